@@ -1,0 +1,48 @@
+namespace Tileway.Platform;
+
+/// <summary>
+/// Per-object logic that the engine calls: Start once before its first frame, Update every
+/// frame in creation order, and the lifecycle notices.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool enabled = true;
+
+    public GameObject GameObject { get; private set; } = null!;
+    internal bool Started { get; set; }
+
+    protected static Engine Engine => Engine.Current;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (value) OnEnable();
+            else OnDisable();
+        }
+    }
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    internal Behaviour CloneBehaviour()
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy.Started = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Called on the copy after a clone, so that it can drop state it must not share.</summary>
+    protected virtual void OnCloned() { }
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnTriggerEnter(GameObject other) { }
+}

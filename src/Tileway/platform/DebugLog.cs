@@ -1,0 +1,41 @@
+namespace Tileway.Platform;
+
+/// <summary>
+/// The debug log: one line a call, to standard error and to a file when one is given. The most
+/// recent lines stay in memory so that tests can read them.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private const int Remembered = 256;
+
+    private readonly Queue<string> recent = new();
+    private readonly TextWriter? file;
+    private readonly TextWriter? console;
+
+    public DebugLog(string? filePath = null, bool toStandardError = true)
+    {
+        console = toStandardError ? Console.Error : null;
+        if (filePath is not null)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+        }
+    }
+
+    public long LineCount { get; private set; }
+    public IEnumerable<string> RecentLines => recent;
+
+    public void Write(string line)
+    {
+        LineCount++;
+        if (recent.Count == Remembered) recent.Dequeue();
+        recent.Enqueue(line);
+        console?.WriteLine(line);
+        file?.WriteLine(line);
+    }
+
+    public bool Contains(string fragment) => recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,122 @@
+namespace Tileway.Platform;
+
+/// <summary>Everything a host supplies to the engine.</summary>
+public sealed record EngineOptions
+{
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>The preference file; null keeps the store in memory.</summary>
+    public string? PrefsPath { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+    public Func<bool> InternetReachable { get; init; } = static () => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+    public DebugLog? Log { get; init; }
+}
+
+/// <summary>
+/// Our small engine: the services the game's code uses, and one frame in a fixed order:
+/// pause notices and dialog answers, Start of new behaviours, trigger contacts, Update of every
+/// behaviour in creation order, repeating timers, particles and audio. The host draws after
+/// <see cref="Update"/> and then calls <see cref="FinishFrame"/>, which performs a pending load.
+/// </summary>
+public sealed class Engine
+{
+    private readonly Physics.Contacts contacts = new();
+    private readonly Func<bool> internetReachable;
+    private bool? pendingPause;
+
+    public Engine(EngineOptions options)
+    {
+        Log = options.Log ?? new DebugLog();
+        Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Dialogs = new Dialogs(Log);
+        Input = new PointerInput(Dialogs, Screen);
+        Prefs = new PreferenceStore(options.PrefsPath, Log);
+        Clock = options.Clock;
+        internetReachable = options.InternetReachable;
+        Current = this;
+    }
+
+    /// <summary>The running engine; the game's static classes reach the services through it.</summary>
+    public static Engine Current { get; private set; } = null!;
+
+    public FrameTime Time { get; } = new();
+    public PointerInput Input { get; }
+    public Screen Screen { get; }
+    public PreferenceStore Prefs { get; }
+    public IClock Clock { get; }
+    public Dialogs Dialogs { get; }
+    public DebugLog Log { get; }
+    public Mixer Mixer { get; } = new();
+    public SceneManager Scenes { get; } = new();
+
+    public bool IsInternetReachable => internetReachable();
+    public bool QuitRequested { get; private set; }
+
+    public Scene? Scene => Scenes.Current;
+    public Camera? MainCamera => Scenes.Current?.MainCamera;
+
+    /// <summary>Leaving the app: the host flushes the store, closes the window and exits 0.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The window lost or regained focus; delivered as a pause notice in the next frame.</summary>
+    public void NotifyFocus(bool focused) => pendingPause = !focused;
+
+    public void Update(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+        var scene = Scenes.Current;
+        if (scene is null) return;
+        DeliverPauseNotice(scene);
+        Dialogs.DeliverAnswers();
+        StartNewBehaviours(scene);
+        contacts.Step(scene);
+        UpdateBehaviours(scene);
+        scene.AdvanceTimers(Time.DeltaTime);
+        scene.AdvanceParticles(Time.DeltaTime);
+        Mixer.Advance(Time.DeltaTime);
+    }
+
+    public void FinishFrame()
+    {
+        if (!Scenes.HasPendingLoad) return;
+        contacts.Clear();
+        Scenes.PerformPendingLoad();
+    }
+
+    /// <summary>Unloads the scene and writes the store; the last thing a host does.</summary>
+    public void Shutdown()
+    {
+        Scenes.UnloadCurrent();
+        Mixer.StopAll();
+        Prefs.Flush();
+    }
+
+    private void DeliverPauseNotice(Scene scene)
+    {
+        if (pendingPause is not { } paused) return;
+        pendingPause = null;
+        for (var i = 0; i < scene.Behaviours.Count; i++) scene.Behaviours[i].OnApplicationPause(paused);
+    }
+
+    private static void StartNewBehaviours(Scene scene)
+    {
+        for (var i = 0; i < scene.Behaviours.Count; i++)
+        {
+            var b = scene.Behaviours[i];
+            if (b.Started || !b.Enabled) continue;
+            b.Started = true;
+            b.Start();
+        }
+    }
+
+    private static void UpdateBehaviours(Scene scene)
+    {
+        for (var i = 0; i < scene.Behaviours.Count; i++)
+        {
+            var b = scene.Behaviours[i];
+            if (b.Started && b.Enabled && !b.GameObject.IsDestroyed) b.Update();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tileway.Platform;
+
+/// <summary>
+/// Colour, main texture and shader name. Scenes release their materials when they are unloaded,
+/// except those marked as <see cref="Persistent"/> (shared art that lives for the whole run).
+/// </summary>
+public sealed class Material
+{
+    public const string UnlitTransparent = "Unlit/Transparent";
+
+    public Material(string name, Texture? mainTexture = null, Color? color = null)
+    {
+        Name = name;
+        MainTexture = mainTexture;
+        Color = color ?? Color.White;
+        ResourceCounter.MaterialCreated();
+        SceneManager.ActiveScene?.Track(this);
+    }
+
+    public string Name { get; set; }
+    public Color Color { get; set; }
+    public Texture? MainTexture { get; set; }
+    public string Shader { get; set; } = UnlitTransparent;
+    public bool IsReleased { get; private set; }
+
+    public Material Clone() => new(Name + " (Instance)", MainTexture, Color) { Shader = Shader };
+
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        ResourceCounter.MaterialReleased();
+    }
+}

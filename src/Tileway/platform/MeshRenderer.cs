@@ -1,0 +1,52 @@
+namespace Tileway.Platform;
+
+/// <summary>
+/// Draws a mesh with a material. Reading <see cref="Material"/> gives this renderer its own copy
+/// first, so a tint stays on this object; <see cref="SharedMaterial"/> is the authored one.
+/// </summary>
+public sealed class MeshRenderer
+{
+    private Material sharedMaterial;
+    private bool ownsMaterial;
+
+    internal MeshRenderer(GameObject owner, Mesh mesh, Material material)
+    {
+        GameObject = owner;
+        Mesh = mesh;
+        sharedMaterial = material;
+    }
+
+    public GameObject GameObject { get; }
+    public Mesh Mesh { get; set; }
+    public bool Enabled { get; set; } = true;
+
+    public Material SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                sharedMaterial = sharedMaterial.Clone();
+                ownsMaterial = true;
+            }
+            return sharedMaterial;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = true;
+        }
+    }
+
+    internal MeshRenderer CloneFor(GameObject owner) => new(owner, Mesh, sharedMaterial) { Enabled = Enabled };
+}

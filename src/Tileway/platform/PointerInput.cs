@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Tileway.Platform;
+
+/// <summary>
+/// The primary pointer and the back key as the scenes see them this frame. Hosts feed events in
+/// screen pixels (origin bottom-left); while a dialog is open, presses and Escape go to the dialog.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Dialogs dialogs;
+    private readonly Screen screen;
+
+    internal PointerInput(Dialogs dialogs, Screen screen)
+    {
+        this.dialogs = dialogs;
+        this.screen = screen;
+    }
+
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public bool EscapeDown { get; private set; }
+
+    /// <summary>Clears this frame's edges; hosts call it before feeding the frame's events.</summary>
+    public void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        EscapeDown = false;
+    }
+
+    public void Press(Vector2 screenPoint)
+    {
+        PointerPosition = screenPoint;
+        if (dialogs.IsOpen)
+        {
+            dialogs.PressAt(screenPoint, screen.Width, screen.Height);
+            return;
+        }
+        PointerDown = true;
+        PointerHeld = true;
+    }
+
+    public void Move(Vector2 screenPoint) => PointerPosition = screenPoint;
+
+    public void Release(Vector2 screenPoint)
+    {
+        PointerPosition = screenPoint;
+        if (!PointerHeld) return;
+        PointerUp = true;
+        PointerHeld = false;
+    }
+
+    public void PressEscape()
+    {
+        if (dialogs.IsOpen)
+        {
+            dialogs.Dismiss();
+            return;
+        }
+        EscapeDown = true;
+    }
+}
