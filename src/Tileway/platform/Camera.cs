@@ -18,8 +18,13 @@ public sealed class Camera : Behaviour
     public float Aspect => (float)PixelWidth / PixelHeight;
     public float HalfWidth => OrthographicSize * Aspect;
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var eye = GameObject.Position;
+        if (Engine.Input.TryGetExactWorld(new Vector2(screen.X, screen.Y), eye, OrthographicSize, out var exact))
+            return new Vector3(exact.X, exact.Y, eye.Z + screen.Z);
+        return ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
+    }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {

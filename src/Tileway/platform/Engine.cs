@@ -54,7 +54,7 @@ public sealed class Engine
     public bool IsInternetReachable => internetReachable();
     public bool QuitRequested { get; private set; }
 
-    public Scene? Scene => Scenes.Current;
+    public LoadedScene? Scene => Scenes.Current;
     public Camera? MainCamera => Scenes.Current?.MainCamera;
 
     /// <summary>Leaving the app: the host flushes the store, closes the window and exits 0.</summary>
@@ -93,25 +93,26 @@ public sealed class Engine
         Prefs.Flush();
     }
 
-    private void DeliverPauseNotice(Scene scene)
+    private void DeliverPauseNotice(LoadedScene scene)
     {
         if (pendingPause is not { } paused) return;
         pendingPause = null;
         for (var i = 0; i < scene.Behaviours.Count; i++) scene.Behaviours[i].OnApplicationPause(paused);
     }
 
-    private static void StartNewBehaviours(Scene scene)
+    private static void StartNewBehaviours(LoadedScene scene)
     {
         for (var i = 0; i < scene.Behaviours.Count; i++)
         {
             var b = scene.Behaviours[i];
             if (b.Started || !b.Enabled) continue;
             b.Started = true;
+            b.OnEnable();
             b.Start();
         }
     }
 
-    private static void UpdateBehaviours(Scene scene)
+    private static void UpdateBehaviours(LoadedScene scene)
     {
         for (var i = 0; i < scene.Behaviours.Count; i++)
         {

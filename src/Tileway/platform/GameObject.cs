@@ -12,13 +12,13 @@ public sealed class GameObject
     private readonly List<Behaviour> behaviours = [];
     private GameObject? parent;
 
-    internal GameObject(Scene scene, string name)
+    internal GameObject(LoadedScene scene, string name)
     {
         Scene = scene;
         Name = name;
     }
 
-    public Scene Scene { get; }
+    public LoadedScene Scene { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public bool IsDestroyed { get; internal set; }

@@ -5,7 +5,7 @@ namespace Tileway.Platform;
 /// <summary>Picking along the camera's view direction; the nearest collider wins.</summary>
 public static class Physics
 {
-    public static BoxCollider? Raycast(Scene scene, Ray ray)
+    public static BoxCollider? Raycast(LoadedScene scene, Ray ray)
     {
         BoxCollider? nearest = null;
         var nearestDistance = float.MaxValue;
@@ -33,7 +33,7 @@ public static class Physics
         private readonly List<(GameObject, GameObject)> started = [];
         private readonly List<TriggerVolume> volumes = [];
 
-        public void Step(Scene scene)
+        public void Step(LoadedScene scene)
         {
             volumes.Clear();
             foreach (var obj in scene.Objects)

@@ -23,6 +23,26 @@ public sealed class PointerInput
     public Vector2 PointerPosition { get; private set; }
     public bool EscapeDown { get; private set; }
 
+    private (Vector2 Screen, Vector2 World, Vector3 Eye, float Size)? exactWorld;
+
+    /// <summary>
+    /// An event given in world units keeps its exact world point, so that the camera turns the
+    /// resulting screen point back into that very point while the camera stands still.
+    /// </summary>
+    internal void RememberExactWorld(Vector2 screenPoint, Vector2 world, Vector3 eye, float size) =>
+        exactWorld = (screenPoint, world, eye, size);
+
+    internal bool TryGetExactWorld(Vector2 screenPoint, Vector3 eye, float size, out Vector2 world)
+    {
+        if (exactWorld is { } w && w.Screen == screenPoint && w.Eye == eye && w.Size == size)
+        {
+            world = w.World;
+            return true;
+        }
+        world = default;
+        return false;
+    }
+
     /// <summary>Clears this frame's edges; hosts call it before feeding the frame's events.</summary>
     public void BeginFrame()
     {

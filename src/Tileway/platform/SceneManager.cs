@@ -6,17 +6,17 @@ namespace Tileway.Platform;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<int, (string Name, Action<Scene> Build)> registry = [];
+    private readonly Dictionary<int, (string Name, Action<LoadedScene> Build)> registry = [];
     private int? pendingLoad;
 
     /// <summary>The scene being built or running; new materials and textures belong to it.</summary>
-    internal static Scene? ActiveScene { get; private set; }
+    internal static LoadedScene? ActiveScene { get; private set; }
 
-    public Scene? Current { get; private set; }
+    public LoadedScene? Current { get; private set; }
     public int LoadCount { get; private set; }
     public bool HasPendingLoad => pendingLoad.HasValue;
 
-    public void Register(int index, string name, Action<Scene> build) => registry[index] = (name, build);
+    public void Register(int index, string name, Action<LoadedScene> build) => registry[index] = (name, build);
 
     public void LoadScene(int index)
     {
@@ -30,7 +30,7 @@ public sealed class SceneManager
         pendingLoad = null;
         Current?.Unload();
         var (name, build) = registry[index];
-        var scene = new Scene(index, name);
+        var scene = new LoadedScene(index, name);
         Current = scene;
         ActiveScene = scene;
         LoadCount++;

@@ -6,7 +6,7 @@ namespace Tileway.Platform;
 /// The objects of one loaded scene, the behaviours in creation order, its timers, and the
 /// textures and materials made while it was built or running, which are released with it.
 /// </summary>
-public sealed class Scene
+public sealed class LoadedScene
 {
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
@@ -14,7 +14,7 @@ public sealed class Scene
     private readonly List<Material> materials = [];
     private readonly List<Texture> textures = [];
 
-    internal Scene(int index, string name)
+    internal LoadedScene(int index, string name)
     {
         Index = index;
         Name = name;

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tileway.Platform;
+
+/// <summary>
+/// What both hosts do each frame: feed this frame's input (replayed, live and scripted) into the
+/// engine, run the frame, and count game time towards an exit.
+/// </summary>
+public sealed class FrameDriver
+{
+    private readonly Engine engine;
+    private readonly InputScript? replay;
+    private readonly InputRecorder? recorder;
+    private readonly List<HostEvent> due = [];
+
+    public FrameDriver(Engine engine, InputScript? replay = null, InputRecorder? recorder = null, double? exitAfterSeconds = null)
+    {
+        this.engine = engine;
+        this.replay = replay;
+        this.recorder = recorder;
+        ExitAfterSeconds = exitAfterSeconds;
+    }
+
+    public double? ExitAfterSeconds { get; }
+
+    public bool ShouldExit => engine.QuitRequested || (ExitAfterSeconds is { } limit && engine.Time.GameTime >= limit - 1e-9);
+
+    /// <summary>Input of this frame, then the frame's update; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
+    public void Update(float deltaTime, IReadOnlyList<HostEvent> liveEvents)
+    {
+        var frameTime = engine.Time.GameTime + Math.Clamp(deltaTime, 0f, FrameTime.MaxDeltaTime);
+        engine.Input.BeginFrame();
+        due.Clear();
+        replay?.TakeDue(frameTime, due);
+        foreach (var e in due) Apply(e);
+        foreach (var e in liveEvents)
+        {
+            recorder?.Record(frameTime, e);
+            Apply(e);
+        }
+        engine.Update(deltaTime);
+    }
+
+    public void EndFrame() => engine.FinishFrame();
+
+    public void Apply(HostEvent e)
+    {
+        var input = engine.Input;
+        switch (e.Kind)
+        {
+            case HostEventKind.Down: input.Press(ToScreen(e)); break;
+            case HostEventKind.Move: input.Move(ToScreen(e)); break;
+            case HostEventKind.Up: input.Release(ToScreen(e)); break;
+            case HostEventKind.Escape: input.PressEscape(); break;
+            case HostEventKind.FocusLost: engine.NotifyFocus(false); break;
+            case HostEventKind.FocusGained: engine.NotifyFocus(true); break;
+        }
+    }
+
+    /// <summary>Window pixels (top-left origin) or world units to screen pixels (bottom-left origin).</summary>
+    private Vector2 ToScreen(HostEvent e)
+    {
+        if (!e.World) return new Vector2(e.X, engine.Screen.Height - e.Y);
+        var camera = engine.MainCamera;
+        if (camera is null) return Vector2.Zero;
+        var screen = camera.WorldToScreenPoint(new Vector3(e.X, e.Y, 0f));
+        engine.Input.RememberExactWorld(screen, new Vector2(e.X, e.Y), camera.GameObject.Position, camera.OrthographicSize);
+        return screen;
+    }
+}

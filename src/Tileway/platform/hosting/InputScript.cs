@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tileway.Platform;
+
+/// <summary>
+/// Timed input events: one a line, `#` starts a comment, the time in seconds of game time, then
+/// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key escape`, or
+/// `focus lost|gained`. An event applies in the first frame whose game time reaches it.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<(double Time, HostEvent Event)> events;
+    private int next;
+
+    private InputScript(List<(double, HostEvent)> events) => this.events = events;
+
+    public int Count => events.Count;
+
+    public static InputScript Parse(string text)
+    {
+        var events = new List<(double, HostEvent)>();
+        var lineNumber = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNumber++;
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0) continue;
+            events.Add(ParseLine(line, lineNumber));
+        }
+        events.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
+        return new InputScript(events);
+    }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Every event not yet taken whose time is at or before <paramref name="gameTime"/>.</summary>
+    public void TakeDue(double gameTime, List<HostEvent> into)
+    {
+        while (next < events.Count && events[next].Time <= gameTime + 1e-9)
+        {
+            into.Add(events[next].Event);
+            next++;
+        }
+    }
+
+    public static string Format(double time, HostEvent e)
+    {
+        // Rounded down, so that a replay applies the event in the same frame it was recorded in.
+        var t = (Math.Floor(time * 10000) / 10000).ToString("0.0000", CultureInfo.InvariantCulture);
+        var x = e.X.ToString("0.###", CultureInfo.InvariantCulture);
+        var y = e.Y.ToString("0.###", CultureInfo.InvariantCulture);
+        var prefix = e.World ? "w" : "";
+        return e.Kind switch
+        {
+            HostEventKind.Down => $"{t} {prefix}down {x} {y}",
+            HostEventKind.Move => $"{t} {prefix}move {x} {y}",
+            HostEventKind.Up => $"{t} {prefix}up {x} {y}",
+            HostEventKind.Escape => $"{t} key escape",
+            HostEventKind.FocusLost => $"{t} focus lost",
+            _ => $"{t} focus gained",
+        };
+    }
+
+    private static (double, HostEvent) ParseLine(string line, int lineNumber)
+    {
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2 || !TryNumber(parts[0], out var time) || time < 0)
+            throw Error(lineNumber, line, "expected a time in seconds and an event");
+        var word = parts[1].ToLowerInvariant();
+        switch (word)
+        {
+            case "key" when parts.Length == 3 && parts[2].Equals("escape", StringComparison.OrdinalIgnoreCase):
+                return (time, new HostEvent(HostEventKind.Escape));
+            case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
+                return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+        }
+        var world = word.StartsWith('w');
+        var kind = (world ? word[1..] : word) switch
+        {
+            "down" => HostEventKind.Down,
+            "move" => HostEventKind.Move,
+            "up" => HostEventKind.Up,
+            _ => throw Error(lineNumber, line, "unknown event"),
+        };
+        if (parts.Length != 4 || !TryNumber(parts[2], out var x) || !TryNumber(parts[3], out var y))
+            throw Error(lineNumber, line, "expected two coordinates");
+        return (time, new HostEvent(kind, (float)x, (float)y, world));
+    }
+
+    private static bool TryNumber(string s, out double value) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    private static FormatException Error(int lineNumber, string line, string what) =>
+        new($"replay line {lineNumber}: {what}: \"{line}\"");
+}
