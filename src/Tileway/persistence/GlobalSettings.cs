@@ -1,0 +1,258 @@
+using System.Globalization;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Persistence;
+
+/// <summary>
+/// The game's constants, what the player is doing now (selected pack, current level, games lost
+/// in a row), and typed accessors over the preference store. Flags are presence flags: a key
+/// holding 1 whose existence alone counts.
+/// </summary>
+public static class GlobalSettings
+{
+    public const int LEVEL_PACK_0 = 0;
+    public const int LEVEL_PACK_1 = 1;
+    public const int LEVEL_PACK_2 = 2;
+    public const int LEVEL_PACK_3 = 3;
+    public const int MULTIBALL_LEVEL_PACK_0 = 4;
+    public const int LEVEL_PACK_LAST_PACK_ID = 4;
+    public const int LEVELS_PER_PAGE = 20;
+
+    // The 5x5 values are the base; the other sizes scale them to the cell size.
+    public const float ROLL_SPEED_5x5 = 0.15f;
+    public const float ROLL_SPEED_4x4 = ROLL_SPEED_5x5 * 5f * 0.25f;
+    public const float ROLL_SPEED_6x6 = ROLL_SPEED_5x5 * 5f / 6f;
+    public const float BALL_SCALE_5x5 = 0.165f;
+    public const float BALL_SCALE_4x4 = BALL_SCALE_5x5 * 5f * 0.25f;
+    public const float BALL_SCALE_6x6 = BALL_SCALE_5x5 * 5f / 6f;
+    public const float FROZEN_BALL_SCALE_5x5 = 3.36f;
+    public const float FROZEN_BALL_SCALE_4x4 = FROZEN_BALL_SCALE_5x5 * 5f * 0.25f;
+    public const float FROZEN_BALL_SCALE_6x6 = FROZEN_BALL_SCALE_5x5 * 5f / 6f;
+    public const float TILE_WIDTH_HEIGHT_5x5 = 10f;
+    public const float TILE_WIDTH_HEIGHT_4x4 = TILE_WIDTH_HEIGHT_5x5 * 5f * 0.25f;
+    public const float TILE_WIDTH_HEIGHT_6x6 = TILE_WIDTH_HEIGHT_5x5 * 5f / 6f;
+    public const float TILE_SCALE_5x5 = 0.5f;
+    public const float TILE_SCALE_4x4 = TILE_SCALE_5x5 * 5f * 0.25f;
+    public const float TILE_SCALE_6x6 = TILE_SCALE_5x5 * 5f / 6f;
+
+    public const float ROLL_SPEED_FAST = 2.25f;
+    public const float BALL_PITCH_NORMAL = 0.5f;
+    public const float BALL_PITCH_FASTFORWARD = 0.9f;
+    public const float BALL_FREEZE_SECS = 12.5f;
+    public const string BALL_FREEZE_REFILL_KEY = "GBFREEZEREFILLDS";
+    public const string PREF_SOUND_ON = "SOUND_ON";
+
+    public static readonly Color BUTTON_PRESSED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color BUTTON_RELEASED_COLOR = new(1f, 1f, 1f, 1f);
+    public static readonly Color BUTTON_FLASH_COLOR = new(1f, 1f, 0.5f, 1f);
+
+    private const string NumberOfGamesWonKey = "NOGW";
+    private const string NumberOfBallFreezesKey = "NumberOfBallFreezes";
+    private const string UsedBallFreezeKey = "USED_BALL_FREEZE";
+    private const string BallFreezeRateOfferKey = "BF_RATE_OFFER";
+    private const string RegisteredForLocalNotificationKey = "HasRegisteredForLocalNotification";
+    private const string HowToPlayTipKey = "HOW_TO_PLAY";
+    private const string FastForwardTipKey = "FAST_FORWARD";
+    private const string FixedTilesTipKey = "FIXED_TILES_TIP";
+    private const string BallFreezeTipKey = "BALL_FREEZE_TIP";
+    private const string BallShiftedWithTileCountKey = "BALLLSWTC";
+    private const string RatedAppKey = "HAS_RATED_APP_2";
+    private const string ReEnableRateOnLaunchKey = "REENABLE_RATE_L";
+    private const string PlayedOneSessionKey = "HPOSESS";
+    private const string FirstTimePlayKey = "FIRST_TIME_PLAY";
+
+    private const int NoPackLoaded = -999;
+    private const int BallShiftedWithTileCountLimit = 11;
+    private const int MoveTileWithBallTipLastCount = 3;
+
+    private static int loadedPlayerLevelMaxPackId = NoPackLoaded;
+    private static int _playerLevelMax;
+    private static bool? _sound_on;
+
+    public static int LEVEL_PACK_SELECTED { get; set; }
+    public static int PLAYER_LEVEL_CURRENT { get; set; } = 1;
+    public static int INGAME_DEATH_COUNT { get; set; }
+
+    private static PreferenceStore Prefs => Engine.Current.Prefs;
+
+    /// <summary>The highest playable level of the selected pack.</summary>
+    public static int PLAYER_LEVEL_MAX
+    {
+        get
+        {
+            if (loadedPlayerLevelMaxPackId != LEVEL_PACK_SELECTED)
+            {
+                loadedPlayerLevelMaxPackId = LEVEL_PACK_SELECTED;
+                _playerLevelMax = MaxLevelUnlockedByPackId(LEVEL_PACK_SELECTED);
+            }
+            return _playerLevelMax;
+        }
+        set
+        {
+            // The cache may name another pack; its next read then loads the value stored here.
+            _playerLevelMax = value;
+            Prefs.SetInt(PlayerLevelMaxKey(LEVEL_PACK_SELECTED), value);
+            Prefs.Flush();
+        }
+    }
+
+    public static int MaxLevelUnlockedByPackId(int levelPackId) => Prefs.GetInt(PlayerLevelMaxKey(levelPackId), 1);
+
+    public static int SelectedLevelPackTotalLevels() => SelectedLevelPackTotalLevels(LEVEL_PACK_SELECTED);
+
+    public static int SelectedLevelPackTotalLevels(int selectedLevelPackId) => selectedLevelPackId == LEVEL_PACK_0 ? 40 : 20;
+
+    public static string SelectedLevelPackName() => LevelPackName(LEVEL_PACK_SELECTED);
+
+    public static string LevelPackName(int levelPackId) => levelPackId switch
+    {
+        LEVEL_PACK_0 => LangHelper.GetLocalText("Beginner"),
+        LEVEL_PACK_1 => LangHelper.GetLocalText("Medium"),
+        LEVEL_PACK_2 => LangHelper.GetLocalText("Hard"),
+        LEVEL_PACK_3 => LangHelper.GetLocalText("Extreme"),
+        MULTIBALL_LEVEL_PACK_0 => LangHelper.GetLocalText("Multiball"),
+        _ => "",
+    };
+
+    /// <summary>Levels won since installation; stored without a flush.</summary>
+    public static int NumberOfGamesWon
+    {
+        get => Prefs.GetInt(NumberOfGamesWonKey, 0);
+        set => Prefs.SetInt(NumberOfGamesWonKey, value);
+    }
+
+    /// <summary>Until the first write the count follows the tunable for new players.</summary>
+    public static int NUMBER_OF_BALL_FREEZES
+    {
+        get => Prefs.GetInt(NumberOfBallFreezesKey, ServerConfigs.BallFreezeInitialFreeNumber);
+        set => StoreAndFlush(NumberOfBallFreezesKey, value);
+    }
+
+    public static bool HasUsedBallFreeze() => Prefs.HasKey(UsedBallFreezeKey);
+
+    public static void DisableUsedBallFreeze() => Prefs.SetInt(UsedBallFreezeKey, 1);
+
+    public static bool BallFreezeRateOfferActive() => !Prefs.HasKey(BallFreezeRateOfferKey);
+
+    public static void DisableBallFreezeRateOffer() => StoreAndFlush(BallFreezeRateOfferKey, 1);
+
+    public static bool HasRegisteredForLocalNotification() => Prefs.HasKey(RegisteredForLocalNotificationKey);
+
+    public static void SetHasRegisteredForLocalNotification() => StoreAndFlush(RegisteredForLocalNotificationKey, 1);
+
+    public static bool HasShownHowToPlayTip() => Prefs.HasKey(HowToPlayTipKey);
+
+    public static void DisableHowToPlayTip() => StoreAndFlush(HowToPlayTipKey, 1);
+
+    public static bool HasShownFastForwardTip() => Prefs.HasKey(FastForwardTipKey);
+
+    public static void DisableFastForwardTip() => StoreAndFlush(FastForwardTipKey, 1);
+
+    public static bool HasShownFixedTilesTip() => Prefs.HasKey(FixedTilesTipKey);
+
+    public static void DisableFixedTilesTip() => Prefs.SetInt(FixedTilesTipKey, 1);
+
+    public static bool HasShownBallFreezeTip() => Prefs.HasKey(BallFreezeTipKey);
+
+    public static void DisableBallFreezeTip() => Prefs.SetInt(BallFreezeTipKey, 1);
+
+    public static int BallShiftedWithTileCount() => Prefs.GetInt(BallShiftedWithTileCountKey, 0);
+
+    public static void UpdateBallShiftedWithTileCount()
+    {
+        var count = BallShiftedWithTileCount();
+        if (count < BallShiftedWithTileCountLimit) StoreAndFlush(BallShiftedWithTileCountKey, count + 1);
+    }
+
+    public static bool ShowMoveTileWithBallTip()
+    {
+        if (BallShiftedWithTileCount() > MoveTileWithBallTipLastCount) return false;
+        return LEVEL_PACK_SELECTED == LEVEL_PACK_0 && PLAYER_LEVEL_CURRENT is 5 or 16;
+    }
+
+    public static bool HasRatedApp() => Prefs.HasKey(RatedAppKey);
+
+    public static void DisableRatedApp() => StoreAndFlush(RatedAppKey, 1);
+
+    public static void EnableRateApp()
+    {
+        Prefs.DeleteKey(RatedAppKey);
+        Prefs.Flush();
+    }
+
+    public static bool ReEnableRateOnLaunch() => Prefs.GetInt(ReEnableRateOnLaunchKey, 0) == 1;
+
+    public static void SetReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 1);
+
+    public static void DisableReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 0);
+
+    public static bool HasPlayedOneSession() => Prefs.HasKey(PlayedOneSessionKey);
+
+    public static void SetHasPlayedOneSession() => StoreAndFlush(PlayedOneSessionKey, 1);
+
+    public static bool IsFirstTimePlayer() => !Prefs.HasKey(FirstTimePlayKey);
+
+    public static void SetIsNotFirstTimePlayer() => StoreAndFlush(FirstTimePlayKey, 1);
+
+    public static bool HasAccessedLevelPack(int levelPackId) => Prefs.HasKey(AccessedLevelPackKey(levelPackId));
+
+    public static void SetAccessedLevelPack(int levelPackId)
+    {
+        if (!HasAccessedLevelPack(levelPackId)) StoreAndFlush(AccessedLevelPackKey(levelPackId), 1);
+    }
+
+    /// <summary>The sound switch; read from the store once per process.</summary>
+    public static bool SOUND_ON
+    {
+        get
+        {
+            _sound_on ??= Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+            return _sound_on.Value;
+        }
+        set
+        {
+            _sound_on = value;
+            StoreAndFlush(PREF_SOUND_ON, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>Screens at least as tall as 1:2 in portrait (or as wide in landscape).</summary>
+    public static bool IsIphoneXAspectOrNarrower() => AspectRatio() <= 0.5f;
+
+    /// <summary>Screens at least as tall as 9:21.</summary>
+    public static bool Is9_21_AspectOrNarrower() => AspectRatio() <= 0.43f;
+
+    internal static void ResetForNewProcess()
+    {
+        LEVEL_PACK_SELECTED = LEVEL_PACK_0;
+        PLAYER_LEVEL_CURRENT = 1;
+        INGAME_DEATH_COUNT = 0;
+        loadedPlayerLevelMaxPackId = NoPackLoaded;
+        _playerLevelMax = 0;
+        _sound_on = null;
+    }
+
+    // The short side over the long one, so the answer does not depend on orientation.
+    private static float AspectRatio()
+    {
+        var screen = Engine.Current.Screen;
+        var shortSide = Math.Min(screen.Width, screen.Height);
+        var longSide = Math.Max(screen.Width, screen.Height);
+        var ratio = (float)shortSide / longSide;
+        Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
+        return ratio;
+    }
+
+    private static string PlayerLevelMaxKey(int levelPackId) =>
+        string.Create(CultureInfo.InvariantCulture, $"Pack{levelPackId}PlayerLevelMax");
+
+    private static string AccessedLevelPackKey(int levelPackId) =>
+        string.Create(CultureInfo.InvariantCulture, $"HasAccessedLevelPackId{levelPackId}");
+
+    private static void StoreAndFlush(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Flush();
+    }
+}

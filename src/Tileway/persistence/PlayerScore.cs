@@ -1,0 +1,133 @@
+using System.Globalization;
+using Tileway.Board;
+using Tileway.Platform;
+
+namespace Tileway.Persistence;
+
+/// <summary>
+/// The recorded result of every finished level, stored as one text per pack
+/// ("lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2"). Only the selected pack's records are in memory.
+/// </summary>
+public static class PlayerScore
+{
+    private const int NoPackLoaded = -999;
+    private const char RecordSeparator = '|';
+    private const char PartSeparator = ',';
+    private const char ValueSeparator = '=';
+    private const string PackIdKey = "lp";
+    private const string LevelKey = "l";
+    private const string MovesKey = "m";
+    private const string StarsKey = "sr";
+
+    private static int loadedScoreLevelPackId = NoPackLoaded;
+    private static List<Score>? _scoresData;
+
+    /// <summary>The records of the selected pack, in stored order; loaded when the selection changed.</summary>
+    public static IReadOnlyList<Score> ScoresData => SelectedPackScores().AsReadOnly();
+
+    public static Score? GetScore(int levelPackId, int level) =>
+        ScoresData.FirstOrDefault(s => s.LevelPackId == levelPackId && s.Level == level);
+
+    /// <summary>Records the result, replacing any earlier one; the caller decides whether it is worth keeping.</summary>
+    public static void SaveScore(int levelPackId, int level, int movesTaken)
+    {
+        RequireSelectedPack(levelPackId);
+        var score = GetScore(levelPackId, level);
+        var isNew = score is null;
+        score ??= new Score();
+        score.LevelPackId = levelPackId;
+        score.Level = level;
+        score.MovesTaken = movesTaken;
+        score.StarRating = Levels.GetStarRating(levelPackId, level, movesTaken);
+        if (isNew) SelectedPackScores().Add(score);
+        SavePlayerScores(levelPackId);
+    }
+
+    public static int TotalStarsAcquiredByPlayer(int levelPackId) =>
+        ScoresData.Where(s => s.LevelPackId == levelPackId).Sum(s => s.StarRating);
+
+    /// <summary>
+    /// Reads the pack's stored records. A record that breaks the stored form, or repeats a level
+    /// already read, is skipped with a log line; the next save writes the text without it.
+    /// </summary>
+    public static List<Score> LoadPlayerScores(int levelPackId)
+    {
+        var scores = new List<Score>();
+        var key = ScoresKey(levelPackId);
+        var text = Engine.Current.Prefs.GetString(key, "");
+        if (string.IsNullOrWhiteSpace(text)) return scores;
+        foreach (var record in text.Split(RecordSeparator))
+        {
+            var score = ParseRecord(record);
+            if (score is null || scores.Exists(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level))
+                Engine.Current.Log.Write($"Scores: skipped the damaged or repeated record \"{record}\" of {key}");
+            else
+                scores.Add(score);
+        }
+        return scores;
+    }
+
+    /// <summary>Writes the records in memory under the pack's key and flushes; an empty list writes nothing.</summary>
+    public static void SavePlayerScores(int levelPackId)
+    {
+        if (_scoresData is null || _scoresData.Count == 0) return;
+        if (levelPackId != loadedScoreLevelPackId)
+            throw new ArgumentException($"the records in memory are of pack {loadedScoreLevelPackId}, not {levelPackId}", nameof(levelPackId));
+        var text = string.Join(RecordSeparator, _scoresData.Select(FormatRecord));
+        Engine.Current.Prefs.SetString(ScoresKey(levelPackId), text);
+        Engine.Current.Prefs.Flush();
+    }
+
+    internal static void ResetForNewProcess()
+    {
+        loadedScoreLevelPackId = NoPackLoaded;
+        _scoresData = null;
+    }
+
+    private static List<Score> SelectedPackScores()
+    {
+        if (_scoresData is null || loadedScoreLevelPackId != GlobalSettings.LEVEL_PACK_SELECTED)
+        {
+            loadedScoreLevelPackId = GlobalSettings.LEVEL_PACK_SELECTED;
+            _scoresData = LoadPlayerScores(loadedScoreLevelPackId);
+        }
+        return _scoresData;
+    }
+
+    // Saving another pack's result would store it in the selected pack's text.
+    private static void RequireSelectedPack(int levelPackId)
+    {
+        if (levelPackId != GlobalSettings.LEVEL_PACK_SELECTED)
+            throw new ArgumentException($"pack {levelPackId} is not the selected pack {GlobalSettings.LEVEL_PACK_SELECTED}", nameof(levelPackId));
+    }
+
+    /// <returns>null when the record lacks a key, holds one twice, has a part without "=" or a value that is no number.</returns>
+    private static Score? ParseRecord(string record)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var part in record.Split(PartSeparator))
+        {
+            var pieces = part.Split(ValueSeparator);
+            if (pieces.Length < 2) return null;
+            if (pieces[0] is not (PackIdKey or LevelKey or MovesKey or StarsKey)) continue;
+            if (!values.TryAdd(pieces[0], pieces[1])) return null;
+        }
+        if (!TryReadNumber(values, PackIdKey, out var packId) || !TryReadNumber(values, LevelKey, out var level)
+            || !TryReadNumber(values, MovesKey, out var moves) || !TryReadNumber(values, StarsKey, out var stars))
+            return null;
+        return new Score { LevelPackId = packId, Level = level, MovesTaken = moves, StarRating = stars };
+    }
+
+    private static bool TryReadNumber(Dictionary<string, string> values, string key, out int number)
+    {
+        number = 0;
+        return values.TryGetValue(key, out var text)
+            && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
+    }
+
+    private static string FormatRecord(Score s) =>
+        string.Create(CultureInfo.InvariantCulture, $"lp={s.LevelPackId},l={s.Level},m={s.MovesTaken},sr={s.StarRating}");
+
+    private static string ScoresKey(int levelPackId) =>
+        string.Create(CultureInfo.InvariantCulture, $"PlayerScoresPack{levelPackId}");
+}

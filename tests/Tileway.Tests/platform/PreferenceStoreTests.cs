@@ -1,0 +1,309 @@
+using System.Text;
+using System.Text.Json;
+using Tileway.Platform;
+
+namespace Tileway.Tests.Platform;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly DebugLog log = new(toStandardError: false);
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private PreferenceStore Open() => new(PrefsPath, log);
+
+    private static JsonElement ReadJson(string path) => JsonDocument.Parse(File.ReadAllBytes(path)).RootElement;
+
+    public static TheoryData<string> OddStrings => new()
+    {
+        "",
+        "say \"hello\" and 'bye'",
+        "back\\slash / slash",
+        "line one\nline two\r\ttabbed\0nul\u001f",
+        "été, straße, Ελληνικά, 日本語, emoji 😀🎲",
+        "<script>&amp;</script> +",
+        new string('x', 200_000),
+        string.Concat(Enumerable.Repeat("ü\"😀\\", 20_000)),
+    };
+
+    [Theory]
+    [MemberData(nameof(OddStrings))]
+    public void Strings_survive_a_flush_and_a_new_load_unchanged(string text)
+    {
+        var store = Open();
+        store.SetString("text", text);
+        store.SetString(text.Length > 0 ? text : "empty key stays", "as key");
+        store.Flush();
+
+        var reloaded = Open();
+
+        Assert.Equal(text, reloaded.GetString("text"));
+        Assert.Equal("as key", reloaded.GetString(text.Length > 0 ? text : "empty key stays"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Ints_survive_a_reload(int value)
+    {
+        var store = Open();
+        store.SetInt("n", value);
+        store.Flush();
+
+        Assert.Equal(value, Open().GetInt("n", 12345));
+    }
+
+    public static TheoryData<float> Floats =>
+        [0f, -0.0f, 0.1f, 1e-45f, float.MaxValue, float.MinValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void Floats_survive_a_reload_bit_for_bit(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", value);
+        store.Flush();
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(Open().GetFloat("f", 7f)));
+    }
+
+    [Fact]
+    public void The_file_has_three_sections_with_keys_in_ordinal_order_and_no_leftovers()
+    {
+        var store = Open();
+        foreach (var key in new[] { "b", "a", "B", "_x", "a2", "A" }) store.SetInt(key, 1);
+        store.SetFloat("zf", 1.5f);
+        store.SetFloat("af", 2.5f);
+        store.SetString("s2", "two");
+        store.SetString("s1", "one");
+        store.Flush();
+
+        var root = ReadJson(PrefsPath);
+
+        Assert.Equal(["ints", "floats", "strings"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["A", "B", "_x", "a", "a2", "b"], root.GetProperty("ints").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["af", "zf"], root.GetProperty("floats").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["s1", "s2"], root.GetProperty("strings").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], folder.Names());
+    }
+
+    [Fact]
+    public void A_key_lives_in_the_section_of_its_last_write_only()
+    {
+        var store = Open();
+        store.SetInt("k", 3);
+        store.SetFloat("k", 2.5f);
+        store.SetString("k", "text");
+        store.Flush();
+
+        var reloaded = Open();
+        var root = ReadJson(PrefsPath);
+
+        Assert.Equal("text", reloaded.GetString("k"));
+        Assert.Equal(-1, reloaded.GetInt("k", -1));
+        Assert.Equal(-1f, reloaded.GetFloat("k", -1f));
+        Assert.False(root.GetProperty("ints").TryGetProperty("k", out _));
+        Assert.False(root.GetProperty("floats").TryGetProperty("k", out _));
+    }
+
+    [Fact]
+    public void Deleted_keys_are_gone_from_memory_and_from_the_file()
+    {
+        var store = Open();
+        store.SetInt("keep", 1);
+        store.SetInt("drop", 2);
+        store.Flush();
+        store.DeleteKey("drop");
+        store.DeleteKey("never there");
+
+        Assert.False(store.HasKey("drop"));
+        Assert.Equal(9, store.GetInt("drop", 9));
+        store.Flush();
+        var reloaded = Open();
+        Assert.True(reloaded.HasKey("keep"));
+        Assert.False(reloaded.HasKey("drop"));
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_know_are_kept_through_a_rewrite()
+    {
+        File.WriteAllText(PrefsPath, """
+            { "strings": { "FutureText": "from a newer build" },
+              "ints": { "FutureCount": 42 },
+              "floats": { "FutureScale": 3 } }
+            """);
+        var store = Open();
+        store.SetInt("SOUND_ON", 0);
+        store.Flush();
+
+        var reloaded = Open();
+
+        Assert.Equal("from a newer build", reloaded.GetString("FutureText"));
+        Assert.Equal(42, reloaded.GetInt("FutureCount"));
+        Assert.Equal(3f, reloaded.GetFloat("FutureScale"));
+        Assert.Equal(0, reloaded.GetInt("SOUND_ON", 1));
+    }
+
+    [Theory]
+    [InlineData("{}", 0, 0f)]
+    [InlineData("""{ "ints": {} }""", 0, 0f)]
+    [InlineData("\uFEFF{ \"ints\": { \"a\": 5 } }", 5, 0f)]
+    [InlineData("""{ "ints": { "a": 5 }, "floats": { "f": 1e2 }, "strings": { "s": "\u00e9" } }""", 5, 100f)]
+    public void Files_written_by_hand_in_the_same_shape_load(string text, int a, float f)
+    {
+        File.WriteAllText(PrefsPath, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        var store = Open();
+
+        Assert.Equal(a, store.GetInt("a"));
+        Assert.Equal(f, store.GetFloat("f"));
+        Assert.Equal(["prefs.json"], folder.Names());
+        Assert.Equal(0, log.LineCount);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes("""{ "ints": { "HOW_TO_PLAY": 1, "Pack0PlayerLe""") },
+        { "empty", [] },
+        { "not JSON", Encoding.UTF8.GetBytes("SOUND_ON=1\nNOGW=3\n") },
+        { "binary", [0x00, 0xFF, 0x13, 0x37, 0x80, 0x7B] },
+        { "invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("""{ "strings": { "s": " """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\" } }")] },
+        { "top level array", Encoding.UTF8.GetBytes("""[ { "ints": {} } ]""") },
+        { "section not an object", Encoding.UTF8.GetBytes("""{ "ints": [1, 2] }""") },
+        { "unknown section", Encoding.UTF8.GetBytes("""{ "bools": { "a": true } }""") },
+        { "string in ints", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": "3" } }""") },
+        { "fraction in ints", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 1.5 } }""") },
+        { "int out of range", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 2147483648 } }""") },
+        { "bool in ints", Encoding.UTF8.GetBytes("""{ "ints": { "SOUND_ON": true } }""") },
+        { "text in floats", Encoding.UTF8.GetBytes("""{ "floats": { "f": "fast" } }""") },
+        { "number in strings", Encoding.UTF8.GetBytes("""{ "strings": { "GBFREEZEREFILLDS": 20261223 } }""") },
+        { "null in strings", Encoding.UTF8.GetBytes("""{ "strings": { "s": null } }""") },
+        { "key twice in a section", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 1, "NOGW": 2 } }""") },
+        { "key in two sections", Encoding.UTF8.GetBytes("""{ "ints": { "k": 1 }, "strings": { "k": "1" } }""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_intact_and_the_game_starts_empty(string damage, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("NOGW"), damage);
+        var aside = Assert.Single(folder.Names());
+        Assert.Matches(@"^prefs\.json\.corrupt-\d{8}T\d{6}Z$", aside);
+        Assert.Equal(content, File.ReadAllBytes(folder.File(aside)));
+        var line = Assert.Single(log.RecentLines);
+        Assert.Contains("damaged", line);
+        Assert.Contains(aside, line);
+
+        store.SetInt("NOGW", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("NOGW"));
+        Assert.Equal(content, File.ReadAllBytes(folder.File(aside)));
+    }
+
+    [Fact]
+    public void Damaged_files_set_aside_in_the_same_second_keep_their_own_copies()
+    {
+        File.WriteAllText(PrefsPath, "first {");
+        _ = Open();
+        File.WriteAllText(PrefsPath, "second {");
+        _ = Open();
+        File.WriteAllText(PrefsPath, "third {");
+        _ = Open();
+
+        var contents = folder.Names().Select(n => File.ReadAllText(folder.File(n))).Order(StringComparer.Ordinal);
+
+        Assert.Equal(["first {", "second {", "third {"], contents);
+    }
+
+    [Fact]
+    public void A_file_damaged_while_the_game_runs_is_set_aside_on_the_next_flush()
+    {
+        var store = Open();
+        store.SetInt("NOGW", 4);
+        store.Flush();
+        File.WriteAllText(PrefsPath, "{ \"ints\": ");
+
+        store.Flush();
+
+        Assert.Equal(4, Open().GetInt("NOGW"));
+        Assert.Contains(folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains(log.RecentLines, l => l.Contains("damaged"));
+    }
+
+    [Fact]
+    public void In_an_unwritable_folder_play_goes_on_in_memory_with_one_log_line()
+    {
+        // A folder below a regular file cannot be made, not even by root.
+        File.WriteAllText(folder.File("blocker"), "a regular file");
+        var store = new PreferenceStore(Path.Combine(folder.File("blocker"), "tileway", "prefs.json"), log);
+
+        store.SetInt("NOGW", 1);
+        store.Flush();
+        store.SetString("GBFREEZEREFILLDS", "2026-12-23T08:00:00");
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(1, store.GetInt("NOGW"));
+        Assert.Equal("2026-12-23T08:00:00", store.GetString("GBFREEZEREFILLDS"));
+        Assert.Equal(3, store.FlushCount);
+        var line = Assert.Single(log.RecentLines);
+        Assert.Contains("cannot save", line);
+        Assert.Equal("a regular file", File.ReadAllText(folder.File("blocker")));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_on_the_first_flush()
+    {
+        var path = Path.Combine(folder.Path, "config", "tileway", "prefs.json");
+        var store = new PreferenceStore(path, log);
+        store.SetInt("HPOSESS", 1);
+
+        Assert.False(File.Exists(path));
+        store.Flush();
+
+        Assert.Equal(1, new PreferenceStore(path, log).GetInt("HPOSESS"));
+        Assert.Equal(0, log.LineCount);
+    }
+
+    [Fact]
+    public void Without_a_path_the_store_counts_flushes_and_writes_nothing()
+    {
+        var store = new PreferenceStore(null, log);
+        store.SetInt("a", 1);
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(2, store.FlushCount);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Empty(folder.Names());
+        Assert.Equal(0, log.LineCount);
+    }
+
+    [Fact]
+    public void Values_set_without_a_flush_do_not_reach_the_file()
+    {
+        var store = Open();
+        store.SetInt("flushed", 1);
+        store.Flush();
+        store.SetInt("pending", 2);
+
+        var reloaded = Open();
+
+        Assert.True(reloaded.HasKey("flushed"));
+        Assert.False(reloaded.HasKey("pending"));
+    }
+}
