@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tileway.Platform;
+using Mesh = Tileway.Platform.Mesh;
 using Texture = Tileway.Platform.Texture;
 
 namespace Tileway.Desktop;
@@ -65,30 +66,49 @@ public sealed class ScenePainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Sends the mesh as rlgl quads, the mode raylib keeps a texture for: a pair of triangles
+    /// that share an edge the way a quad's do goes as one quad, any other triangle as a quad with
+    /// its last corner twice.
+    /// </summary>
     private void DrawMesh(GameObject obj, MeshRenderer renderer, in ScreenMapping mapping)
     {
         var mesh = renderer.Mesh;
         var material = renderer.SharedMaterial;
-        var vertices = mesh.Vertices;
-        var uv = mesh.Uv;
         var triangles = mesh.Triangles;
+        var count = triangles.Length - triangles.Length % 3;
+        if (count == 0) return;
         var world = obj.WorldMatrix;
         var tint = RaylibColors.From(material.Color);
-        var count = triangles.Length - triangles.Length % 3;
-        Rlgl.CheckRenderBatchLimit(count);
+        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
         Rlgl.SetTexture(TextureId(material.MainTexture));
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count; i += 3)
         {
-            var index = triangles[i];
-            var texCoord = index < uv.Length ? uv[index] : Vector2.Zero;
-            var point = mapping.ToWindow(Vector3.Transform(vertices[index], world));
-            Rlgl.TexCoord2f(texCoord.X, 1f - texCoord.Y);
-            Rlgl.Vertex2f(point.X, point.Y);
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var d = c;
+            if (i + 5 < count && triangles[i + 3] == c && triangles[i + 5] == a)
+            {
+                d = triangles[i + 4];
+                i += 3;
+            }
+            Corner(mesh, a, world, mapping);
+            Corner(mesh, b, world, mapping);
+            Corner(mesh, c, world, mapping);
+            Corner(mesh, d, world, mapping);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Mesh mesh, int index, in Matrix4x4 world, in ScreenMapping mapping)
+    {
+        var uv = mesh.Uv;
+        var texCoord = index < uv.Length ? uv[index] : Vector2.Zero;
+        var point = mapping.ToWindow(Vector3.Transform(mesh.Vertices[index], world));
+        Rlgl.TexCoord2f(texCoord.X, 1f - texCoord.Y);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private void DrawParticles(ParticleEmitter emitter, in ScreenMapping mapping)
