@@ -4,8 +4,9 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The two faces the game writes with, rasterised once at a large size and scaled down with
-/// bilinear filtering, so text stays smooth at any window size. Falls back to raylib's own font.
+/// The two faces the game writes with, rasterised once at a large size and scaled down through
+/// mipmaps, so text stays smooth at any window size, small labels included. Falls back to
+/// raylib's own font.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -20,15 +21,13 @@ public sealed class FontSet : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
-    /// <summary>Printable ASCII, Latin-1 letters and the punctuation our texts use (dashes, quotes, ellipsis).</summary>
+    /// <summary>Printable ASCII and the few other characters our texts use: accents, dashes, quotes, the ellipsis, the star.</summary>
     public static int[] Codepoints()
     {
         var points = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) points.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) points.Add(c);
-        for (var c = 0x2010; c <= 0x2026; c++) points.Add(c);
-        points.AddRange([0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
-        return points.Distinct().ToArray();
+        points.AddRange("éèêàçöü–—‘’“”…•×★☆→←".EnumerateRunes().Select(r => r.Value));
+        return [.. points];
     }
 
     public static FontSet Load(DebugLog log)
@@ -52,7 +51,8 @@ public sealed class FontSet : IDisposable
             log.Write($"The font {path} did not load: using raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 

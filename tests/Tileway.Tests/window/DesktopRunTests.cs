@@ -72,6 +72,15 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.FullName, "*", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_it_cannot_open_a_window_and_fails()
+    {
+        var run = DesktopProcess.RunWithoutDisplay(folder.FullName, "--exit-after", "0.2", "--prefs", Path.Combine(folder.FullName, "prefs.json"));
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("Could not open a window", run.Errors);
+    }
+
     /// <summary>
     /// A frame read back from the window is opaque everywhere. What it shows is checked by the
     /// scene tests, which draw known scenes through the same host.

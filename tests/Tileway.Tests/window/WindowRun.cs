@@ -27,7 +27,6 @@ public static class WindowRun
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("KEEP_SHOTS") is { } keep) File.Copy(Path.Combine(folder.FullName, "frame.png"), Path.Combine(keep, $"{DateTime.Now.Ticks}.png"));
             folder.Delete(recursive: true);
         }
     }

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Tileway.Tests.Window;
 
 /// <summary>
-/// A private X server for tests that open the window inside the test process. The native
-/// DISPLAY variable is set, since raylib reads the C environment, which the managed one does not
-/// change on Linux.
+/// A private X server for tests that open the window inside the test process. DISPLAY is set
+/// twice: in the C environment, which raylib reads and which the managed one does not change on
+/// Linux, and in the managed one, which the host checks before it opens a window.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -28,6 +28,7 @@ public sealed class XvfbDisplay : IDisposable
         previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         _ = SetEnv("DISPLAY", Name, 1);
         _ = UnsetEnv("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
     }
 
     public string Name { get; }
@@ -36,6 +37,7 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (previousDisplay is null) _ = UnsetEnv("DISPLAY");
         else _ = SetEnv("DISPLAY", previousDisplay, 1);
+        Environment.SetEnvironmentVariable("DISPLAY", previousDisplay);
         server.Kill();
         server.WaitForExit();
         server.Dispose();
