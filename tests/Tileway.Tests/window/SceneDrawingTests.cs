@@ -138,6 +138,29 @@ public sealed class SceneDrawingTests
         }
     }
 
+    [Fact]
+    public void A_resized_window_gives_the_engine_its_new_size_and_the_view_follows()
+    {
+        Engine? running = null;
+        var frame = WindowRun.Draw(
+            scene =>
+            {
+                var camera = WindowRun.AddCamera(scene, Background);
+                camera.GameObject.AddBehaviour(new WindowResizer(atFrame: 2, width: 600, height: 400));
+                WindowRun.AddQuad(scene, "centre", 0, 0, 0, 10, new Material("centre", color: Red));
+                WindowRun.AddQuad(scene, "top", 0, 45, 0, 10, new Material("top", color: Green));
+            },
+            engine => running = engine,
+            seconds: 0.3);
+
+        Assert.Equal((600, 400), (frame.Width, frame.Height));
+        Assert.Equal((600, 400), (running!.Screen.Width, running.Screen.Height));
+        // 400 pixels for 100 units now: the top quad's centre is 20 pixels below the top edge.
+        AssertColor(Red, frame, 300, 200);
+        AssertColor(Green, frame, 300, 20);
+        AssertColor(Background, frame, 300 + 30, 200);
+    }
+
     private static void Burst(LoadedScene scene, float x, Texture? texture, Color color)
     {
         var obj = scene.CreateObject("burst", localPosition: new Vector3(x, -35, 0));
