@@ -78,6 +78,24 @@ public class SynthTests
     }
 
     [Fact]
+    public void A_grain_is_a_sine_under_a_raised_cosine_window_and_reads_the_same_backwards()
+    {
+        var buffer = Synth.Buffer(0.2);
+
+        Synth.AddGrain(buffer, 0.05, 0.1, 2000, 0.4);
+
+        var first = Synth.SampleCount(0.05);
+        var count = Synth.SampleCount(0.1);
+        Assert.All(buffer[..first], s => Assert.Equal(0f, s));
+        Assert.All(buffer[(first + count)..], s => Assert.Equal(0f, s));
+        for (var i = first; i < first + count; i++)
+        {
+            var t = Synth.TimeOf(i - first);
+            Assert.Equal(0.4 * Envelope.Hann(t, 0.1) * Math.Sin(2 * Math.PI * 2000 * t), buffer[i], 4);
+        }
+    }
+
+    [Fact]
     public void Fading_the_edges_brings_both_ends_to_zero_and_leaves_the_middle_alone()
     {
         var buffer = Enumerable.Repeat(0.5f, 1000).ToArray();

@@ -227,19 +227,7 @@ internal static class SoundRecipes
             var start = place * (length - grainLength);
             var step = (1 - place) * (scale.Length - 3) + noise.Between(0, 3);
             var frequency = scale[Math.Min(scale.Length - 1, (int)step)] * noise.Between(0.997, 1.003);
-            AddGrain(buffer, start, grainLength, frequency, noise.Between(0.08, 0.16));
-        }
-    }
-
-    private static void AddGrain(float[] buffer, double start, double length, double frequency, double amplitude)
-    {
-        var first = Synth.SampleCount(start);
-        var count = Synth.SampleCount(length);
-        var oscillator = new Oscillator(0);
-        for (var i = 0; i < count && first + i < buffer.Length; i++)
-        {
-            var window = Envelope.Hann(Synth.TimeOf(i), length);
-            buffer[first + i] += (float)(amplitude * window) * oscillator.Sine(frequency);
+            Synth.AddGrain(buffer, start, grainLength, frequency, noise.Between(0.08, 0.16));
         }
     }
 

@@ -22,19 +22,43 @@ internal static class Synth
     /// </summary>
     public static void AddMode(float[] buffer, double start, double frequency, double amplitude, double decay)
     {
-        var first = SampleCount(start);
-        var w = 2 * Math.PI * frequency / SampleRate;
         var r = Math.Exp(-1.0 / (decay * SampleRate));
+        var audible = (int)Math.Ceiling(Math.Log(Silent / amplitude) / Math.Log(r));
+        AddSine(buffer, SampleCount(start), audible, frequency, amplitude, r);
+    }
+
+    /// <summary>
+    /// Adds a sine grain of <paramref name="length"/> seconds under a raised-cosine window, which
+    /// sounds the same played forwards or backwards. The windowed sine is the sum of three plain
+    /// sines, so it too costs no sine per sample.
+    /// </summary>
+    public static void AddGrain(float[] buffer, double start, double length, double frequency, double amplitude)
+    {
+        var first = SampleCount(start);
+        var count = SampleCount(length);
+        var window = 1 / length;
+        AddSine(buffer, first, count, frequency, 0.5 * amplitude, 1);
+        AddSine(buffer, first, count, frequency + window, -0.25 * amplitude, 1);
+        AddSine(buffer, first, count, frequency - window, -0.25 * amplitude, 1);
+    }
+
+    /// <summary>
+    /// Adds amplitude·rⁿ·sin(ωn) for n from 0 to <paramref name="count"/> - 1, starting at sample
+    /// <paramref name="first"/>, by the two-term recurrence of a (damped) sine.
+    /// </summary>
+    private static void AddSine(float[] buffer, int first, int count, double frequency, double amplitude, double r)
+    {
+        var w = 2 * Math.PI * frequency / SampleRate;
         var c = 2 * r * Math.Cos(w);
         var r2 = r * r;
-        double previous = 0, current = amplitude * r * Math.Sin(w), envelope = amplitude * r;
-        for (var i = first + 1; i < buffer.Length && envelope > Silent; i++)
+        double previous = 0, current = amplitude * r * Math.Sin(w);
+        var end = Math.Min(buffer.Length, first + count);
+        for (var i = first + 1; i < end; i++)
         {
             buffer[i] += (float)current;
             var next = c * current - r2 * previous;
             previous = current;
             current = next;
-            envelope *= r;
         }
     }
 
