@@ -5,7 +5,7 @@ namespace Tileway.Tests.Platform;
 /// <summary>A fresh engine whose mixer feeds a capturing sink, and sources on free-standing objects.</summary>
 internal sealed class MixerFixture
 {
-    private readonly Scene scene = new(0, "audio");
+    private readonly LoadedScene scene = new(0, "audio");
 
     public MixerFixture()
     {
