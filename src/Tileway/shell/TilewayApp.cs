@@ -1,3 +1,7 @@
+using Tileway.Content.Game;
+using Tileway.Content.Menu;
+using Tileway.Content.Shell;
+using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Shell;
@@ -5,15 +9,31 @@ namespace Tileway.Shell;
 /// <summary>Registers the game's four scenes with the engine and opens the first one.</summary>
 public static class TilewayApp
 {
+    /// <summary>Puts every process-wide value at its start and registers the scenes: what a fresh launch sees.</summary>
     public static void Install(Engine engine)
     {
-        engine.Scenes.Register(0, "Splash", static scene => _ = scene.CreateObject("Main Camera").AddBehaviour(new Camera()));
+        GlobalSettings.ResetForNewProcess();
+        PlayerScore.ResetForNewProcess();
+        Helpers.SCENE_CURRENT = Scene.MainMenu;
+        engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);
+        engine.Scenes.Register(Helpers.SCENE_MAIN_MENU, "Menu", MenuSceneContent.Build);
+        engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", GameSceneContent.Build);
+        engine.Scenes.Register(Helpers.SCENE_LOADING, "Loading", LoadingSceneContent.Build);
     }
 
+    /// <summary>The splash, or straight into a level as if it had been picked in the level select.</summary>
     public static void Launch(Engine engine, (int Pack, int Level)? startLevel)
     {
-        _ = startLevel;
-        engine.Scenes.LoadScene(0);
+        if (startLevel is { } start)
+        {
+            GlobalSettings.LEVEL_PACK_SELECTED = start.Pack;
+            GlobalSettings.PLAYER_LEVEL_CURRENT = start.Level;
+            Helpers.NavigateTo(Scene.GamePlay);
+        }
+        else
+        {
+            engine.Scenes.LoadScene(Helpers.SCENE_START);
+        }
         engine.FinishFrame();
     }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Board;
+
+public sealed partial class Gameplay
+{
+    public void InitGameAndUISettings()
+    {
+        HidePopups();
+        RefreshBallFreezeCounts();
+        levelNumberText.Text!.Content = GlobalSettings.PLAYER_LEVEL_CURRENT.ToString();
+        levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();
+        ShowRecord();
+        var rows = currentLevel.GetLength(0);
+        var columns = currentLevel.GetLength(1);
+        if (rows is < 4 or > 6 || columns is < 4 or > 6) throw new UnsupportedGridSizeException(rows, columns);
+        tilesWide = rows;
+        tilesHigh = columns;
+        tileMaster.Position = tileMaster.Position with { X = 0f, Y = 0f };
+        SizeBoardAndCamera();
+    }
+
+    private void HidePopups()
+    {
+        GameObject[] hidden =
+        [
+            popupGameOver, popupPaused, popupLevelCompleted, popupOutOfFreezes, popupTransparentModal,
+            popupHowToPlayTip, popupFastForwardTip, popupMoveTileWithBallTip, popupFixedTilesTip, popupBallFreezeTip,
+            buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText,
+        ];
+        foreach (var item in hidden) Helpers.HideItem(item);
+    }
+
+    private void ShowRecord()
+    {
+        var score = PlayerScore.GetScore(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        if (score is null) return;
+        recordMovesText.Text!.Content = score.MovesTaken.ToString();
+        var stars = StarMaterial(score.StarRating);
+        if (stars is not null) gameStars.Renderer!.Material = stars;
+    }
+
+    /// <summary>The star picture for a rating of 1 to 3; none for 0.</summary>
+    public Material? StarMaterial(int rating) => rating switch
+    {
+        3 => gameStars3Material,
+        2 => gameStars2Material,
+        1 => gameStars1Material,
+        _ => null,
+    };
+
+    private void SizeBoardAndCamera()
+    {
+        var camera = mainCamera.GameObject.Position;
+        var (dimension, cellSize, anchorScale, shift) = tilesHigh switch
+        {
+            6 => (GameGridDimension.Grid6x6, GlobalSettings.TILE_WIDTH_HEIGHT_6x6, GlobalSettings.TILE_SCALE_6x6, new Vector2(0.8f, -0.2f)),
+            5 => (GameGridDimension.Grid5x5, GlobalSettings.TILE_WIDTH_HEIGHT_5x5, GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
+            _ => (GameGridDimension.Grid4x4, GlobalSettings.TILE_WIDTH_HEIGHT_4x4, GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
+        };
+        gameGridDimension = dimension;
+        tileWidth = cellSize;
+        tileHeight = cellSize;
+        tileMaster.LocalScale = tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
+        mainCamera.GameObject.Position = new Vector3(camera.X + shift.X, camera.Y + shift.Y, camera.Z);
+    }
+
+    public void CreateTilesFromAtlas()
+    {
+        tiles = new GameObject?[tilesWide, tilesHigh];
+        tileStartPos = tileMaster.Position;
+        var sheetWidth = tileSheetMaterial.MainTexture!.Width;
+        for (var y = 0; y < tilesHigh; y++)
+        {
+            for (var x = 0; x < tilesWide; x++)
+            {
+                var code = currentLevel[y, x];
+                if (code == -1) continue;
+                var quad = CreateQuadMesh("TILE_" + code, GetTileWorldPosFromIndex(x, y), tileWidth, tileHeight, tileSheetMaterial,
+                    TileAtlas.AtlasCoords(code, sheetWidth), sheetWidth, sheetWidth);
+                quad.AddColliderFromMesh();
+                tiles[x, y] = quad;
+            }
+        }
+        Helpers.HideItem(tileMaster);
+    }
+
+    public GameObject CreateQuadMesh(string labelText, Vector3 pos, float quadWidth, float quadHeight, Material objMaterial,
+        float[] atlasCoords, float textureWidth, float textureHeight)
+    {
+        var quad = GameObject.Scene.CreateObject(labelText);
+        objMaterial.MainTexture!.FilterMode = FilterMode.Bilinear;
+        objMaterial.MainTexture.AnisoLevel = 0;
+        objMaterial.Shader = Material.UnlitTransparent;
+        var mesh = TileAtlas.QuadMesh(quadWidth, quadHeight, atlasCoords, textureWidth, textureHeight);
+        mesh.RecalculateNormals();
+        quad.AddRenderer(mesh, objMaterial);
+        quad.Position = pos;
+        return quad;
+    }
+
+    private static Tile[] CreateTileObjects() => TileCodes.CreateTileObjects();
+
+    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => new(
+        tileStartPos.X + tileWidth * xIndex + tileXGap * xIndex,
+        tileStartPos.Y - tileHeight * yIndex - tileYGap * yIndex,
+        tileMaster.Position.Z);
+}

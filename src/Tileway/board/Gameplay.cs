@@ -1,0 +1,314 @@
+using System.Numerics;
+using Tileway.Balls;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Board;
+
+/// <summary>
+/// The game scene's controller: the state of the level being played, the start-up sequence, and
+/// the frame loop that drives the board, the balls and the popups in a fixed order. Its
+/// operations live with their subsystems in the other parts of this class.
+/// </summary>
+public sealed partial class Gameplay : Behaviour
+{
+    // Level and board.
+    public int[,] currentLevel = Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
+    public int tilesWide;
+    public int tilesHigh;
+    public GameObject?[,] tiles = new GameObject?[0, 0];
+    public int numberOfTileTypes = 26;
+    public Tile[] tileObjects = [];
+    public float tileWidth;
+    public float tileHeight;
+    public float tileXGap;
+    public float tileYGap;
+    public Vector3 tileStartPos;
+    public GameGridDimension gameGridDimension = GameGridDimension.Grid4x4;
+    public List<int> startTileIDs = [7, 8, 9, 10];
+    public int movesCount;
+
+    // Input.
+    public bool dragging;
+    public Vector3 startDragPos;
+    public int startDragTileX = -1;
+    public int startDragTileY = -1;
+    public float dragMoveThreshold = 0.3f;
+    public float backTrackBuffer = 5.0f;
+
+    // Ball, finish and crash.
+    public Ball[] balls = [];
+    public float ballStartDelay = 12.0f;
+    public bool showGoMessage = true;
+    public float ballRollSpeed;
+    public bool ballAtFinishPosition;
+    public bool finishedGame;
+    public float endGameTimer;
+    public float endGameDelay = 0.5f;
+    public bool ballCrashing;
+    public float ballCrashTimer;
+    public float ballCrashDelay = 2.0f;
+    public bool fastForwardingToFinish;
+    public bool playedPathCompleteSoundOnce;
+    public bool buttonFastForwardOn;
+    public bool flashingFastForwardButton;
+    public bool flashToggle = true;
+    public float fastForwardFlashTimer;
+    public float fastForwardFlashDelay = 1.0f;
+    public Material? fastForwardReleasedMaterial;
+
+    // Freeze and tips.
+    public float ballFreezeTimer;
+    public float ballFreezeTimeLimit = 0.75f;
+    public float freezeRate = 2.0f;
+    public bool unfreezeSoundPlayed;
+    public Material? buttonFreezeMaterial;
+    public Color buttonFreezeTextColor = Color.White;
+    public Color buttonFreezeTextPressColor = new(1f, 182f / 255f, 77f / 255f, 1f);
+    public bool showForceUseBallFreezeTip;
+    public float forceUseBallFreezeTimer;
+    public float forceUseBallFreezeDelay = 12.5f;
+    public bool flashingPointingHand;
+    public bool pointingHandToggle = true;
+    public float pointingHandFlashTimer;
+    public float pointingHandFlashDelay = 0.7f;
+    public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;
+    public TextMesh? popupOutOfFreezesRefillTextMesh;
+
+    // Popups, prompts and results.
+    public MenuMode selectedMenuMode = MenuMode.None;
+    public DelayTimerAction? delayActionResetButtonPress;
+    public DelayTimerAction? delayActionTimer;
+    public bool restoreNormalGameModeOnAlertClick;
+    public bool rateGameBallFreezeOfferClicked;
+    public int showAchievementStarsStart;
+    public int showAchievementStarsEnd;
+
+    /// <summary>Set when the start-up stopped on a level it cannot build; only the back key works then.</summary>
+    public bool startUpFailed;
+
+    protected internal override void Start()
+    {
+        try
+        {
+            RunStartUpSequence();
+        }
+        catch (UnsupportedGridSizeException e)
+        {
+            startUpFailed = true;
+            Engine.Log.Write(e.Message);
+        }
+    }
+
+    private void RunStartUpSequence()
+    {
+        if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
+        Engine.Prefs.Flush();
+        popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        ApplyTallScreenLayout();
+        Helpers.HideItem(goText);
+        fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
+        buttonFreezeMaterial = buttonFreeze.Renderer!.Material;
+        buttonFreezeTextColor = buttonFreezeText.Text!.Color;
+        InitGameAndUISettings();
+        soundBallRoll.Pitch = GlobalSettings.BALL_PITCH_NORMAL;
+        CreateTilesFromAtlas();
+        tileObjects = CreateTileObjects();
+        InitBallStartPositionAndDirection();
+        ChooseFirstPopup();
+        AlignInGameButtons();
+    }
+
+    /// <summary>Tall screens get a larger camera and stretched panels, so that nothing is cut off.</summary>
+    private void ApplyTallScreenLayout()
+    {
+        float size;
+        if (GlobalSettings.Is9_21_AspectOrNarrower()) size = 62f;
+        else if (GlobalSettings.IsIphoneXAspectOrNarrower()) size = 58f;
+        else return;
+        MoveUpAndStretch(topPanelsParent, 5f, 1.2f);
+        mainCamera.OrthographicSize = size;
+        MoveUpAndStretch(bottomButtonRow, 4.5f, 1.25f);
+    }
+
+    private static void MoveUpAndStretch(GameObject item, float up, float verticalScale)
+    {
+        item.Position += new Vector3(0f, up, 0f);
+        item.LocalScale = item.LocalScale with { Y = item.LocalScale.Y * verticalScale };
+    }
+
+    private void ChooseFirstPopup()
+    {
+        if (!GlobalSettings.HasShownHowToPlayTip())
+        {
+            SetMenuMode(MenuMode.HowToPlayTip);
+            GlobalSettings.DisableHowToPlayTip();
+        }
+        else if (GlobalSettings.LEVEL_PACK_SELECTED == 0 && GlobalSettings.PLAYER_LEVEL_CURRENT == 11 && !GlobalSettings.HasShownFastForwardTip())
+        {
+            SetMenuMode(MenuMode.FastForwardTip);
+            GlobalSettings.DisableFastForwardTip();
+        }
+        else if (GlobalSettings.ShowMoveTileWithBallTip())
+        {
+            SetMenuMode(MenuMode.MoveTileWithBallTip);
+        }
+        else if (!GlobalSettings.HasUsedBallFreeze() &&
+                 (GlobalSettings.INGAME_DEATH_COUNT > 7 || GlobalSettings.PLAYER_LEVEL_CURRENT >= ServerConfigs.BallFreezeForceTipLevel))
+        {
+            if (!GlobalSettings.HasShownBallFreezeTip())
+            {
+                SetMenuMode(MenuMode.BallFreezeTip);
+                GlobalSettings.DisableBallFreezeTip();
+            }
+            showForceUseBallFreezeTip = true;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (startUpFailed)
+        {
+            CheckAndroidBackButton();
+            return;
+        }
+        RunFrameLoop();
+    }
+
+    private void RunFrameLoop()
+    {
+        var deltaTime = Engine.Time.DeltaTime;
+        UpdateBallFreezeRefillTextCountDown();
+        CheckAndroidBackButton();
+        if (ballCrashing)
+        {
+            UpdateBallCrash();
+            return;
+        }
+        AdvanceDelayTimers(deltaTime);
+        CheckMenuButtons();
+        if (selectedMenuMode == MenuMode.LevelCompleted) AdvanceLevelCompletedPopup(deltaTime);
+        if (selectedMenuMode == MenuMode.ForceBallFreezeTip) FlashPointingHand();
+        if (selectedMenuMode is not (MenuMode.None or MenuMode.Freeze)) return;
+        if (selectedMenuMode == MenuMode.None) AdvanceForcedFreezeTipTimer(deltaTime);
+        if (finishedGame && endGameTimer == 0f && AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
+        if (ballAtFinishPosition) return;
+        if (AnyBallCrashed()) return;
+        foreach (var ball in balls)
+        {
+            if (ball.GetHasCollided()) OnBallCrash(ball);
+        }
+        var outside = BallsIndexOutsideGridBounds();
+        if (outside.Count > 0)
+        {
+            OnBallCrash(outside);
+            return;
+        }
+        if (Engine.Input.PointerDown) StartDragMove();
+        if (Engine.Input.PointerUp) dragging = false;
+        UpdateDragMove();
+        if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
+        UpdateBall();
+        UpdateFastForwardButton();
+        AdjustBallPitchState();
+    }
+
+    public void CheckAndroidBackButton()
+    {
+        if (!Engine.Input.EscapeDown) return;
+        if (selectedMenuMode != MenuMode.None) Helpers.NavigateTo(Scene.MainMenu);
+        else SetMenuMode(MenuMode.Paused);
+    }
+
+    private void AdvanceDelayTimers(float deltaTime)
+    {
+        delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
+        delayActionTimer ??= new DelayTimerAction(0.1f);
+        delayActionResetButtonPress.UpdateDelayTimer(deltaTime);
+        delayActionTimer.UpdateDelayTimer(deltaTime);
+    }
+
+    private void AdvanceLevelCompletedPopup(float deltaTime)
+    {
+        endGameTimer += deltaTime;
+        if (endGameTimer < endGameDelay) return;
+        Helpers.ShowItem(popupLevelCompleted);
+        Helpers.ShowItem(popupTransparentModal);
+    }
+
+    private void AdvanceForcedFreezeTipTimer(float deltaTime)
+    {
+        if (!showForceUseBallFreezeTip || fastForwardingToFinish) return;
+        forceUseBallFreezeTimer += deltaTime;
+        if (forceUseBallFreezeTimer <= forceUseBallFreezeDelay) return;
+        showForceUseBallFreezeTip = false;
+        SetMenuMode(MenuMode.ForceBallFreezeTip);
+    }
+
+    private bool AllBallsReachedFinish()
+    {
+        foreach (var ball in balls)
+        {
+            if (!ball.GetHasReachedFinish()) return false;
+        }
+        return true;
+    }
+
+    private bool AnyBallCrashed()
+    {
+        foreach (var ball in balls)
+        {
+            if (ball.GetHasCrashed()) return true;
+        }
+        return false;
+    }
+
+    private void RunFreezePhases(float deltaTime)
+    {
+        if (ballFreezeTimer > ballFreezeTimeLimit) FreezeBall();
+        else UnfreezeBall();
+        if (ballFreezeTimer > 5f * ballFreezeTimeLimit) FadeInFreezeButtonIceOverlay();
+        else FadeOutFreezeButtonIceOverlay();
+        ballFreezeTimer -= deltaTime;
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (selectedMenuMode == MenuMode.None) SetMenuMode(MenuMode.Paused);
+        }
+        else if (selectedMenuMode == MenuMode.OutOfFreezes)
+        {
+            UpdateBallFreezeRefillTextCountDown();
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        var dialogs = Engine.Dialogs;
+        dialogs.AlertButtonClicked += AlertButtonClickedAndroid;
+        dialogs.AlertCancelled += AlertCancelledAndroid;
+        dialogs.ReviewWillOpenMarket += AskForReviewWillOpenMarket;
+        dialogs.ReviewRemindMeLater += AskForReviewRemindMeLater;
+        dialogs.ReviewDontAskAgain += AskForReviewDontAskAgain;
+    }
+
+    protected internal override void OnDisable()
+    {
+        var dialogs = Engine.Dialogs;
+        dialogs.AlertButtonClicked -= AlertButtonClickedAndroid;
+        dialogs.AlertCancelled -= AlertCancelledAndroid;
+        dialogs.ReviewWillOpenMarket -= AskForReviewWillOpenMarket;
+        dialogs.ReviewRemindMeLater -= AskForReviewRemindMeLater;
+        dialogs.ReviewDontAskAgain -= AskForReviewDontAskAgain;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        tileSheetMaterial.MainTexture?.Release();
+        tileSheetMaterial.Release();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tileway.Board;
+
+public sealed partial class Gameplay
+{
+    public bool ShouldPromptForRating() => false;
+}

@@ -1,0 +1,8 @@
+namespace Tileway.Board;
+
+public sealed partial class Gameplay
+{
+    public void FlashPointingHand()
+    {
+    }
+}

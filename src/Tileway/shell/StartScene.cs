@@ -1,0 +1,31 @@
+using Tileway.Persistence;
+using Tileway.Platform;
+
+namespace Tileway.Shell;
+
+/// <summary>The splash scene: launch steps, then the menu scene a little over 3.5 seconds later.</summary>
+public sealed class StartScene : Behaviour
+{
+    public GameObject? quillfernSplash;
+    public float splashTimer;
+    public float splashDelay = 3.5f;
+
+    protected internal override void Start()
+    {
+        Engine.Time.TargetFrameRate = 60;
+        if (GlobalSettings.ReEnableRateOnLaunch())
+        {
+            GlobalSettings.EnableRateApp();
+            GlobalSettings.DisableReEnableRateOnLaunch();
+        }
+        if (GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetIsNotFirstTimePlayer();
+        if (!GlobalSettings.HasRatedApp()) Engine.Dialogs.ResetReviewPrompt();
+        Engine.Dialogs.Theme = 5;
+    }
+
+    protected internal override void Update()
+    {
+        splashTimer += Engine.Time.DeltaTime;
+        if (splashTimer > splashDelay) Engine.Scenes.LoadScene(Helpers.SCENE_MAIN_MENU);
+    }
+}
