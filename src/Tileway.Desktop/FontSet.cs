@@ -8,7 +8,7 @@ namespace Tileway.Desktop;
 /// mipmaps, so text stays smooth at any window size, small labels included. Falls back to
 /// raylib's own font.
 /// </summary>
-public sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 96;
 
@@ -25,7 +25,7 @@ public sealed unsafe class FontSet : IDisposable
     public Font Bold { get; }
 
     /// <summary>Printable ASCII and the few other characters our texts use: accents, dashes, quotes, the ellipsis, the star.</summary>
-    public static int[] Codepoints()
+    private static int[] Codepoints()
     {
         var points = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) points.Add(c);
