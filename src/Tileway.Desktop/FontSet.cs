@@ -10,7 +10,7 @@ namespace Tileway.Desktop;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    public const int BaseSize = 96;
+    public const int BaseSize = 76;
 
     // Room around each glyph in the atlas, so that the smaller mipmaps do not bleed one glyph into the next.
     private const int GlyphPadding = 4;
