@@ -124,6 +124,18 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void Clipping_keeps_what_lies_inside_and_softens_the_cut()
+    {
+        var canvas = new PixelCanvas(10, 4);
+        canvas.Clear(Red);
+        canvas.ClipTo(Shape.Rect(0f, 0f, 5.5f, 4f));
+
+        AssertColour(Red, canvas.GetPixel(4, 1));
+        AssertColour(Red.WithAlpha(0.5f), canvas.GetPixel(5, 1));
+        Assert.Equal(0f, canvas.GetPixel(6, 1).A);
+    }
+
+    [Fact]
     public void An_inner_shadow_stays_inside_on_the_side_away_from_its_offset()
     {
         var canvas = new PixelCanvas(40, 20);

@@ -105,6 +105,22 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>Keeps only what lies inside the shape, with an anti-aliased edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ClipTo(Shape shape)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                float keep = Coverage(shape.Distance(x + 0.5f, y + 0.5f), 1f);
+                if (keep >= 1f) continue;
+                int i = (y * Width + x) * 4;
+                for (int c = 0; c < 4; c++) pixels[i + c] *= keep;
+            }
+        }
+    }
+
     /// <summary>Lays another canvas over this one with its top-left corner at the given pixel.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas source, int left, int top)
