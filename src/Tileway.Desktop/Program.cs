@@ -47,6 +47,8 @@ public static class Program
             Log = log,
             InternetReachable = options.Offline ? static () => false : new EngineOptions().InternetReachable,
         });
+        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
+        if (audioOut is not null) engine.Mixer.AddSink(audioOut);
         using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
         var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
 

@@ -1,0 +1,35 @@
+namespace Tileway.Content.Art;
+
+/// <summary>Every fixed-size picture of the game; popup panels, sized by their caller, come separately.</summary>
+public enum ArtPicture
+{
+    TileSheet,
+    Ball,
+    Ice,
+    Spark,
+    Stars0,
+    Stars1,
+    Stars2,
+    Stars3,
+    Pause,
+    Freeze,
+    FreezeActive,
+    FreezeButtonIce,
+    FastForward,
+    FastForwardActive,
+    Home,
+    Next,
+    Previous,
+    SoundOn,
+    SoundOff,
+    PageIndicatorOn,
+    PageIndicatorOff,
+    Padlock,
+    PointingHand,
+    LevelButton,
+    LevelButtonPressed,
+    LevelButtonLocked,
+    WideButton,
+    WideButtonPressed,
+    Logo,
+}
