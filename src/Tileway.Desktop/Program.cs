@@ -20,7 +20,15 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        return Run(options, replay);
+        try
+        {
+            return Run(options, replay);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"tileway: {e.Message}");
+            return 1;
+        }
     }
 
     private static InputScript? LoadReplay(string? path)
@@ -47,6 +55,8 @@ public static class Program
             Log = log,
             InternetReachable = options.Offline ? static () => false : new EngineOptions().InternetReachable,
         });
+        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
+        if (audioOut is not null) engine.Mixer.AddSink(audioOut);
         using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
         var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Board;
 
@@ -6,21 +10,119 @@ public sealed partial class Gameplay
 {
     public void StartDragMove()
     {
+        if (buttonFastForwardOn) return;
+        var p = PointerWorldPosition();
+        if (!CheckPositionOnGameBoard(p))
+        {
+            Engine.Log.Write("POINT NOT ON GAMEBOARD");
+            return;
+        }
+        startDragPos = p;
+        dragging = true;
+        (startDragTileX, startDragTileY) = GetTileIndexFromWorldPos(p);
     }
 
     public void EndDragMove() => dragging = false;
 
     public void UpdateDragMove()
     {
+        if (!dragging || buttonFastForwardOn) return;
+        var e = PointerWorldPosition();
+        if (e.X == startDragPos.X && e.Y == startDragPos.Y) return;
+        if (Vector3.Distance(startDragPos, e) <= dragMoveThreshold) return;
+        var direction = FindDragDirection(startDragPos, e);
+        if (tiles[startDragTileX, startDragTileY] is null && !BackTrackToTileBehind(direction)) return;
+        if (!CheckCanMoveTile(startDragTileX, startDragTileY, direction)) return;
+        MoveTile(startDragTileX, startDragTileY, direction);
+        dragging = false;
+        CheckPathComplete();
     }
 
-    public bool CheckPositionOnGameBoard(Vector3 thePosition) => false;
+    /// <summary>
+    /// A drag that starts on an empty cell pulls the tile lying behind the touch, seen from the drag direction.
+    /// False when there is none: the drag is refused but stays alive for another direction.
+    /// </summary>
+    private bool BackTrackToTileBehind(MoveDirection direction)
+    {
+        var b = direction switch
+        {
+            MoveDirection.NORTH => startDragPos with { Y = startDragPos.Y - backTrackBuffer },
+            MoveDirection.SOUTH => startDragPos with { Y = startDragPos.Y + backTrackBuffer },
+            MoveDirection.EAST => startDragPos with { X = startDragPos.X - backTrackBuffer },
+            _ => startDragPos with { X = startDragPos.X + backTrackBuffer },
+        };
+        var (x, y) = GetTileIndexFromWorldPos(b);
+        if (x < 0 || y < 0 || x >= tilesWide || y >= tilesHigh || tiles[x, y] is null) return false;
+        (startDragTileX, startDragTileY) = (x, y);
+        startDragPos = b;
+        return true;
+    }
 
-    public MoveDirection FindDragDirection(Vector3 startDragPos, Vector3 endDragPos) => MoveDirection.NORTH;
+    public bool CheckPositionOnGameBoard(Vector3 thePosition) =>
+        thePosition.X > -tileWidth / 2f &&
+        thePosition.X < -tileWidth / 2f + tileWidth * tilesWide &&
+        thePosition.Y < tileHeight / 2f &&
+        thePosition.Y > tileHeight / 2f - tileHeight * tilesHigh;
 
-    public bool CheckCanMoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction) => false;
+    public MoveDirection FindDragDirection(Vector3 startDragPos, Vector3 endDragPos)
+    {
+        if (MathF.Abs(startDragPos.X - endDragPos.X) > MathF.Abs(startDragPos.Y - endDragPos.Y))
+        {
+            return endDragPos.X < startDragPos.X ? MoveDirection.WEST : MoveDirection.EAST;
+        }
+        return endDragPos.Y < startDragPos.Y ? MoveDirection.SOUTH : MoveDirection.NORTH;
+    }
+
+    public bool CheckCanMoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
+    {
+        var verdict = TileSlide.CheckCanMoveTile(currentLevel, tileObjects, sourceTileXPos, sourceTileYPos, direction);
+        if (verdict == SlideVerdict.FixedTile && !GlobalSettings.HasShownFixedTilesTip())
+        {
+            SetMenuMode(MenuMode.FixedTilesTip);
+            GlobalSettings.DisableFixedTilesTip();
+        }
+        return verdict == SlideVerdict.Allowed;
+    }
 
     public void MoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
     {
+        var (tx, ty) = TileSlide.GetTargetCell(sourceTileXPos, sourceTileYPos, direction);
+        var quad = tiles[sourceTileXPos, sourceTileYPos]!;
+        quad.Position = GetTileWorldPosFromIndex(tx, ty);
+        tiles[tx, ty] = quad;
+        tiles[sourceTileXPos, sourceTileYPos] = null;
+        TileSlide.MoveTile(currentLevel, sourceTileXPos, sourceTileYPos, direction);
+        CarryBallsWithTile(sourceTileXPos, sourceTileYPos, direction);
+        movesCount++;
+        movesNumberText.Text!.Content = movesCount.ToString();
+        Helpers.PlaySound(soundBlockHit);
+        dragging = false;
+    }
+
+    private void CarryBallsWithTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
+    {
+        var (dx, dy) = direction switch
+        {
+            MoveDirection.NORTH => (0f, tileHeight),
+            MoveDirection.SOUTH => (0f, -tileHeight),
+            MoveDirection.EAST => (tileWidth, 0f),
+            _ => (-tileWidth, 0f),
+        };
+        foreach (var index in CheckTileContainsBallIndexes(sourceTileXPos, sourceTileYPos))
+        {
+            var ball = balls[index];
+            ball.ShiftWithTile(dx, dy);
+            AlignFrozenBallPositionWithBall(frozenBalls[index], ball.GetPosition());
+        }
+    }
+
+    /// <summary>The cell a world point lies in; it may be off the board. Columns grow to the right, rows downwards.</summary>
+    public (int X, int Y) GetTileIndexFromWorldPos(Vector3 worldPos) =>
+        ((int)((worldPos.X + tileWidth / 2f) / tileWidth), (int)((worldPos.Y - tileHeight / 2f) / -tileHeight));
+
+    private Vector3 PointerWorldPosition()
+    {
+        var screen = Engine.Input.PointerPosition;
+        return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
     }
 }

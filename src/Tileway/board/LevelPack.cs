@@ -16,6 +16,6 @@ public abstract class LevelPack
     /// <summary>Level number (from 1) to its limits: the two-star limit first, then the smaller three-star limit.</summary>
     public Dictionary<int, int[]> StarRating { get; }
 
-    /// <summary>The grids in level order: level k at position k - 1.</summary>
+    /// <summary>The grids in level order: level k (its `lvl{k}`) at position k - 1.</summary>
     public List<int[,]> AllLevels { get; }
 }

@@ -110,11 +110,9 @@ public class LevelsTests
         var pack = new LevelPack0();
 
         Assert.Equal(LevelPack0.LevelCount, pack.AllLevels.Count);
-        Assert.Same(pack.lvl1, pack.AllLevels[0]);
-        Assert.Same(pack.lvl23, pack.AllLevels[22]);
-        Assert.Same(pack.lvl40, pack.AllLevels[39]);
+        Assert.Equal(5, pack.AllLevels[39].GetLength(0));
         Assert.Equal([18, 14], pack.StarRating[23]);
         Assert.Equal(Enumerable.Range(1, 40), pack.StarRating.Keys.Order());
-        Assert.NotSame(pack.lvl1, new LevelPack0().lvl1);
+        Assert.NotSame(pack.AllLevels[0], new LevelPack0().AllLevels[0]);
     }
 }

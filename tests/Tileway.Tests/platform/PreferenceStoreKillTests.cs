@@ -4,10 +4,14 @@ using Writer = Tileway.PrefsWriter.Program;
 
 namespace Tileway.Tests.Platform;
 
-/// <summary>The game killed while it flushes: the file always holds a whole state, old or new.</summary>
+/// <summary>
+/// Real processes on one preference file: killed while they flush, the file always holds a whole
+/// state, old or new; flushing side by side, neither loses the other's progress.
+/// </summary>
 public sealed class PreferenceStoreKillTests : IDisposable
 {
     private const int Kills = 20;
+    private const int GenerationsSideBySide = 200;
 
     private readonly TempFolder folder = new();
 
@@ -26,11 +30,8 @@ public sealed class PreferenceStoreKillTests : IDisposable
 
             Assert.Empty(complaints);
             if (!File.Exists(PrefsPath) && generation == 0) continue;
-            var data = PreferenceFile.Read(File.ReadAllBytes(PrefsPath));
-            var stored = data.Ints[Writer.GenerationKey];
+            var stored = ReadGeneration(PreferenceFile.Read(File.ReadAllBytes(PrefsPath)), "");
             Assert.True(stored >= generation, $"kill {kill}: generation went back from {generation} to {stored}");
-            Assert.Equal(Writer.State(stored), data.Strings[Writer.StateKey]);
-            Assert.Equal(stored / 2f, data.Floats[Writer.HalfKey]);
             generation = stored;
         }
 
@@ -38,33 +39,83 @@ public sealed class PreferenceStoreKillTests : IDisposable
         Assert.DoesNotContain(folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Two_copies_flushing_side_by_side_never_set_back_each_others_progress()
+    {
+        var complaints = new List<string>();
+        using var first = StartWriter("first.", complaints);
+        using var second = StartWriter("second.", complaints);
+        var seen = new Dictionary<string, int> { ["first."] = 0, ["second."] = 0 };
+        try
+        {
+            WaitUntilReady(first, 0);
+            WaitUntilReady(second, 0);
+            var giveUp = DateTime.UtcNow.AddMinutes(2);
+            while (seen.Values.Min() < GenerationsSideBySide)
+            {
+                Assert.True(DateTime.UtcNow < giveUp, "the writers stopped making progress");
+                if (!File.Exists(PrefsPath)) continue;
+                var data = PreferenceFile.Read(File.ReadAllBytes(PrefsPath));
+                foreach (var name in seen.Keys)
+                {
+                    if (!data.Ints.ContainsKey(Writer.GenerationKey(name))) continue;
+                    var stored = ReadGeneration(data, name);
+                    Assert.True(stored >= seen[name], $"{name} went back from {seen[name]} to {stored}");
+                    seen[name] = stored;
+                }
+            }
+        }
+        finally
+        {
+            Kill(first);
+            Kill(second);
+        }
+
+        Assert.Empty(complaints);
+        var final = PreferenceFile.Read(File.ReadAllBytes(PrefsPath));
+        Assert.All(seen, s => Assert.True(ReadGeneration(final, s.Key) >= s.Value));
+    }
+
+    /// <summary>The generation stored under the writer's keys, after checking that its values belong together.</summary>
+    private static int ReadGeneration(PreferenceData data, string name)
+    {
+        var generation = data.Ints[Writer.GenerationKey(name)];
+        Assert.Equal(Writer.State(generation), data.Strings[Writer.StateKey(name)]);
+        Assert.Equal(generation / 2f, data.Floats[Writer.HalfKey(name)]);
+        return generation;
+    }
+
     /// <returns>What the writer wrote to its log.</returns>
     private List<string> RunAndKill(int aliveMilliseconds, int expectedStart)
     {
         var complaints = new List<string>();
-        using var child = StartWriter();
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (complaints) complaints.Add(e.Data);
-        };
-        child.BeginErrorReadLine();
-        var ready = child.StandardOutput.ReadLineAsync();
+        using var child = StartWriter("", complaints);
         try
         {
-            Assert.True(ready.Wait(TimeSpan.FromMinutes(1)), "the writer did not start");
-            Assert.Equal($"ready {expectedStart}", ready.Result);
+            WaitUntilReady(child, expectedStart);
             Thread.Sleep(aliveMilliseconds);
         }
         finally
         {
-            child.Kill();
-            child.WaitForExit();
+            Kill(child);
         }
         return complaints;
     }
 
-    private Process StartWriter()
+    private static void WaitUntilReady(Process child, int expectedStart)
+    {
+        var ready = child.StandardOutput.ReadLineAsync();
+        Assert.True(ready.Wait(TimeSpan.FromMinutes(1)), "the writer did not start");
+        Assert.Equal($"ready {expectedStart}", ready.Result);
+    }
+
+    private static void Kill(Process child)
+    {
+        child.Kill();
+        child.WaitForExit();
+    }
+
+    private Process StartWriter(string name, List<string> complaints)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -74,6 +125,14 @@ public sealed class PreferenceStoreKillTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tileway.PrefsWriter.dll"));
         start.ArgumentList.Add(PrefsPath);
-        return Process.Start(start)!;
+        start.ArgumentList.Add(name);
+        var child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (complaints) complaints.Add(e.Data);
+        };
+        child.BeginErrorReadLine();
+        return child;
     }
 }

@@ -22,11 +22,9 @@ public static partial class GameSceneContent
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
-    private static Camera BuildCamera(LoadedScene scene)
-    {
-        var cameraObject = scene.CreateObject("Main Camera", localPosition: new Vector3(20f, -14f, -10f));
-        var camera = cameraObject.AddBehaviour(new Camera { OrthographicSize = 50f });
-        scene.MainCamera = camera;
-        return camera;
-    }
+    /// <summary>
+    /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more
+    /// room than the button row. The board's size then shifts the camera so that every board sits in the same place.
+    /// </summary>
+    private static Camera BuildCamera(LoadedScene scene) => SceneCamera.Create(scene, new Vector3(20f, -16f, -10f));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tileway.Content.Art;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -11,6 +12,7 @@ public static class SplashSceneContent
     {
         SceneCamera.Create(scene, new Vector3(0f, 0f, -10f));
         var splash = scene.CreateObject("quillfernSplash");
+        Sprites.Picture(scene, "SplashLogo", ArtCache.Get(ArtPicture.Logo), 30f, 30f, new Vector3(0f, 16f, 0f), splash);
         var title = scene.CreateObject("SplashTitle", splash, new Vector3(0f, -8f, 0f));
         title.AddText("Tileway", 11f, new Color(0.98f, 0.86f, 0.62f)).Bold = true;
         var tagline = scene.CreateObject("SplashTagline", splash, new Vector3(0f, -18f, 0f));

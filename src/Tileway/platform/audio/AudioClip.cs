@@ -8,6 +8,7 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         if (samples.Length == 0) throw new ArgumentException($"Clip {name} has no samples.", nameof(samples));
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip {name} needs a positive sample rate.");
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;

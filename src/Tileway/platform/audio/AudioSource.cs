@@ -1,22 +1,38 @@
 namespace Tileway.Platform;
 
 /// <summary>
-/// Plays a clip through the engine's mixer. A negative pitch plays backwards. Play starts from
-/// the current position; a source that runs off the end of its clip stops and rewinds.
+/// Plays a clip through the engine's mixer. A negative pitch plays backwards, a pitch of 0 holds
+/// the sound silent where it is. Play starts from a position set since the last play, otherwise
+/// from the clip's first sample (its last when the pitch is negative), and restarts a playing
+/// source. A looping source wraps round without a seam; any other stops at the clip's end and rewinds.
 /// </summary>
 public sealed class AudioSource
 {
+    private AudioClip? clip;
+    private Mixer? mixer;
     private double position;
-    private bool positionSet;
+    private bool startFromPosition;
 
     internal AudioSource(GameObject owner, AudioClip? clip)
     {
         GameObject = owner;
-        Clip = clip;
+        this.clip = clip;
     }
 
     public GameObject GameObject { get; }
-    public AudioClip? Clip { get; set; }
+
+    /// <summary>Changing the clip stops the source, as the old position means nothing in the new clip.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value)) return;
+            Stop();
+            clip = value;
+        }
+    }
+
     public float Pitch { get; set; } = 1f;
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }
@@ -25,12 +41,14 @@ public sealed class AudioSource
     /// <summary>How many times Play was called; lets tests see a sound that was started.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>The play position in seconds; a value past either end is held at that end.</summary>
     public float Time
     {
-        get => Clip is null ? 0f : (float)(position / Clip.SampleRate);
-        set => SetPosition(Clip is null ? 0 : value * Clip.SampleRate);
+        get => clip is null ? 0f : (float)(position / clip.SampleRate);
+        set => SetPosition(clip is null ? 0 : (double)value * clip.SampleRate);
     }
 
+    /// <summary>The play position in samples; a value past either end is held at that end.</summary>
     public int TimeSamples
     {
         get => (int)position;
@@ -39,59 +57,82 @@ public sealed class AudioSource
 
     public void Play()
     {
-        if (Clip is null) return;
-        if (IsPlaying && !positionSet) position = Pitch < 0 ? Clip.SampleCount - 1 : 0;
-        positionSet = false;
+        if (clip is null) return;
+        if (!startFromPosition) position = Pitch < 0 ? clip.SampleCount - 1 : 0;
+        startFromPosition = false;
         PlayCount++;
-        if (!IsPlaying)
-        {
-            IsPlaying = true;
-            Engine.Current.Mixer.Add(this);
-        }
+        if (IsPlaying) return;
+        IsPlaying = true;
+        mixer = Engine.Current.Mixer;
+        mixer.Add(this);
     }
 
     public void Stop()
     {
+        Rewind();
         if (!IsPlaying) return;
         IsPlaying = false;
-        position = 0;
-        Engine.Current.Mixer.Remove(this);
+        mixer?.Remove(this);
+        mixer = null;
     }
 
     /// <summary>Adds this source's next samples into <paramref name="output"/>; false once it has stopped.</summary>
     internal bool MixInto(Span<float> output)
     {
-        var clip = Clip!;
-        var samples = clip.Samples;
-        var step = Pitch * clip.SampleRate / (double)AudioClip.DefaultSampleRate;
+        var samples = clip!.Samples;
+        var step = Pitch * (double)clip.SampleRate / Mixer.SampleRate;
+        if (step == 0 || !double.IsFinite(step)) return true;
+        startFromPosition = false;
         var last = samples.Length - 1;
         for (var i = 0; i < output.Length; i++)
         {
-            if (position < 0 || position > last)
-            {
-                if (!Loop || step == 0)
-                {
-                    IsPlaying = false;
-                    position = 0;
-                    return false;
-                }
-                position = position < 0 ? position + samples.Length : position - samples.Length;
-            }
-            var index = (int)position;
-            var frac = (float)(position - index);
-            var next = index < last ? samples[index + 1] : (Loop ? samples[0] : samples[index]);
-            output[i] += (samples[index] + (next - samples[index]) * frac) * Volume;
+            output[i] += SampleAt(samples, position) * Volume;
             position += step;
+            if (Loop) position = Wrap(position, samples.Length);
+            else if (position < 0 || position > last)
+            {
+                Finish();
+                return false;
+            }
         }
         return true;
     }
 
-    private void SetPosition(double samplePosition)
+    /// <summary>Linear interpolation; a looping clip's last sample leads back into its first.</summary>
+    private float SampleAt(float[] samples, double at)
     {
-        var last = Clip is null ? 0 : Clip.SampleCount - 1;
-        position = Math.Clamp(samplePosition, 0, last);
-        positionSet = true;
+        var index = (int)at;
+        var frac = (float)(at - index);
+        var nextIndex = index + 1 < samples.Length ? index + 1 : (Loop ? 0 : index);
+        return samples[index] + (samples[nextIndex] - samples[index]) * frac;
     }
 
-    internal AudioSource CloneFor(GameObject owner) => new(owner, Clip) { Pitch = Pitch, Volume = Volume, Loop = Loop };
+    private static double Wrap(double at, int length)
+    {
+        at %= length;
+        if (at < 0) at += length;
+        return at >= length ? 0 : at;
+    }
+
+    private void Finish()
+    {
+        Rewind();
+        IsPlaying = false;
+        mixer = null;
+    }
+
+    private void Rewind()
+    {
+        position = 0;
+        startFromPosition = false;
+    }
+
+    private void SetPosition(double samplePosition)
+    {
+        var last = clip is null ? 0 : clip.SampleCount - 1;
+        position = double.IsNaN(samplePosition) ? 0 : Math.Clamp(samplePosition, 0, last);
+        startFromPosition = true;
+    }
+
+    internal AudioSource CloneFor(GameObject owner) => new(owner, clip) { Pitch = Pitch, Volume = Volume, Loop = Loop };
 }

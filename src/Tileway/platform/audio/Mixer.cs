@@ -2,7 +2,8 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// Sums every playing source into mono samples at 44.1 kHz, as many each frame as the frame's
-/// time covers, and hands them to the sinks.
+/// time covers (the fractions carried over, so no sample is lost), clips the sum to -1..1 and
+/// hands it to the sinks.
 /// </summary>
 public sealed class Mixer
 {
@@ -10,7 +11,7 @@ public sealed class Mixer
 
     private readonly List<AudioSource> playing = [];
     private readonly List<IAudioSink> sinks = [];
-    private readonly float[] buffer = new float[SampleRate];
+    private readonly float[] buffer = new float[SampleRate / 10];
     private double owed;
 
     public IReadOnlyList<AudioSource> Playing => playing;
@@ -30,20 +31,28 @@ public sealed class Mixer
         for (var i = playing.Count - 1; i >= 0; i--) playing[i].Stop();
     }
 
+    /// <summary>Mixes the samples that <paramref name="deltaTime"/> seconds cover; a time that is not positive mixes nothing.</summary>
     public void Advance(float deltaTime)
     {
-        owed += deltaTime * SampleRate;
-        var count = (int)Math.Min(owed, buffer.Length);
-        owed -= count;
-        if (count == 0) return;
-        var span = buffer.AsSpan(0, count);
-        span.Clear();
+        if (!float.IsFinite(deltaTime) || deltaTime <= 0) return;
+        owed += deltaTime * (double)SampleRate;
+        while (owed >= 1)
+        {
+            var count = (int)Math.Min(owed, buffer.Length);
+            owed -= count;
+            MixBlock(buffer.AsSpan(0, count));
+        }
+    }
+
+    private void MixBlock(Span<float> block)
+    {
+        block.Clear();
         for (var i = playing.Count - 1; i >= 0; i--)
         {
-            if (!playing[i].MixInto(span)) playing.RemoveAt(i);
+            if (!playing[i].MixInto(block)) playing.RemoveAt(i);
         }
-        for (var i = 0; i < span.Length; i++) span[i] = Math.Clamp(span[i], -1f, 1f);
-        SamplesMixed += count;
-        foreach (var sink in sinks) sink.Write(span);
+        for (var i = 0; i < block.Length; i++) block[i] = Math.Clamp(block[i], -1f, 1f);
+        SamplesMixed += block.Length;
+        foreach (var sink in sinks) sink.Write(block);
     }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tileway.Platform;
+
+namespace Tileway.Desktop;
+
+/// <summary>
+/// Turns each frame's window state into the engine's host events: a move when the mouse has
+/// moved, the left button's press and release, Escape, and a focus change when the window loses
+/// focus or is minimised and when it comes back. The first frame sets the starting point and
+/// reports no change, so a window that opens without focus does not pause the game at once.
+/// </summary>
+internal sealed class WindowInput
+{
+    private readonly List<HostEvent> events = [];
+    private Vector2 mouse;
+    private bool? wasActive;
+
+    public IReadOnlyList<HostEvent> Collect(in InputSnapshot now)
+    {
+        events.Clear();
+        var active = now.Focused && !now.Minimized;
+        if (wasActive is { } before && before != active) events.Add(new HostEvent(active ? HostEventKind.FocusGained : HostEventKind.FocusLost));
+        if (wasActive is not null && now.Mouse != mouse) Add(HostEventKind.Move, now.Mouse);
+        wasActive = active;
+        mouse = now.Mouse;
+        if (now.ButtonPressed) Add(HostEventKind.Down, now.Mouse);
+        if (now.ButtonReleased) Add(HostEventKind.Up, now.Mouse);
+        if (now.EscapePressed) events.Add(new HostEvent(HostEventKind.Escape));
+        return events;
+    }
+
+    private void Add(HostEventKind kind, Vector2 at) => events.Add(new HostEvent(kind, at.X, at.Y));
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Tileway.Tests.Window;
+
+/// <summary>Runs the built game (Tileway.Desktop.dll, copied beside the tests) as a child process.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>The game in a window on a fresh virtual display.</summary>
+    public static Result RunInWindow(string workingFolder, params string[] args)
+    {
+        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        return Run(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), GameDll(), .. args], workingFolder);
+    }
+
+    /// <summary>The game without a display, for runs that must stop before any window opens.</summary>
+    public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
+        Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
+
+    private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingFolder,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {Limit.TotalSeconds} s: {program} {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string GameDll()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tileway.Desktop.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("Tileway.Desktop.dll is not beside the tests; build the test project.", dll);
+    }
+
+    private static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}

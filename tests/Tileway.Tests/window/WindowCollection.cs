@@ -1,0 +1,8 @@
+namespace Tileway.Tests.Window;
+
+/// <summary>Tests that open the real window in this process share one X server.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Window";
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tileway.Desktop;
+using Tileway.Platform;
+
+namespace Tileway.Tests.Window;
+
+public sealed class WindowInputTests
+{
+    private static readonly InputSnapshot Idle = new(new Vector2(10, 20), false, false, false, Focused: true, Minimized: false);
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_first_frame_reports_no_focus_change_whatever_the_window_state(bool focused, bool minimized)
+    {
+        var input = new WindowInput();
+
+        var events = input.Collect(Idle with { Focused = focused, Minimized = minimized });
+
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void Losing_focus_or_minimising_pauses_once_and_coming_back_resumes_once()
+    {
+        var input = new WindowInput();
+        var frames = new[]
+        {
+            Idle,
+            Idle with { Focused = false },
+            Idle with { Focused = false, Minimized = true },
+            Idle with { Focused = true, Minimized = true },
+            Idle,
+            Idle,
+            Idle with { Minimized = true },
+            Idle,
+        };
+
+        var kinds = frames.Select(f => string.Join(",", input.Collect(f).Select(e => e.Kind))).ToArray();
+
+        Assert.Equal(["", "FocusLost", "", "", "FocusGained", "", "FocusLost", "FocusGained"], kinds);
+    }
+
+    [Fact]
+    public void Mouse_moves_and_button_edges_carry_window_pixels()
+    {
+        var input = new WindowInput();
+        input.Collect(Idle);
+
+        var still = input.Collect(Idle).ToArray();
+        var press = input.Collect(Idle with { Mouse = new Vector2(30, 40), ButtonPressed = true }).ToArray();
+        var release = input.Collect(Idle with { Mouse = new Vector2(30, 40), ButtonReleased = true, EscapePressed = true }).ToArray();
+
+        Assert.Empty(still);
+        Assert.Equal([new HostEvent(HostEventKind.Move, 30, 40), new HostEvent(HostEventKind.Down, 30, 40)], press);
+        Assert.Equal([new HostEvent(HostEventKind.Up, 30, 40), new HostEvent(HostEventKind.Escape)], release);
+    }
+}
