@@ -42,7 +42,7 @@ public static class ArtCache
     }
 
     // The sheet skips the big float canvas: its tiles go straight into the texture bytes.
-    private static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
+    internal static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
         ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes())
         : new ArtImage(picture.ToString(), Draw(picture));
 
