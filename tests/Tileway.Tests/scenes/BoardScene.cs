@@ -25,7 +25,7 @@ public sealed class BoardScene
     public LoadedScene Scene => Engine.Scene!;
 
     public static BoardScene Start(int pack, int level, int[,]? grid = null, int width = 540, int height = 960,
-        bool fixedTilesTipSeen = true, Action<Gameplay>? beforeStart = null)
+        bool fixedTilesTipSeen = true, Action? stored = null, Action<Gameplay>? beforeStart = null)
     {
         var engine = TestEngine.Create(width, height);
         TilewayApp.Install(engine);
@@ -33,6 +33,7 @@ public sealed class BoardScene
         GlobalSettings.DisableFastForwardTip();
         GlobalSettings.DisableUsedBallFreeze();
         if (fixedTilesTipSeen) GlobalSettings.DisableFixedTilesTip();
+        stored?.Invoke();
         TilewayApp.Launch(engine, (pack, level));
         var host = new HeadlessHost(engine);
         host.Frame();
