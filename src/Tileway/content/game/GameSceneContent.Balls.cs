@@ -19,11 +19,11 @@ public static partial class GameSceneContent
     // The ice is a little wider than the ball at every board size (it is scaled by 2.8 to 4.2).
     private const float FrozenBallBodySize = 1.25f;
 
-    // Nearer the camera than the tiles: the ball, then its ice, then the numbers, then the go message.
+    // Nearer the camera than the board (z 0): the ball, then its ice, then the numbers, then the go message; the popups lie nearer still.
     private const float BallDepth = -2f;
     private const float FrozenBallDepth = -2.5f;
     private const float CountDownDepth = -3f;
-    private const float GoTextDepth = -4f;
+    private const float GoTextDepth = -3.5f;
 
     private static readonly Vector3 BoardMiddle = new(20f, -20f, 0f);
 
