@@ -7,7 +7,7 @@ namespace Tileway.Desktop;
 /// Sends the mixer's output to the sound device through a raylib audio stream (mono, 32-bit
 /// float, 44.1 kHz). Without a device there is no instance: the mixer runs on, unheard.
 /// </summary>
-public sealed unsafe class DeviceAudio : IAudioSink, IDisposable
+internal sealed unsafe class DeviceAudio : IAudioSink, IDisposable
 {
     private const int ChunkFrames = 1024;
 

@@ -10,7 +10,7 @@ namespace Tileway.Desktop;
 /// the message wrapped to the panel and the buttons, where <see cref="DialogLayout"/> puts them.
 /// The layout and the wrapped lines are worked out again only when the dialog or the window changes.
 /// </summary>
-public sealed class DialogPainter(FontSet fonts)
+internal sealed class DialogPainter(FontSet fonts)
 {
     private static readonly Raylib_cs.Color Veil = RaylibColors.From(new Color(0f, 0f, 0f, 0.55f));
     private static readonly Raylib_cs.Color Panel = RaylibColors.From(new Color(0.97f, 0.97f, 0.98f));

@@ -1,7 +1,7 @@
 namespace Tileway.Desktop;
 
 /// <summary>Finds the regular and bold faces of the first sans family installed, in our order of taste.</summary>
-public static class FontFinder
+internal static class FontFinder
 {
     public static readonly IReadOnlyList<(string Regular, string Bold)> Families =
     [

@@ -8,9 +8,12 @@ namespace Tileway.Desktop;
 /// mipmaps, so text stays smooth at any window size, small labels included. Falls back to
 /// raylib's own font.
 /// </summary>
-public sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
-    public const int BaseSize = 96;
+    public const int BaseSize = 76;
+
+    // Room around each glyph in the atlas, so that the smaller mipmaps do not bleed one glyph into the next.
+    private const int GlyphPadding = 4;
 
     private FontSet(Font regular, Font bold)
     {
@@ -22,7 +25,7 @@ public sealed class FontSet : IDisposable
     public Font Bold { get; }
 
     /// <summary>Printable ASCII and the few other characters our texts use: accents, dashes, quotes, the ellipsis, the star.</summary>
-    public static int[] Codepoints()
+    private static int[] Codepoints()
     {
         var points = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) points.Add(c);
@@ -43,17 +46,33 @@ public sealed class FontSet : IDisposable
         return new FontSet(regular, bold);
     }
 
+    /// <summary>
+    /// Rasterises the face and builds its atlas, mipmaps made on the CPU before the upload: the
+    /// driver's own mipmap pass costs a tenth of a second on a software renderer, this a few
+    /// milliseconds.
+    /// </summary>
     private static Font LoadFace(string path, int[] codepoints, DebugLog log)
     {
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.BaseSize != BaseSize)
+        var size = 0;
+        var file = Raylib.LoadFileData(path, ref size);
+        GlyphInfo* glyphs = null;
+        if (file is not null)
+        {
+            fixed (int* points = codepoints) glyphs = Raylib.LoadFontData(file, size, BaseSize, points, codepoints.Length, FontType.Default);
+            Raylib.UnloadFileData(file);
+        }
+        if (glyphs is null)
         {
             log.Write($"The font {path} did not load: using raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public Font For(bool bold) => bold ? Bold : Regular;

@@ -8,7 +8,7 @@ namespace Tileway.Desktop;
 /// Our textures on the GPU: uploaded on first use, uploaded again when their pixels change,
 /// and freed once the engine has released them.
 /// </summary>
-public sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe class GpuTextures : IDisposable
 {
     private sealed class Entry(Texture source, Texture2D gpu)
     {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Tileway.Desktop;
 
 /// <summary>What the window reports of mouse, keys and focus at the start of one frame.</summary>
-public readonly record struct InputSnapshot(Vector2 Mouse, bool ButtonPressed, bool ButtonReleased, bool EscapePressed, bool Focused, bool Minimized)
+internal readonly record struct InputSnapshot(Vector2 Mouse, bool ButtonPressed, bool ButtonReleased, bool EscapePressed, bool Focused, bool Minimized)
 {
     public static InputSnapshot Read() => new(
         Raylib.GetMousePosition(),

@@ -20,7 +20,15 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        return Run(options, replay);
+        try
+        {
+            return Run(options, replay);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"tileway: {e.Message}");
+            return 1;
+        }
     }
 
     private static InputScript? LoadReplay(string? path)

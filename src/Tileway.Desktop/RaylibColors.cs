@@ -1,7 +1,7 @@
 namespace Tileway.Desktop;
 
 /// <summary>Our colours (0 to 1 floats) as raylib's bytes.</summary>
-public static class RaylibColors
+internal static class RaylibColors
 {
     public static Raylib_cs.Color From(Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

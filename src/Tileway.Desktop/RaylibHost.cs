@@ -35,12 +35,12 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
+            throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window on this display. Use --headless to run without one.");
+            throw new WindowUnavailableException("Could not open a window on this display. Use --headless to run without one.");
         Raylib.SetWindowMinSize(160, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.

@@ -5,7 +5,7 @@ namespace Tileway.Desktop;
 /// sound device (which reads as real time passes). When the writer runs ahead, the oldest samples
 /// go, so the delay between a sound starting and being heard stays bounded.
 /// </summary>
-public sealed class SampleRing(int capacity)
+internal sealed class SampleRing(int capacity)
 {
     private readonly float[] samples = new float[capacity];
     private int start;

@@ -11,7 +11,7 @@ namespace Tileway.Desktop;
 /// particles), then the open dialog on top. Nothing here allocates once the frame's textures
 /// and texts have been seen.
 /// </summary>
-public sealed class ScenePainter : IDisposable
+internal sealed class ScenePainter : IDisposable
 {
     private readonly Engine engine;
     private readonly DrawList drawList = new();
@@ -27,8 +27,6 @@ public sealed class ScenePainter : IDisposable
         texts = new TextPainter(fonts);
         dialogs = new DialogPainter(fonts);
     }
-
-    public GpuTextures Textures => textures;
 
     public void Draw()
     {

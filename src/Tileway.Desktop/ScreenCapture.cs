@@ -7,7 +7,7 @@ namespace Tileway.Desktop;
 /// Saves what has been drawn so far this frame as a PNG at a full path. Call it before the frame
 /// ends: once the buffers are swapped the back buffer holds nothing worth keeping.
 /// </summary>
-public static unsafe class ScreenCapture
+internal static unsafe class ScreenCapture
 {
     public static bool SavePng(string path, DebugLog log)
     {

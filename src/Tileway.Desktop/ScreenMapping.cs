@@ -7,7 +7,7 @@ namespace Tileway.Desktop;
 /// The main camera's view for one frame: world units to window pixels, origin top-left. It is
 /// the camera's own screen mapping with y turned over, worked out once a frame.
 /// </summary>
-public readonly struct ScreenMapping
+internal readonly struct ScreenMapping
 {
     private readonly float eyeX;
     private readonly float eyeY;

@@ -8,7 +8,7 @@ namespace Tileway.Desktop;
 /// Kept per text mesh and rebuilt only when its content or face changes, so drawing a frame
 /// neither encodes nor measures.
 /// </summary>
-public sealed unsafe class TextLayout
+internal sealed unsafe class TextLayout
 {
     private byte[] utf8 = new byte[64];
     private int[] lineStarts = new int[4];

@@ -6,11 +6,9 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>Draws text meshes: lines of <see cref="TextMesh.Size"/> world units, aligned, centred vertically on the object.</summary>
-public sealed class TextPainter(FontSet fonts)
+internal sealed class TextPainter(FontSet fonts)
 {
     private readonly ConditionalWeakTable<TextMesh, TextLayout> layouts = new();
-
-    public FontSet Fonts => fonts;
 
     public void Draw(TextMesh text, in ScreenMapping mapping)
     {

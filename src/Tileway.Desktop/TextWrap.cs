@@ -1,7 +1,7 @@
 namespace Tileway.Desktop;
 
 /// <summary>Breaks a text into lines no wider than a width, at spaces; a word wider than the line gets a line of its own.</summary>
-public static class TextWrap
+internal static class TextWrap
 {
     public static List<string> Lines(string text, float maxWidth, Func<string, float> measure)
     {

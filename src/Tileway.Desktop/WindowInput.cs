@@ -9,7 +9,7 @@ namespace Tileway.Desktop;
 /// focus or is minimised and when it comes back. The first frame sets the starting point and
 /// reports no change, so a window that opens without focus does not pause the game at once.
 /// </summary>
-public sealed class WindowInput
+internal sealed class WindowInput
 {
     private readonly List<HostEvent> events = [];
     private Vector2 mouse;

@@ -60,6 +60,7 @@ public sealed class Ball : Behaviour
         var step = Engine.Time.DeltaTime * rate;
         if (isOnFinishTile) step *= FinishTileStepFactor;
         lerpAmount = MathF.Min(lerpAmount + step, 1f);
+        // Vector3.Lerp lands exactly on the target at t = 1, where p + (q - p) * t can miss it by a rounding step.
         var position = curveWayPointTransition
             ? BallPath.BendPoint(prevWaypoint, nextWaypoint, currentRollDirection, gridDimension, lerpAmount)
             : Vector3.Lerp(prevWaypoint, nextWaypoint, lerpAmount);
@@ -103,6 +104,14 @@ public sealed class Ball : Behaviour
     public bool GetHasCollided() => collided;
     public Vector3 GetPosition() => GameObject.Position;
     public GameObject GetTransform() => GameObject;
+
+    /// <summary>Half the size of the rendered body in world units, at the ball's present scale.</summary>
+    public Vector3 GetRenderedExtents()
+    {
+        if (GameObject.Renderer is not { } renderer) return Vector3.Zero;
+        var (min, max) = renderer.Mesh.Bounds();
+        return (max - min) * 0.5f * GameObject.LossyScale;
+    }
 
     /// <summary>Touching another ball: finishing if either is done with the finish, else a collision.</summary>
     protected internal override void OnTriggerEnter(GameObject other)

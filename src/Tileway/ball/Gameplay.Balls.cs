@@ -1,37 +1,261 @@
+using System.Globalization;
 using System.Numerics;
 using Tileway.Balls;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public const int BallExplosionParticleCount = 12;
+
+    // Reused every pass, so that the frame loop allocates nothing.
+    private readonly List<int> ballsOutsideGridBounds = [];
+    private readonly List<int> ballsOnTile = [];
+
+    /// <summary>One ball on every start tile, in row-major order, each with its count-down number ahead of it.</summary>
     public void InitBallStartPositionAndDirection()
     {
+        var n = GetNumberOfStartTiles();
+        startCountDownText.Text!.Content = CountDownNumber(ballStartDelay);
+        balls = new Ball[n];
+        frozenBalls = new GameObject[n];
+        startCountDownTexts = new GameObject[n];
+        PlaceBallsOnStartTiles();
+        var (ballScale, frozenBallScale, rollSpeed) = BallSizeAndSpeed(currentLevel.GetLength(1));
+        ballRollSpeed = rollSpeed;
+        for (var k = 0; k < n; k++)
+        {
+            frozenBalls[k].LocalScale = new Vector3(frozenBallScale);
+            balls[k].GetTransform().LocalScale = new Vector3(ballScale);
+            balls[k].SetRollSpeed(ballRollSpeed);
+        }
+        FrozenBallsSetTransparentAndHide();
+        Helpers.HideItem(ball2.GetTransform());
+        Helpers.HideItem(frozenBallMaster);
+        Helpers.HideItem(startCountDownText);
+        flashingFastForwardButton = IsFastForwardTipLevel();
     }
 
+    private void PlaceBallsOnStartTiles()
+    {
+        var k = 0;
+        for (var y = 0; y < currentLevel.GetLength(0); y++)
+        {
+            for (var x = 0; x < currentLevel.GetLength(1); x++)
+            {
+                if (!startTileIDs.Contains(currentLevel[y, x])) continue;
+                PlaceBall(k++, x, y, ((TileStart)tileObjects[currentLevel[y, x]]).StartRollDirection);
+            }
+        }
+    }
+
+    private void PlaceBall(int k, int x, int y, RollDirection direction)
+    {
+        var p = GetTileWorldPosFromIndex(x, y);
+        var ball = ball2.GetTransform().Clone().GetBehaviour<Ball>()!;
+        ball.SetRollDirection(direction);
+        ball.GetTransform().Position = new Vector3(p.X, p.Y, ball.GetPosition().Z);
+        balls[k] = ball;
+        frozenBalls[k] = frozenBallMaster.Clone();
+        var text = startCountDownText.Clone();
+        var ahead = 2f * ball.GetRenderedExtents();
+        text.Position = direction switch
+        {
+            RollDirection.NORTH => new Vector3(p.X, p.Y + ahead.Y, text.Position.Z),
+            RollDirection.SOUTH => new Vector3(p.X, p.Y - ahead.Y, text.Position.Z),
+            RollDirection.EAST => new Vector3(p.X + ahead.X, p.Y, text.Position.Z),
+            RollDirection.WEST => new Vector3(p.X - ahead.X, p.Y, text.Position.Z),
+            _ => new Vector3(p.X, p.Y, text.Position.Z),
+        };
+        startCountDownTexts[k] = text;
+    }
+
+    /// <summary>Ball scale, frozen-ball overlay scale and normal roll speed by the number of columns.</summary>
+    public static (float BallScale, float FrozenBallScale, float RollSpeed) BallSizeAndSpeed(int columns) => columns switch
+    {
+        4 => (GlobalSettings.BALL_SCALE_4x4, GlobalSettings.FROZEN_BALL_SCALE_4x4, GlobalSettings.ROLL_SPEED_4x4),
+        5 => (GlobalSettings.BALL_SCALE_5x5, GlobalSettings.FROZEN_BALL_SCALE_5x5, GlobalSettings.ROLL_SPEED_5x5),
+        _ => (GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6),
+    };
+
+    /// <summary>The count-down, the start, each ball's step and its passage into the next cell.</summary>
     public void UpdateBall()
     {
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var ball = balls[i];
+            var before = GetCurrentBallTileIndex(ball);
+            ball.prevBallTileXPos = (int)before.X;
+            ball.prevBallTileYPos = (int)before.Y;
+            if (!ball.IsRolling() && !ball.GetHasReachedFinish()) CountDown(ball, i);
+            if (selectedMenuMode != MenuMode.Freeze || ball.hasClearPathToFinish) ball.UpdateBall();
+            var after = GetCurrentBallTileIndex(ball);
+            ball.currentBallTileXPos = (int)after.X;
+            ball.currentBallTileYPos = (int)after.Y;
+            if (after != before) OnBallEnteredNewTile(ball, ball.currentBallTileXPos, ball.currentBallTileYPos);
+        }
+        if (balls.Length >= 2 && !AnyBallRolling()) soundBallRoll.Stop();
     }
 
-    public Vector2 GetCurrentBallTileIndex(Ball balll) => Vector2.Zero;
+    private void CountDown(Ball ball, int index)
+    {
+        ball.ballStartTimer += Engine.Time.DeltaTime;
+        var elapsed = ball.ballStartTimer;
+        if (elapsed > ballStartDelay)
+        {
+            StartBall(ball, index);
+            return;
+        }
+        var wholeSeconds = (int)MathF.Floor(elapsed);
+        if (wholeSeconds == ball.prevBallStartCountDownCheck) return;
+        if (showGoMessage)
+        {
+            Helpers.ShowItem(goText);
+            showGoMessage = false;
+            soundCountDownBeep.Pitch = 1.5f;
+            Helpers.PlaySound(soundCountDownBeep);
+        }
+        else
+        {
+            Helpers.HideItem(goText);
+        }
+        ball.prevBallStartCountDownCheck = wholeSeconds;
+        Helpers.PlaySound(soundClockTick);
+        startCountDownTexts[index].Text!.Content = CountDownNumber(ballStartDelay - wholeSeconds);
+    }
+
+    private void StartBall(Ball ball, int index)
+    {
+        var x = ball.prevBallTileXPos;
+        var y = ball.prevBallTileYPos;
+        var tile = tileObjects[currentLevel[y, x]];
+        ball.StartRolling();
+        GiveBallNextWaypoint(ball, tile, x, y);
+        if (!ball.GetHasReachedFinish() && selectedMenuMode != MenuMode.Freeze) Helpers.PlaySound(soundBallRoll);
+        if (tile.IsFinishTile()) ball.SetIsOnFinishTile(true);
+        startCountDownTexts[index].Text!.Content = "";
+        StopFlashingFastForwardButton();
+    }
+
+    /// <summary>
+    /// Aims the ball at the exit of the tile on cell (x, y), asked with the direction it rolls in now;
+    /// the new segment starts where the ball stands. The path check uses it to release a waiting ball.
+    /// </summary>
+    public void GiveBallNextWaypoint(Ball balll, Tile tile, int x, int y)
+    {
+        var waypoint = tile.GetNextWaypoint(balll.GetRollDirection(), GetTileWorldPosFromIndex(x, y), tileWidth, tileHeight);
+        balll.SetNextWaypoint(new Vector3(waypoint.X, waypoint.Y, balll.GetPosition().Z), tile.IsCurvedTile(), gameGridDimension);
+    }
+
+    private bool AnyBallRolling()
+    {
+        foreach (var ball in balls)
+        {
+            if (ball.IsRolling()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The cell under the ball's centre; it changes half-way between two cell centres.</summary>
+    public Vector2 GetCurrentBallTileIndex(Ball balll)
+    {
+        var p = balll.GetPosition();
+        return new Vector2(
+            MathF.Truncate((p.X + tileWidth * 0.5f) / tileWidth),
+            MathF.Truncate((p.Y - tileHeight * 0.5f) / -tileHeight));
+    }
 
     public void OnBallEnteredNewTile(Ball balll, int tileXPos, int tileYPos)
     {
+        if (tileXPos < 0 || tileYPos < 0 || tileXPos >= tilesWide || tileYPos >= tilesHigh ||
+            currentLevel[tileYPos, tileXPos] == TileCodes.EmptyCell)
+        {
+            OnBallCrash(balll);
+            return;
+        }
+        var direction = balll.GetRollDirection();
+        var tile = tileObjects[currentLevel[tileYPos, tileXPos]];
+        if (!tile.CanEnterFromDirection(direction))
+        {
+            OnBallCrash(balll);
+            return;
+        }
+        GiveBallNextWaypoint(balll, tile, tileXPos, tileYPos);
+        if (tile.IsFinishTile())
+        {
+            finishedGame = true;
+            balll.SetFinishTile(true);
+        }
+        // The new direction comes after the waypoint, so that the bend is shaped by the way the ball leaves.
+        balll.SetRollDirection(tile.GetNewRollDiretion(direction));
     }
 
-    public List<int> BallsIndexOutsideGridBounds() => [];
+    /// <summary>The indexes of the balls whose centre is not strictly inside the board; the list is reused.</summary>
+    public List<int> BallsIndexOutsideGridBounds()
+    {
+        var left = tileStartPos.X - tileWidth * 0.5f;
+        var right = left + tileWidth * tilesWide;
+        var top = tileStartPos.Y + tileHeight * 0.5f;
+        var bottom = top - tileHeight * tilesHigh;
+        ballsOutsideGridBounds.Clear();
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var p = balls[i].GetPosition();
+            var inside = bottom < p.Y && p.Y < top && left < p.X && p.X < right;
+            if (!inside) ballsOutsideGridBounds.Add(i);
+        }
+        return ballsOutsideGridBounds;
+    }
 
     public void OnBallCrash(Ball balll)
     {
+        StopFastForward();
+        ballCrashing = true;
+        soundBallRoll.Stop();
+        balll.SetHasCrashed(true);
+        ballExplosionEmitter.GameObject.Position = balll.GetPosition();
+        ballExplosionEmitter.Emit(BallExplosionParticleCount);
+        Helpers.HideItem(balll.GetTransform());
+        Helpers.PlaySound(soundBallCrash);
     }
 
     public void OnBallCrash(List<int> ballsIndexes)
     {
+        foreach (var index in ballsIndexes) OnBallCrash(balls[index]);
     }
 
+    /// <summary>The burst stays on screen for a while before the game-over popup.</summary>
     public void UpdateBallCrash()
     {
+        ballCrashTimer += Engine.Time.DeltaTime;
+        if (ballCrashDelay >= ballCrashTimer) return;
+        ballCrashing = false;
+        ballCrashTimer = 0f;
+        SetMenuMode(MenuMode.GameOver);
     }
 
-    public List<int> CheckTileContainsBallIndexes(int xIndex, int yIndex) => [];
+    /// <summary>The indexes of the balls on cell (x, y); the list is reused.</summary>
+    public List<int> CheckTileContainsBallIndexes(int xIndex, int yIndex)
+    {
+        ballsOnTile.Clear();
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var cell = GetCurrentBallTileIndex(balls[i]);
+            if ((int)cell.X == xIndex && (int)cell.Y == yIndex) ballsOnTile.Add(i);
+        }
+        return ballsOnTile;
+    }
+
+    private static readonly string[] WholeNumbers = Enumerable.Range(0, 100).Select(static n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>A count-down value as the player reads it: "12", "11"; whole numbers come from a table.</summary>
+    public static string CountDownNumber(float value)
+    {
+        if (value >= 0f && value < WholeNumbers.Length && value == MathF.Floor(value)) return WholeNumbers[(int)value];
+        return value.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -1,55 +1,165 @@
+using System.Globalization;
 using System.Numerics;
+using Tileway.Flow;
+using Tileway.Persistence;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    /// <summary>The start of a paid freeze, entered as mode Freeze with at least one in stock.</summary>
     public void BeginBallFreeze()
     {
+        if (!GlobalSettings.HasUsedBallFreeze()) GlobalSettings.DisableUsedBallFreeze();
+        FreezeButton();
+        unfreezeSoundPlayed = false;
+        soundFreeze.TimeSamples = 0;
+        soundFreeze.Pitch = 1f;
+        Helpers.PlaySound(soundFreeze);
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i].SetRollSpeed(0f);
+            AlignFrozenBallPositionWithBall(frozenBalls[i], balls[i].GetPosition());
+        }
+        soundBallRoll.Stop();
+        // The stock is written before the freeze runs: a freeze once begun is always paid for.
+        GlobalSettings.NUMBER_OF_BALL_FREEZES -= 1;
+        RefreshBallFreezeCounts();
+        ballFreezeTimer = GlobalSettings.BALL_FREEZE_SECS;
     }
 
     public void FreezeButton()
     {
+        buttonFreeze.Renderer!.Material = buttonFreezeOnMaterial;
+        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextPressColor;
+        buttonFreezeText.Text!.Color = buttonFreezeTextPressColor;
     }
 
     public void UnfreezeButton()
     {
+        buttonFreeze.Renderer!.Material = buttonFreezeMaterial!;
+        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextColor;
+        buttonFreezeText.Text!.Color = buttonFreezeTextColor;
     }
 
+    /// <summary>Puts a ball's ice on the ball during a freeze, which also brings hidden ice back into view.</summary>
     public void AlignFrozenBallPositionWithBall(GameObject frozenBall, Vector3 ballPos)
     {
+        if (selectedMenuMode != MenuMode.Freeze) return;
+        frozenBall.Position = new Vector3(ballPos.X, ballPos.Y, frozenBall.Position.Z);
     }
 
+    /// <summary>Ice forms on the balls.</summary>
     public void FreezeBall()
     {
+        var step = Engine.Time.DeltaTime * freezeRate;
+        foreach (var frozenBall in frozenBalls)
+        {
+            var a = Opacity(frozenBall);
+            if (a < 1f) SetOpacity(frozenBall, MathF.Min(a + step, 1f));
+        }
     }
 
+    /// <summary>
+    /// The thaw: the freeze sound backwards, the ice melting, then play again. When the timer runs
+    /// out before the ice is gone (a freeze cut short before ice formed, or one long frame), the
+    /// thaw still finishes in the last pass, so a freeze never hangs in its mode.
+    /// </summary>
     public void UnfreezeBall()
     {
+        PlayThawSound();
+        var deltaTime = Engine.Time.DeltaTime;
+        var step = deltaTime * freezeRate;
+        var melted = false;
+        foreach (var frozenBall in frozenBalls)
+        {
+            var a = Opacity(frozenBall);
+            if (a <= 0f) continue;
+            a -= step;
+            if (a < 0f)
+            {
+                melted = true;
+                a = 0f;
+            }
+            SetOpacity(frozenBall, a);
+        }
+        if (!melted && ballFreezeTimer > deltaTime) return;
+        FinishThaw();
+        SetMenuMode(MenuMode.None);
     }
 
     public void FadeInFreezeButtonIceOverlay()
     {
+        var a = Opacity(buttonFreezeIceOverlay);
+        if (a < 1f) SetOpacity(buttonFreezeIceOverlay, MathF.Min(a + Engine.Time.DeltaTime * freezeRate, 1f));
     }
 
+    /// <summary>The button's ice fades at an eighth of the forming speed: a warning that the freeze is ending.</summary>
     public void FadeOutFreezeButtonIceOverlay()
     {
+        var a = Opacity(buttonFreezeIceOverlay);
+        if (a > 0f) SetOpacity(buttonFreezeIceOverlay, MathF.Max(a - Engine.Time.DeltaTime * freezeRate * 0.125f, 0f));
     }
 
-    public void HideFreezeButtonIceOverlayCompletely()
-    {
-    }
+    public void HideFreezeButtonIceOverlayCompletely() => SetOpacity(buttonFreezeIceOverlay, 0f);
 
     public void FrozenBallsSetTransparentAndHide()
     {
+        foreach (var frozenBall in frozenBalls)
+        {
+            SetOpacity(frozenBall, 0f);
+            Helpers.HideItem(frozenBall);
+        }
     }
 
+    /// <summary>Cuts a freeze to its thaw; a freeze already thawing is left alone.</summary>
     public void SetTimerToUnfreezeBallNow()
     {
+        if (ballFreezeTimer > ballFreezeTimeLimit) ballFreezeTimer = ballFreezeTimeLimit;
     }
 
     public void RefreshBallFreezeCounts()
     {
+        var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
+        buttonFreezeTextRemaining.Text!.Content = freezes >= 1 ? string.Create(CultureInfo.InvariantCulture, $"[{freezes}]") : "";
+    }
+
+    /// <summary>
+    /// A popup that takes over from a running freeze (the fixed-tiles tip, a win, a loss) ends it
+    /// with the thaw at once, so that the ice and the pressed button do not outlive it and
+    /// closing the popup resumes plain play.
+    /// </summary>
+    private void EndFreezeForPopup()
+    {
+        PlayThawSound();
+        FinishThaw();
+    }
+
+    private void PlayThawSound()
+    {
+        if (unfreezeSoundPlayed) return;
+        unfreezeSoundPlayed = true;
+        soundFreeze.TimeSamples = soundFreeze.Clip is { } clip ? clip.SampleCount - 1 : 0;
+        soundFreeze.Pitch = -1f;
+        Helpers.PlaySound(soundFreeze);
+    }
+
+    /// <summary>No freeze time is left over to replay a thaw when the mode is next entered without stock.</summary>
+    private void FinishThaw()
+    {
+        HideFreezeButtonIceOverlayCompletely();
+        FrozenBallsSetTransparentAndHide();
+        UnfreezeButton();
+        ballFreezeTimer = 0f;
+    }
+
+    private static float Opacity(GameObject item) => item.Renderer!.Material.Color.A;
+
+    private static void SetOpacity(GameObject item, float opacity)
+    {
+        var material = item.Renderer!.Material;
+        material.Color = material.Color.WithAlpha(opacity);
     }
 }

@@ -77,8 +77,8 @@ public sealed class DesktopRunTests : IDisposable
     {
         var run = DesktopProcess.RunWithoutDisplay(folder.FullName, "--exit-after", "0.2", "--prefs", Path.Combine(folder.FullName, "prefs.json"));
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains("Could not open a window", run.Errors);
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("tileway: Could not open a window", run.Errors.Split('\n').Last(l => l.Length > 0));
     }
 
     /// <summary>

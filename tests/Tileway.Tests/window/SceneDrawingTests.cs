@@ -175,12 +175,12 @@ public sealed class SceneDrawingTests
     private static void AssertColor(Color expected, PngImage frame, int x, int y)
     {
         var (r, g, b, _) = frame.Pixel(x, y);
-        var want = RaylibColorsBytes(expected);
+        var want = Bytes(expected);
         var close = Math.Abs(r - want.R) <= 3 && Math.Abs(g - want.G) <= 3 && Math.Abs(b - want.B) <= 3;
         Assert.True(close, $"pixel ({x},{y}) is ({r},{g},{b}), expected ({want.R},{want.G},{want.B})");
     }
 
-    private static (int R, int G, int B) RaylibColorsBytes(Color c) => ((int)(c.R * 255 + 0.5f), (int)(c.G * 255 + 0.5f), (int)(c.B * 255 + 0.5f));
+    private static (int R, int G, int B) Bytes(Color c) => ((int)(c.R * 255 + 0.5f), (int)(c.G * 255 + 0.5f), (int)(c.B * 255 + 0.5f));
 
     /// <summary>The box around every pixel brighter than a dim grey.</summary>
     private static (float Left, float Top, float Right, float Bottom) InkBounds(PngImage frame)

@@ -74,21 +74,20 @@ public static class IconArt
     public static PixelCanvas PointingHand()
     {
         var canvas = new PixelCanvas(Size, Size);
-        Shape Down(Shape pointingUp) => pointingUp.Rotate(180f, 64f, 64f);
-        var hand = Down(Shape.Capsule(58f, 16f, 58f, 62f, 10f)
-            .Union(Shape.Capsule(73f, 56f, 73f, 68f, 9.5f))
-            .Union(Shape.Capsule(88f, 60f, 88f, 72f, 9f))
-            .Union(Shape.Capsule(101f, 66f, 101f, 76f, 8f))
-            .Union(Shape.RoundedRect(46f, 56f, 108f, 114f, 18f))
-            .Union(Shape.Capsule(47f, 84f, 30f, 66f, 9f)));
-        var knuckles = Down(Shape.Capsule(65.5f, 62f, 65.5f, 74f, 1.2f)
-            .Union(Shape.Capsule(80.5f, 64f, 80.5f, 76f, 1.2f))
-            .Union(Shape.Capsule(95f, 68f, 95f, 80f, 1.2f)));
+        var finger = Shape.Capsule(56f, 56f, 56f, 110f, 10f);
+        var fist = Shape.RoundedRect(36f, 22f, 100f, 74f, 20f)
+            .Union(Shape.Circle(74f, 70f, 10f)).Union(Shape.Circle(90f, 64f, 9.5f))
+            .Union(Shape.Capsule(42f, 44f, 28f, 66f, 9f));
+        var cuff = Shape.RoundedRect(40f, 6f, 98f, 26f, 7f);
+        var hand = finger.Union(fist).Union(cuff);
         var ink = Rgba.FromHex(0x2B2F36);
         canvas.Shadow(hand, Palette.Shadow, 6f, 3f, 4f);
         canvas.Fill(hand.Grow(4f), ink);
         canvas.Fill(hand, Paints.Linear(0f, 0f, Rgba.FromHex(0xDCE3EA), 0f, Size, Rgba.White));
-        canvas.Fill(knuckles, ink.WithAlpha(0.6f));
+        canvas.Fill(cuff, Rgba.FromHex(0xC7D0DA));
+        canvas.Fill(Shape.Capsule(40f, 26f, 98f, 26f, 1.6f), ink);
+        foreach (var (ax, ay, bx, by) in new[] { (66f, 58f, 66f, 74f), (82f, 56f, 82f, 70f), (46f, 50f, 38f, 60f) })
+            canvas.Fill(Shape.Capsule(ax, ay, bx, by, 1.3f), ink.WithAlpha(0.7f));
         return canvas;
     }
 

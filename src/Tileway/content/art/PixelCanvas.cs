@@ -9,6 +9,9 @@ namespace Tileway.Content.Art;
 /// </summary>
 public sealed class PixelCanvas
 {
+    // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     private readonly float[] pixels;
 
     public PixelCanvas(int width, int height)
@@ -49,7 +52,7 @@ public sealed class PixelCanvas
     /// Paints the shape over what is there. The edge fades over <paramref name="feather"/> pixels centred on it:
     /// one pixel is plain anti-aliasing, more gives a soft edge.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public void Fill(Shape shape, Paint paint, float feather = 1f)
     {
         float reach = feather * 0.5f;
@@ -78,7 +81,7 @@ public sealed class PixelCanvas
     /// Shading inside the shape along the edges that face away from the offset, as if the rim cast a shadow
     /// (or, with a light colour, caught the light): carved grooves and bevelled blocks.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public void InnerShadow(Shape shape, Rgba color, float blur, float dx, float dy)
     {
         float reach = blur * 0.5f;
@@ -105,8 +108,24 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>Keeps only what lies inside the shape, with an anti-aliased edge.</summary>
+    [MethodImpl(Hot)]
+    public void ClipTo(Shape shape)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                float keep = Coverage(shape.Distance(x + 0.5f, y + 0.5f), 1f);
+                if (keep >= 1f) continue;
+                int i = (y * Width + x) * 4;
+                for (int c = 0; c < 4; c++) pixels[i + c] *= keep;
+            }
+        }
+    }
+
     /// <summary>Lays another canvas over this one with its top-left corner at the given pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public void Draw(PixelCanvas source, int left, int top)
     {
         int x0 = Math.Max(0, left), y0 = Math.Max(0, top);
@@ -131,7 +150,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Writes the picture as texture bytes into a larger picture's bytes, its top-left at the given pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(Hot)]
     public void WriteRgbaBytes(byte[] target, int targetWidth, int left, int top)
     {
         if (left < 0 || top < 0 || left + Width > targetWidth || (top + Height) * targetWidth * 4 > target.Length)

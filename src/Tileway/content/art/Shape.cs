@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tileway.Content.Art;
 
@@ -11,6 +12,9 @@ namespace Tileway.Content.Art;
 /// </summary>
 public sealed class Shape
 {
+    // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     private readonly Func<float, float, float> distance;
 
     private Shape(Func<float, float, float> distance, float left, float top, float right, float bottom)
@@ -30,7 +34,7 @@ public sealed class Shape
     public float Distance(float x, float y) => distance(x, y);
 
     public static Shape Circle(float cx, float cy, float radius) =>
-        new((x, y) => Length(x - cx, y - cy) - radius, cx - radius, cy - radius, cx + radius, cy + radius);
+        new([MethodImpl(Hot)] (x, y) => Length(x - cx, y - cy) - radius, cx - radius, cy - radius, cx + radius, cy + radius);
 
     public static Shape Ring(float cx, float cy, float radius, float thickness) =>
         Circle(cx, cy, radius).Outline(thickness);
@@ -40,7 +44,7 @@ public sealed class Shape
     {
         float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
         float hx = (right - left) * 0.5f - radius, hy = (bottom - top) * 0.5f - radius;
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float qx = MathF.Abs(x - cx) - hx, qy = MathF.Abs(y - cy) - hy;
             return Length(MathF.Max(qx, 0f), MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
@@ -51,7 +55,7 @@ public sealed class Shape
 
     /// <summary>A straight stroke with round ends: every point within <paramref name="radius"/> of the segment.</summary>
     public static Shape Capsule(float ax, float ay, float bx, float by, float radius) =>
-        new((x, y) => SegmentDistance(x, y, ax, ay, bx, by) - radius,
+        new([MethodImpl(Hot)] (x, y) => SegmentDistance(x, y, ax, ay, bx, by) - radius,
             MathF.Min(ax, bx) - radius, MathF.Min(ay, by) - radius, MathF.Max(ax, bx) + radius, MathF.Max(ay, by) + radius);
 
     /// <summary>A stroke along a circle from one angle clockwise to another, with round ends.</summary>
@@ -64,7 +68,7 @@ public sealed class Shape
         float ax = cx + radius * MathF.Cos(from), ay = cy + radius * MathF.Sin(from);
         float bx = cx + radius * MathF.Cos(to), by = cy + radius * MathF.Sin(to);
         float half = thickness * 0.5f, reach = radius + half;
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             if (Wrap(MathF.Atan2(dy, dx) - from) <= sweep) return MathF.Abs(Length(dx, dy) - radius) - half;
@@ -77,7 +81,7 @@ public sealed class Shape
     {
         if (corners.Length < 3) throw new ArgumentException("A polygon needs at least three corners.", nameof(corners));
         var points = (Vector2[])corners.Clone();
-        return new((x, y) => PolygonDistance(points, new Vector2(x, y)),
+        return new([MethodImpl(Hot)] (x, y) => PolygonDistance(points, new Vector2(x, y)),
             points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
 
@@ -92,7 +96,7 @@ public sealed class Shape
         // Every point folds onto the edge from one tip (on +x) to the next inner corner.
         float period = MathF.Tau / points, half = period * 0.5f, start = (turnDegrees - 90f) * MathF.PI / 180f;
         float ax = outerRadius, bx = innerRadius * MathF.Cos(half), by = innerRadius * MathF.Sin(half);
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy, r = Length(dx, dy);
             float angle = Wrap(MathF.Atan2(dy, dx) - start) % period;
@@ -105,18 +109,18 @@ public sealed class Shape
     }
 
     public Shape Union(Shape other) =>
-        new((x, y) => MathF.Min(distance(x, y), other.distance(x, y)),
+        new([MethodImpl(Hot)] (x, y) => MathF.Min(distance(x, y), other.distance(x, y)),
             MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
 
     public Shape Intersect(Shape other) =>
-        new((x, y) => MathF.Max(distance(x, y), other.distance(x, y)),
+        new([MethodImpl(Hot)] (x, y) => MathF.Max(distance(x, y), other.distance(x, y)),
             MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
 
     public Shape Subtract(Shape other) =>
-        new((x, y) => MathF.Max(distance(x, y), -other.distance(x, y)), Left, Top, Right, Bottom);
+        new([MethodImpl(Hot)] (x, y) => MathF.Max(distance(x, y), -other.distance(x, y)), Left, Top, Right, Bottom);
 
     public Shape Translate(float dx, float dy) =>
-        new((x, y) => distance(x - dx, y - dy), Left + dx, Top + dy, Right + dx, Bottom + dy);
+        new([MethodImpl(Hot)] (x, y) => distance(x - dx, y - dy), Left + dx, Top + dy, Right + dx, Bottom + dy);
 
     /// <summary>Turns the shape about a point.</summary>
     public Shape Rotate(float degrees, float cx, float cy)
@@ -125,7 +129,7 @@ public sealed class Shape
         float reach = MathF.Max(
             MathF.Max(Length(Left - cx, Top - cy), Length(Right - cx, Top - cy)),
             MathF.Max(Length(Left - cx, Bottom - cy), Length(Right - cx, Bottom - cy)));
-        return new((x, y) =>
+        return new([MethodImpl(Hot)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             return distance(cx + dx * cos + dy * sin, cy - dx * sin + dy * cos);
@@ -136,18 +140,18 @@ public sealed class Shape
     public Shape Scale(float factor)
     {
         if (factor <= 0f) throw new ArgumentOutOfRangeException(nameof(factor), "A shape can only be scaled by a positive factor.");
-        return new((x, y) => distance(x / factor, y / factor) * factor, Left * factor, Top * factor, Right * factor, Bottom * factor);
+        return new([MethodImpl(Hot)] (x, y) => distance(x / factor, y / factor) * factor, Left * factor, Top * factor, Right * factor, Bottom * factor);
     }
 
     /// <summary>Grows the shape by a margin, rounding its corners.</summary>
     public Shape Grow(float margin) =>
-        new((x, y) => distance(x, y) - margin, Left - margin, Top - margin, Right + margin, Bottom + margin);
+        new([MethodImpl(Hot)] (x, y) => distance(x, y) - margin, Left - margin, Top - margin, Right + margin, Bottom + margin);
 
     /// <summary>A band of the given thickness centred on the shape's edge.</summary>
     public Shape Outline(float thickness)
     {
         float half = thickness * 0.5f;
-        return new((x, y) => MathF.Abs(distance(x, y)) - half, Left - half, Top - half, Right + half, Bottom + half);
+        return new([MethodImpl(Hot)] (x, y) => MathF.Abs(distance(x, y)) - half, Left - half, Top - half, Right + half, Bottom + half);
     }
 
     private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tileway.Content.Art;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Tileway.Content.Art;
 /// </summary>
 public static class Surfaces
 {
+    // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     private const int StripWidth = 130;
     private const int StripHeight = 640;
     private const int Window = 128;
@@ -19,8 +24,9 @@ public static class Surfaces
     /// <summary>Grey stone with a soft mottle and fine dark grit.</summary>
     public static Paint Stone(int seed, float scale) => FromStrip(StoneStrip.Value, seed, scale, Palette.StoneLight, Palette.StoneDark);
 
-    /// <summary>Smooth value noise from 0 to 1.</summary>
-    public static float Noise(float x, float y, int seed)
+    // Smooth value noise from 0 to 1.
+    [MethodImpl(Hot)]
+    private static float Noise(float x, float y, int seed)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float fx = Smooth(x - ix), fy = Smooth(y - iy);
@@ -29,6 +35,7 @@ public static class Surfaces
         return Lerp(top, bottom, fy);
     }
 
+    [MethodImpl(Hot)]
     private static float WoodTone(float u, float v)
     {
         float grain = v * 0.11f + 2.2f * Noise(u * 0.018f, v * 0.045f, 1);
@@ -36,6 +43,7 @@ public static class Surfaces
         return 0.6f * stripe * stripe * stripe + 0.3f * Noise(u * 0.35f, v * 0.06f, 2);
     }
 
+    [MethodImpl(Hot)]
     private static float StoneTone(float u, float v)
     {
         float mottle = 0.65f * Noise(u * 0.05f, v * 0.05f, 3) + 0.35f * Noise(u * 0.16f, v * 0.16f, 4);
@@ -43,13 +51,13 @@ public static class Surfaces
         return 0.8f * mottle + grit;
     }
 
+    [MethodImpl(Hot)]
     private static float[] Strip(Func<float, float, float> tone)
     {
         var strip = new float[StripWidth * StripHeight];
-        Parallel.For(0, StripHeight, y =>
-        {
-            for (int x = 0; x < StripWidth; x++) strip[y * StripWidth + x] = tone(x + 0.5f, y + 0.5f);
-        });
+        for (int y = 0; y < StripHeight; y++)
+            for (int x = 0; x < StripWidth; x++)
+                strip[y * StripWidth + x] = tone(x + 0.5f, y + 0.5f);
         return strip;
     }
 
@@ -58,7 +66,7 @@ public static class Surfaces
     {
         int top = (int)((uint)seed * 97u % (StripHeight - Window - 1));
         bool mirrored = (seed & 1) == 1;
-        return (x, y) =>
+        return [MethodImpl(Hot)] (x, y) =>
         {
             float u = x / scale - 0.5f, v = y / scale - 0.5f + top;
             if (mirrored) u = Window - 1 - u;

@@ -12,7 +12,6 @@ public static class TileSheetArt
 {
     public const int SheetSize = 1024;
     public const int CellSize = 128;
-    public const int CellsPerRow = TileCodes.SheetCellsPerRow;
     public const int TileCount = TileCodes.numberOfTileTypes;
 
     // Picture geometry on a 128-pixel tile; other sizes scale it.
@@ -172,9 +171,9 @@ public static class TileSheetArt
         canvas.InnerShadow(hole, Rgba.Black.WithAlpha(0.7f), 5f * k, 3f * k, 3f * k);
 
         Vector2 away = -entry;
-        Vector2 tip = new Vector2(c, c) + away * 50f * k;
-        var pole = Shape.Capsule(c + away.X * 8f * k, c + away.Y * 8f * k, tip.X, tip.Y, 2.6f * k);
-        var pennant = Shape.Polygon(tip, At(c, away, 30f * k, 0f), At(c, away, 40f * k, 24f * k));
+        Vector2 tip = new Vector2(c, c) + away * 52f * k;
+        var pole = Shape.Capsule(c + away.X * 8f * k, c + away.Y * 8f * k, tip.X, tip.Y, 2.8f * k);
+        var pennant = Shape.Polygon(tip, At(c, away, 26f * k, 0f), At(c, away, 40f * k, 30f * k));
         canvas.Shadow(pole.Union(pennant), Palette.Shadow, 4f * k, 2f * k, 3f * k);
         canvas.Fill(pole, Paints.Linear(c, c, Palette.SteelLight, tip.X, tip.Y, Palette.SteelMid));
         canvas.Fill(pennant.Grow(2f * k), Palette.Flag.Shade(0.45f));

@@ -1,11 +1,85 @@
+using System.Numerics;
+using Tileway.Balls;
 using Tileway.Board;
+using Tileway.Content.Art;
+using Tileway.Content.Sound;
 using Tileway.Platform;
 
 namespace Tileway.Content.Game;
 
 public static partial class GameSceneContent
 {
+    // The ball's body in its own units; the board's scale (0.1375 to 0.20625) makes it about a third of a cell.
+    private const float BallBodySize = 20f;
+    private const float BallContactRadius = BallBodySize * 0.45f;
+
+    // The template's own scale decides how far ahead of a ball its count-down number stands.
+    private const float BallTemplateScale = 0.18f;
+
+    // The ice is a little wider than the ball at every board size (it is scaled by 2.8 to 4.2).
+    private const float FrozenBallBodySize = 1.25f;
+
+    // Nearer the camera than the board (z 0): the ball, then its ice, then the numbers, then the go message; the popups lie nearer still.
+    private const float BallDepth = -2f;
+    private const float FrozenBallDepth = -2.5f;
+    private const float CountDownDepth = -3f;
+    private const float GoTextDepth = -3.5f;
+
+    private static readonly Vector3 BoardMiddle = new(20f, -20f, 0f);
+
     private static void BuildBalls(LoadedScene scene, Gameplay gameplay)
     {
+        gameplay.ball2 = BuildBallTemplate(scene);
+        gameplay.frozenBallMaster = BuildFrozenBallTemplate(scene);
+        gameplay.startCountDownText = BuildCountDownTemplate(scene);
+        gameplay.goText = BuildGoText(scene);
+        gameplay.ballExplosionEmitter = BuildBallExplosion(scene);
+    }
+
+    /// <summary>A glossy steel ball that feels other balls through its contact volume and sounds when it finishes.</summary>
+    private static Ball BuildBallTemplate(LoadedScene scene)
+    {
+        var body = Sprites.Picture(scene, "ball2", ArtCache.Get(ArtPicture.Ball), BallBodySize, BallBodySize,
+            BoardMiddle with { Z = BallDepth });
+        body.Tag = Ball.BallTag;
+        body.LocalScale = new Vector3(BallTemplateScale);
+        body.AddTrigger(BallContactRadius);
+        var finish = body.AddAudio(SoundBank.Finish);
+        return body.AddBehaviour(new Ball { soundFinish = finish });
+    }
+
+    private static GameObject BuildFrozenBallTemplate(LoadedScene scene) =>
+        Sprites.Picture(scene, "frozenBallMaster", ArtCache.Get(ArtPicture.Ice), FrozenBallBodySize, FrozenBallBodySize,
+            BoardMiddle with { Z = FrozenBallDepth });
+
+    private static GameObject BuildCountDownTemplate(LoadedScene scene)
+    {
+        var text = scene.CreateObject("startCountDownText", localPosition: BoardMiddle with { Z = CountDownDepth });
+        text.AddText("", 3f, new Color(1f, 0.88f, 0.42f)).Bold = true;
+        return text;
+    }
+
+    private static GameObject BuildGoText(LoadedScene scene)
+    {
+        var text = scene.CreateObject("goText", localPosition: BoardMiddle with { Z = GoTextDepth });
+        text.AddText("GO!", 14f, new Color(0.55f, 1f, 0.6f)).Bold = true;
+        return text;
+    }
+
+    /// <summary>Sparks that fly out from a crashed ball, slow down and fade.</summary>
+    private static ParticleEmitter BuildBallExplosion(LoadedScene scene)
+    {
+        var burst = scene.CreateObject("ballExplosionEmitter", localPosition: BoardMiddle with { Z = BallDepth });
+        return burst.AddEmitter(new ParticleEmitter(capacity: 4 * Gameplay.BallExplosionParticleCount)
+        {
+            Texture = ArtCache.Get(ArtPicture.Spark).ToTexture(),
+            StartColor = new Color(1f, 0.95f, 0.8f),
+            EndColor = new Color(1f, 0.45f, 0.1f, 0f),
+            Speed = 22f,
+            Lifetime = 0.9f,
+            StartSize = 4.5f,
+            EndSize = 1.5f,
+            Drag = 2.2f,
+        });
     }
 }

@@ -1,11 +1,226 @@
+using System.Numerics;
 using Tileway.Board;
+using Tileway.Content.Art;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Content.Game;
 
 public static partial class GameSceneContent
 {
+    // Depths relative to the camera (the board lies 10 in front of it): the backdrop covers the board and the button
+    // row, every popup lies in front of the backdrop, and the forced freeze tip lies nearer still.
+    private const float ModalBackdropDepth = 6f;
+    private const float PopupDepth = 5f;
+    private const float InFront = -0.1f;
+
+    private const float PopupWidth = 46f;
+    private const float PanelPixelsPerUnit = 16f;
+    private const float PopupButtonWidth = 27f;
+    private const float PopupButtonHeight = PopupButtonWidth * ButtonArt.WideButtonHeight / ButtonArt.WideButtonWidth;
+    private const float TipPictureCell = 9f;
+
+    private static readonly Color BackdropColor = new(0.03f, 0.04f, 0.06f, 0.72f);
+    private static readonly Color TitleColor = new(0.98f, 0.86f, 0.62f);
+    private static readonly Color BodyColor = new(0.88f, 0.91f, 0.95f);
+    private static readonly Color HintColor = new(0.66f, 0.73f, 0.82f);
+    private static readonly Color ButtonLabelColor = Color.White;
+
     private static void BuildPopups(LoadedScene scene, Gameplay gameplay)
     {
+        var camera = gameplay.mainCamera.GameObject;
+        var backdrop = Sprites.Solid(scene, "popupTransparentModal", BackdropColor, 400f, 400f, new Vector3(0f, 0f, ModalBackdropDepth), camera);
+        backdrop.AddColliderFromMesh();
+        gameplay.popupTransparentModal = backdrop;
+        gameplay.popupButtonPressedMaterial = new Material("popupButtonPressedMaterial", ArtCache.Get(ArtPicture.WideButtonPressed).ToTexture());
+        BuildPausePopup(scene, gameplay, camera);
+        BuildGameOverPopup(scene, gameplay, camera);
+        BuildLevelCompletedPopup(scene, gameplay, camera);
+        BuildTipPopups(scene, gameplay, camera);
+        BuildOutOfFreezesPopup(scene, gameplay, camera);
+    }
+
+    private static void BuildPausePopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        var popup = Popup(scene, camera, "popupPaused", 50f, "Paused");
+        Body(scene, popup, "popupPausedText", "The balls wait for you.", 10f);
+        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 0f);
+        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -9.5f);
+        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -19f);
+        gameplay.popupPaused = popup;
+    }
+
+    private static void BuildGameOverPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        var popup = Popup(scene, camera, "popupGameOver", 56f, "Ball Lost!");
+        Body(scene, popup, "popupGameOverText", "Every ball needs a track\nthat leads it to a flag.", 11.5f);
+        gameplay.popupGameOverButtonRetry = PopupButton(scene, popup, "popupGameOverButtonRetry", "Try Again", 1f);
+        gameplay.popupGameOverButtonLevelSelect = PopupButton(scene, popup, "popupGameOverButtonLevelSelect", "Level Select", -8.5f);
+        gameplay.popupGameOverButtonMainMenu = PopupButton(scene, popup, "popupGameOverButtonMainMenu", "Main Menu", -18f);
+        gameplay.popupGameOver = popup;
+    }
+
+    /// <summary>The stars start as three empty slots; the game swaps in the earned ones.</summary>
+    private static void BuildLevelCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        var popup = Popup(scene, camera, "popupLevelCompleted", 68f, LangHelper.GetLocalText("LevelComplete"));
+        gameplay.popupLevelCompletedTitle = popup.FindChild("popupLevelCompletedTitle")!;
+        gameplay.popupLevelCompletedGameStars = Sprites.Picture(scene, "popupLevelCompletedGameStars", ArtCache.Get(ArtPicture.Stars0),
+            30f, 10f, new Vector3(0f, 15.5f, InFront), popup);
+        gameplay.popupLevelCompletedMovesTakenText = Text(scene, popup, "popupLevelCompletedMovesTakenText", "", new Vector3(0f, 7.5f, InFront),
+            3.4f, BodyColor);
+        gameplay.popupLevelCompletedPreviousRecordText = Text(scene, popup, "popupLevelCompletedPreviousRecordText", "",
+            new Vector3(0f, 3f, InFront), 2.8f, HintColor);
+        gameplay.popupLevelCompletedButtonNext = PopupButton(scene, popup, "popupLevelCompletedButtonNext", "Next Level", -5.5f);
+        gameplay.popupLevelCompletedButtonReplay = PopupButton(scene, popup, "popupLevelCompletedButtonReplay", "Replay", -15f);
+        gameplay.popupLevelCompletedButtonMainMenu = PopupButton(scene, popup, "popupLevelCompletedButtonMainMenu", "Level Select", -24.5f);
+        gameplay.popupLevelCompleted = popup;
+    }
+
+    private static void BuildOutOfFreezesPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        var popup = Popup(scene, camera, "popupOutOfFreezes", 50f, "Out of Freezes");
+        Sprites.Picture(scene, "popupOutOfFreezesButton", ArtCache.Get(ArtPicture.Freeze), 10f, 10f, new Vector3(0f, 9.5f, InFront), popup);
+        gameplay.popupOutOfFreezesRefillText = Text(scene, popup, "popupOutOfFreezesRefillText", "More freezes come with time.",
+            new Vector3(0f, 1f, InFront), 2.2f, BodyColor);
+        Text(scene, popup, "popupOutOfFreezesHint", "Until then, slide fast!", new Vector3(0f, -4f, InFront), 2.8f, HintColor);
+        gameplay.popupOutOfFreezesCloseButton = PopupButton(scene, popup, "popupOutOfFreezesCloseButton", "Keep Playing", -15f);
+        gameplay.popupOutOfFreezes = popup;
+    }
+
+    private const float TipHeight = 60f;
+    private const float TipPictureY = 10.5f;
+    private const string TipCloseHint = "Tap anywhere to play";
+
+    /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
+    private static void BuildTipPopups(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        gameplay.popupHowToPlayTip = TipPopup(scene, camera, "popupHowToPlayTip", "How to Play",
+            "Drag a wooden tile into the gap\nto slide it. Join the launcher\nto the flag before the ball\nrolls off on its own.");
+        HowToPlayPicture(scene, gameplay, gameplay.popupHowToPlayTip);
+
+        gameplay.popupFastForwardTip = TipPopup(scene, camera, "popupFastForwardTip", "Fast Forward",
+            "Hold this button and the balls\nroll fast. Let go and they\nslow down again.");
+        Sprites.Picture(scene, "popupFastForwardTipButton", ArtCache.Get(ArtPicture.FastForward), 11f, 11f,
+            new Vector3(0f, TipPictureY, InFront), gameplay.popupFastForwardTip);
+
+        gameplay.popupMoveTileWithBallTip = TipPopup(scene, camera, "popupMoveTileWithBallTip", "Ride Along",
+            "You can slide the tile the\nball is on. The ball rides\nalong and keeps rolling.");
+        MoveTileWithBallPicture(scene, gameplay, gameplay.popupMoveTileWithBallTip);
+
+        gameplay.popupFixedTilesTip = TipPopup(scene, camera, "popupFixedTilesTip", "Fixed Tiles",
+            "Grey stone tiles with bolts\nnever move. Build your\ntrack around them.");
+        FixedTilesPicture(scene, gameplay, gameplay.popupFixedTilesTip);
+
+        gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", "Ball Freeze",
+            "Tap the snowflake to freeze\nthe balls for a few seconds\nwhile you slide tiles. Your\nfreezes refill over time.");
+        BallFreezePicture(scene, gameplay.popupBallFreezeTip);
+    }
+
+    private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, string title, string text)
+    {
+        var popup = Popup(scene, camera, name, TipHeight, title);
+        Text(scene, popup, name + "Text", text, new Vector3(0f, -8f, InFront), 3f, BodyColor);
+        Text(scene, popup, name + "Hint", TipCloseHint, new Vector3(0f, -TipHeight / 2f + 5.5f, InFront), 2.6f, HintColor);
+        return popup;
+    }
+
+    /// <summary>A gap between the launcher and the flag, and the straight tile that slides up into it.</summary>
+    private static void HowToPlayPicture(LoadedScene scene, Gameplay gameplay, GameObject popup)
+    {
+        var top = TipPictureY + 4.5f;
+        TipTile(scene, gameplay, popup, 9, new Vector2(-TipPictureCell, top));
+        TipGap(scene, popup, new Vector2(0f, top));
+        TipTile(scene, gameplay, popup, 14, new Vector2(TipPictureCell, top));
+        TipTile(scene, gameplay, popup, 1, new Vector2(0f, top - TipPictureCell));
+        TipArrow(scene, popup, "\u2191", new Vector2(TipPictureCell * 0.75f, top - TipPictureCell));
+        TipBall(scene, popup, new Vector2(-TipPictureCell, top), iced: false);
+    }
+
+    /// <summary>A tile carrying the ball slides on into the gap beside it.</summary>
+    private static void MoveTileWithBallPicture(LoadedScene scene, Gameplay gameplay, GameObject popup)
+    {
+        var left = new Vector2(-TipPictureCell * 0.6f, TipPictureY);
+        TipTile(scene, gameplay, popup, 2, left);
+        TipBall(scene, popup, left, iced: false);
+        TipGap(scene, popup, new Vector2(TipPictureCell * 0.6f, TipPictureY));
+        TipArrow(scene, popup, "\u2192", new Vector2(TipPictureCell * 0.6f, TipPictureY));
+    }
+
+    /// <summary>Wood slides, stone stays: one of each side by side.</summary>
+    private static void FixedTilesPicture(LoadedScene scene, Gameplay gameplay, GameObject popup)
+    {
+        TipTile(scene, gameplay, popup, 1, new Vector2(-TipPictureCell * 0.6f, TipPictureY));
+        TipTile(scene, gameplay, popup, 16, new Vector2(TipPictureCell * 0.6f, TipPictureY));
+    }
+
+    /// <summary>The freeze button and a ball under its ice.</summary>
+    private static void BallFreezePicture(LoadedScene scene, GameObject popup)
+    {
+        Sprites.Picture(scene, "popupBallFreezeTipButton", ArtCache.Get(ArtPicture.Freeze), 11f, 11f,
+            new Vector3(-7f, TipPictureY, InFront), popup);
+        TipBall(scene, popup, new Vector2(7f, TipPictureY), iced: true);
+    }
+
+    /// <summary>A tile cut from the board's own tile sheet.</summary>
+    private static void TipTile(LoadedScene scene, Gameplay gameplay, GameObject popup, int code, Vector2 at)
+    {
+        var sheet = gameplay.tileSheetMaterial;
+        var width = sheet.MainTexture!.Width;
+        var tile = scene.CreateObject(popup.Name + "Tile" + code, popup, new Vector3(at, InFront));
+        tile.AddRenderer(TileAtlas.QuadMesh(TipPictureCell, TipPictureCell, TileAtlas.AtlasCoords(code, width), width, width), sheet);
+    }
+
+    private static void TipGap(LoadedScene scene, GameObject popup, Vector2 at) =>
+        Sprites.Solid(scene, popup.Name + "Gap", new Color(0f, 0f, 0f, 0.35f), TipPictureCell - 0.6f, TipPictureCell - 0.6f,
+            new Vector3(at, InFront), popup);
+
+    private static void TipArrow(LoadedScene scene, GameObject popup, string arrow, Vector2 at)
+    {
+        var text = Text(scene, popup, popup.Name + "Arrow", arrow, new Vector3(at, 2f * InFront), 5f, TitleColor);
+        text.Text!.Bold = true;
+    }
+
+    private static void TipBall(LoadedScene scene, GameObject popup, Vector2 at, bool iced)
+    {
+        var size = TipPictureCell * 0.45f;
+        Sprites.Picture(scene, popup.Name + "Ball", ArtCache.Get(ArtPicture.Ball), size, size, new Vector3(at, 2f * InFront), popup);
+        if (iced)
+        {
+            Sprites.Picture(scene, popup.Name + "Ice", ArtCache.Get(ArtPicture.Ice), size * 1.5f, size * 1.5f,
+                new Vector3(at, 3f * InFront), popup);
+        }
+    }
+
+    /// <summary>A panel centred on the view with its title at the top; the content is laid out from the panel's centre.</summary>
+    private static GameObject Popup(LoadedScene scene, GameObject camera, string name, float height, string title)
+    {
+        var popup = scene.CreateObject(name, camera, new Vector3(0f, 0f, PopupDepth));
+        var panel = ArtCache.Panel((int)(PopupWidth * PanelPixelsPerUnit), (int)(height * PanelPixelsPerUnit));
+        Sprites.Picture(scene, name + "Panel", panel, PopupWidth, height, Vector3.Zero, popup);
+        var heading = Text(scene, popup, name + "Title", title, new Vector3(0f, height / 2f - 7f, InFront), 5f, TitleColor);
+        heading.Text!.Bold = true;
+        return popup;
+    }
+
+    /// <summary>A wide button with its label; the label is a separate text so that a tint on the face leaves it white.</summary>
+    private static GameObject PopupButton(LoadedScene scene, GameObject popup, string name, string label, float y)
+    {
+        var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), PopupButtonWidth, PopupButtonHeight,
+            new Vector3(0f, y, InFront), popup);
+        button.AddColliderFromMesh();
+        var text = Text(scene, button, name + "Label", label, new Vector3(0f, 0.5f, InFront), 3.4f, ButtonLabelColor);
+        text.Text!.Bold = true;
+        return button;
+    }
+
+    private static GameObject Body(LoadedScene scene, GameObject popup, string name, string text, float y) =>
+        Text(scene, popup, name, text, new Vector3(0f, y, InFront), 3f, BodyColor);
+
+    private static GameObject Text(LoadedScene scene, GameObject parent, string name, string text, Vector3 localPosition, float size, Color color)
+    {
+        var obj = scene.CreateObject(name, parent, localPosition);
+        obj.AddText(text, size, color);
+        return obj;
     }
 }

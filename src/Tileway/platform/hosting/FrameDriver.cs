@@ -32,11 +32,11 @@ public sealed class FrameDriver
         engine.Input.BeginFrame();
         due.Clear();
         replay?.TakeDue(frameTime, due);
-        foreach (var e in due) Apply(e);
-        foreach (var e in liveEvents)
+        for (var i = 0; i < due.Count; i++) Apply(due[i]);
+        for (var i = 0; i < liveEvents.Count; i++)
         {
-            recorder?.Record(frameTime, e);
-            Apply(e);
+            recorder?.Record(frameTime, liveEvents[i]);
+            Apply(liveEvents[i]);
         }
         engine.Update(deltaTime);
     }

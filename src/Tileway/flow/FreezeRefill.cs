@@ -1,0 +1,61 @@
+using System.Globalization;
+using Tileway.Persistence;
+using Tileway.Platform;
+
+namespace Tileway.Flow;
+
+/// <summary>
+/// The freeze supply's refill: a due date kept in the store as UTC text, the check that tops the
+/// count up once the date has passed, and the count-down text of the out-of-freezes popup. Both
+/// scenes use these, so there is one copy of the rules.
+/// </summary>
+public static class FreezeRefill
+{
+    /// <summary>ISO 8601 without fraction and zone; the value is always UTC.</summary>
+    public const string RefillDateFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
+    private static PreferenceStore Prefs => Engine.Current.Prefs;
+    private static DateTime UtcNow => Engine.Current.Clock.UtcNow;
+
+    /// <summary>The stored due date, created one period from now when there is none; a damaged one reads as long past.</summary>
+    public static DateTime GetNextBallFreezeRefillDate()
+    {
+        if (!Prefs.HasKey(GlobalSettings.BALL_FREEZE_REFILL_KEY)) StoreNextRefillDate();
+        return ParseRefillDate(Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
+    }
+
+    /// <summary>The refill check the menu scene runs as it starts: below the limit and past the due date, the count goes back to the limit.</summary>
+    public static void CheckAndScheduleBallFreezeNotification()
+    {
+        if (GlobalSettings.NUMBER_OF_BALL_FREEZES >= ServerConfigs.FreezeRefillLimit || !GlobalSettings.HasRegisteredForLocalNotification()) return;
+        var due = GetNextBallFreezeRefillDate();
+        if (UtcNow <= due) return;
+        // The next period counts from this refill, however long the player stayed away.
+        StoreNextRefillDate();
+        GlobalSettings.NUMBER_OF_BALL_FREEZES = ServerConfigs.FreezeRefillLimit;
+    }
+
+    public static string FormatRefillDate(DateTime utc) => utc.ToString(RefillDateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>An exact match of the stored form, or the earliest date, so that a damaged date counts as due.</summary>
+    public static DateTime ParseRefillDate(string text) =>
+        DateTime.TryParseExact(text, RefillDateFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var date)
+            ? date
+            : DateTime.MinValue;
+
+    /// <summary>What the out-of-freezes popup says while it waits for <paramref name="due"/>; whole days are not shown.</summary>
+    public static string CountDownText(DateTime due, DateTime now, int refillLimit)
+    {
+        if (now > due) return string.Format(CultureInfo.InvariantCulture, "{0} FREEZE AWARDED!", refillLimit);
+        var left = due - now;
+        return string.Format(CultureInfo.InvariantCulture, "FREEZE REFILL TO MAX OF {0} IN {1:00}:{2:00}:{3:00}",
+            refillLimit, left.Hours, left.Minutes, left.Seconds);
+    }
+
+    private static void StoreNextRefillDate()
+    {
+        Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, FormatRefillDate(UtcNow.AddMinutes(ServerConfigs.MinsTillNextFreezeRefill)));
+        Prefs.Flush();
+    }
+}
