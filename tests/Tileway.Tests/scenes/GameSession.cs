@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
+using Tileway.Flow;
 using Tileway.Menu;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -8,33 +9,41 @@ namespace Tileway.Tests.Scenes;
 
 /// <summary>
 /// The whole game on the headless host from launch, as a player meets it: the splash, then the
-/// menu scene, levels and popups, driven by touches at the places of the scene's own objects.
+/// menu scene, levels and popups. Touches go in as whole window pixels over the scene's own
+/// objects, as the window delivers a mouse; with a recorder they become a replay for the window.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
-    private GameSession(Engine engine)
+    private readonly InputRecorder? recorder;
+
+    private GameSession(Engine engine, InputRecorder? recorder)
     {
         Engine = engine;
-        Host = new HeadlessHost(engine);
+        this.recorder = recorder;
+        Host = new HeadlessHost(engine, 1f / 60f, new FrameDriver(engine, recorder: recorder));
     }
 
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public string SceneName => Engine.Scene!.Name;
+    public double GameTime => Engine.Time.GameTime;
 
-    public static GameSession Launch(string? prefsPath = null, ManualClock? clock = null, Action? stored = null)
+    public static GameSession Launch(string? prefsPath = null, ManualClock? clock = null, Action? stored = null,
+        int width = 540, int height = 960, string? recordTo = null)
     {
-        var engine = TestEngine.Create(prefsPath: prefsPath, clock: clock);
+        var engine = TestEngine.Create(width, height, prefsPath, clock);
         TilewayApp.Install(engine);
         stored?.Invoke();
         TilewayApp.Launch(engine, null);
-        return new GameSession(engine);
+        return new GameSession(engine, recordTo is null ? null : new InputRecorder(recordTo));
     }
+
+    public void Dispose() => recorder?.Dispose();
 
     public LevelNavigation Menu => Controller<LevelNavigation>();
     public Gameplay Game => Controller<Gameplay>();
 
-    /// <summary>Frames until the splash has handed over to the started menu scene.</summary>
+    /// <summary>Frames until the splash or a level has handed over to the started menu scene.</summary>
     public LevelNavigation WaitForMenu(Scene shown = Scene.MainMenu)
     {
         RunUntil(() => SceneName == "Menu" && Helpers.SCENE_CURRENT == shown && Menu.levelSelectButtons is not null, 5, "menu scene");
@@ -49,7 +58,30 @@ public sealed class GameSession
         return Game;
     }
 
-    public void Tap(GameObject item) => Host.Tap(item.Position);
+    public void WaitForLevelCompletedPopup() =>
+        RunUntil(() => Game.selectedMenuMode == MenuMode.LevelCompleted && Helpers.IsShown(Game.popupLevelCompleted), 30,
+            "level completed popup");
+
+    /// <summary>The window pixel (origin top-left) under a world point, through the main camera of this moment.</summary>
+    public Vector2 WindowPixel(Vector3 world)
+    {
+        var screen = Engine.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(MathF.Round(screen.X), MathF.Round(Engine.Screen.Height - screen.Y));
+    }
+
+    /// <summary>A press in one frame and its release in the next, over the middle of the item.</summary>
+    public void Tap(GameObject item)
+    {
+        var at = WindowPixel(item.Position);
+        Touch(HostEventKind.Down, at);
+        Touch(HostEventKind.Up, at);
+    }
+
+    public void PressEscape()
+    {
+        Host.Queue(new HostEvent(HostEventKind.Escape));
+        Host.Frame();
+    }
 
     public void ChoosePack(int id)
     {
@@ -69,21 +101,32 @@ public sealed class GameSession
     public void Slide(int x, int y, MoveDirection direction)
     {
         var (tx, ty) = PlayedLevel.TileSlideTarget(x, y, direction);
-        Host.Drag(Game.GetTileWorldPosFromIndex(x, y), Game.GetTileWorldPosFromIndex(tx, ty));
+        var from = WindowPixel(Game.GetTileWorldPosFromIndex(x, y));
+        var to = WindowPixel(Game.GetTileWorldPosFromIndex(tx, ty));
+        Touch(HostEventKind.Down, from);
+        for (var step = 1; step <= 3; step++) Touch(HostEventKind.Move, Vector2.Lerp(from, to, step / 3f));
+        Touch(HostEventKind.Up, to);
     }
 
-    public void WaitForLevelCompletedPopup() =>
-        RunUntil(() => Game.selectedMenuMode == Tileway.Flow.MenuMode.LevelCompleted && Helpers.IsShown(Game.popupLevelCompleted), 30,
-            "level completed popup");
+    public void Solve(IEnumerable<(int X, int Y, MoveDirection Direction)> moves)
+    {
+        foreach (var (x, y, direction) in moves) Slide(x, y, direction);
+    }
 
     public void RunUntil(Func<bool> condition, double seconds, string what)
     {
-        var end = Engine.Time.GameTime + seconds;
+        var end = GameTime + seconds;
         while (!condition())
         {
-            Assert.True(Engine.Time.GameTime < end, $"No {what} within {seconds} s; the scene is {SceneName}.");
+            Assert.True(GameTime < end, $"No {what} within {seconds} s; the scene is {SceneName}.");
             Host.Frame();
         }
+    }
+
+    private void Touch(HostEventKind kind, Vector2 windowPixel)
+    {
+        Host.Queue(new HostEvent(kind, MathF.Round(windowPixel.X), MathF.Round(windowPixel.Y)));
+        Host.Frame();
     }
 
     private T Controller<T>() where T : Behaviour =>

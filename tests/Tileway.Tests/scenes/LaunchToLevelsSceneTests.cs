@@ -14,7 +14,7 @@ public class LaunchToLevelsSceneTests
     {
         using var folder = new TempFolder();
         var prefs = folder.File("prefs.json");
-        var session = GameSession.Launch(prefs);
+        using var session = GameSession.Launch(prefs);
 
         session.WaitForMenu();
         Assert.Equal("0/40", session.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
@@ -24,12 +24,12 @@ public class LaunchToLevelsSceneTests
         Assert.Equal(MenuMode.HowToPlayTip, game.selectedMenuMode);
         session.Tap(game.popupHowToPlayTip);
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
-        foreach (var (x, y, direction) in GameSession.FirstTwoBeginnerLevels[0]) session.Slide(x, y, direction);
+        session.Solve(GameSession.FirstTwoBeginnerLevels[0]);
         session.WaitForLevelCompletedPopup();
         session.Tap(game.popupLevelCompletedButtonNext);
         game = session.WaitForLevel(0, 2);
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
-        foreach (var (x, y, direction) in GameSession.FirstTwoBeginnerLevels[1]) session.Slide(x, y, direction);
+        session.Solve(GameSession.FirstTwoBeginnerLevels[1]);
         session.WaitForLevelCompletedPopup();
         session.Tap(game.popupLevelCompletedButtonMainMenu);
 
@@ -41,11 +41,10 @@ public class LaunchToLevelsSceneTests
         Assert.Equal("6 / 120", menu.starsAcquiredCountText.Text!.Content);
         session.Tap(menu.buttonHome);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
-        session.Host.PressEscape();
-        session.Host.Frame();
+        session.PressEscape();
         Assert.True(session.Engine.QuitRequested);
 
-        var next = GameSession.Launch(prefs);
+        using var next = GameSession.Launch(prefs);
         next.WaitForMenu();
         Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], ProgressTexts(next));
         Assert.Equal(3, next.Engine.Prefs.GetInt("Pack0PlayerLevelMax"));
@@ -55,7 +54,7 @@ public class LaunchToLevelsSceneTests
     [Fact]
     public void EveryPackOpensItsFirstLevelAndTheBackKeyLeadsHomeFromEach()
     {
-        var session = GameSession.Launch();
+        using var session = GameSession.Launch();
         session.WaitForMenu();
 
         for (var pack = 0; pack <= GlobalSettings.LEVEL_PACK_LAST_PACK_ID; pack++)
@@ -67,8 +66,7 @@ public class LaunchToLevelsSceneTests
             Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
             while (session.SceneName == "Game")
             {
-                session.Host.PressEscape();
-                session.Host.Frame();
+                session.PressEscape();
                 session.Host.RunFrames(2);
             }
             session.WaitForMenu();
@@ -81,7 +79,7 @@ public class LaunchToLevelsSceneTests
     public void ADueRefillIsGrantedAsTheMenuOpensAfterLaunch()
     {
         var clock = new ManualClock(TestEngine.Epoch);
-        var session = GameSession.Launch(clock: clock, stored: () =>
+        using var session = GameSession.Launch(clock: clock, stored: () =>
         {
             GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
             GlobalSettings.SetHasRegisteredForLocalNotification();
