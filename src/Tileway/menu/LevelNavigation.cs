@@ -32,7 +32,7 @@ public sealed partial class LevelNavigation : Behaviour
     protected internal override void Start()
     {
         Engine.Prefs.Flush();
-        CheckFreezeRefill();
+        FreezeRefill.CheckAndScheduleBallFreezeNotification();
         InitLocalization();
         Helpers.HideItem(newPackHighlight);
         PlaceCameraForCurrentScene();
@@ -43,10 +43,6 @@ public sealed partial class LevelNavigation : Behaviour
         mainMenuButtonSoundsToggle.Renderer!.SharedMaterial = SoundToggleMaterial();
         RefreshLevelPackButtons();
         LoadLevelPackProgress();
-    }
-
-    private static void CheckFreezeRefill()
-    {
     }
 
     public void InitLocalization()
