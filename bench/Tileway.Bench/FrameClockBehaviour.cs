@@ -2,16 +2,14 @@ using Tileway.Platform;
 
 namespace Tileway.Bench;
 
-/// <summary>Stamps every frame of the scene it is in; on the first frame it runs a set-up action.</summary>
-internal sealed class FrameClockBehaviour(FrameClock clock, Action onFirstFrame) : Behaviour
+/// <summary>Stamps every frame of the scene it is in and hands the frame's number to the harness.</summary>
+internal sealed class FrameClockBehaviour(FrameClock clock, Action<int> onFrame) : Behaviour
 {
-    private bool first = true;
+    private int frame;
 
     protected internal override void Update()
     {
         clock.Tick();
-        if (!first) return;
-        first = false;
-        onFirstFrame();
+        onFrame(frame++);
     }
 }
