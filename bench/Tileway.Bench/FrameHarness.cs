@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tileway.Board;
-using Tileway.Content.Art;
 using Tileway.Content.Game;
 using Tileway.Desktop;
 using Tileway.Platform;
@@ -49,7 +48,7 @@ public static class FrameHarness
         var clock = new FrameClock();
         var counts = new DrawCounter();
         Gameplay? gameplay = null;
-        _ = Task.Run(ArtCache.WarmUp);
+        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
