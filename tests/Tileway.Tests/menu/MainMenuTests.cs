@@ -36,8 +36,13 @@ public class MainMenuTests
         var navigation = menu.Navigation;
 
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        var halfWidth = menu.Engine.MainCamera!.HalfWidth;
         foreach (var item in new[] { navigation.loadingScreen, navigation.newPackHighlight, navigation.vornPrivacyPolicyLink, navigation.vornPrivacyPolicyLinkButton })
+        {
             Assert.False(Helpers.IsShown(item), item.Name + " is shown");
+            Helpers.ShowItem(item);
+            Assert.InRange(item.Position.X, Helpers.CAMPOSX_MAIN_MENU - halfWidth, Helpers.CAMPOSX_MAIN_MENU + halfWidth);
+        }
         for (var id = 0; id < 5; id++) Assert.Same(navigation.menuButtonMaterial, menu.PackButton(id).Renderer!.SharedMaterial);
     }
 
