@@ -51,6 +51,7 @@ public class GameSceneLayoutTests
         Assert.True(MeshBox(g.buttonFreezeForceTip).Inside(ColliderBox(g.buttonFreeze)), "the forced tip's button is not over the freeze button");
         Assert.True(MeshBox(g.freezeTipPointingHand).Bottom >= MeshBox(g.buttonFreeze).Top - 1f, "the hand covers the freeze button");
         Assert.True(LineBox(g.freezeTipText).Bottom > MeshBox(g.freezeTipPointingHand).Top, "the tip's text covers the hand");
+        Assert.True(MeshBox(g.freezeTipText.Children.Single()).Inside(view), "the tip's panel is outside the view");
 
         var path = LineBox(g.pathCompleteText);
         Assert.True(path.Bottom > board.Top && path.Top < panel.Bottom, $"the path text {path} is not between the board {board} and the panel {panel}");

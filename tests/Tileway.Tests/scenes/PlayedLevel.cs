@@ -39,7 +39,7 @@ public sealed class PlayedLevel
         return new PlayedLevel(engine, host, gameplay);
     }
 
-    private static void MarkEveryTipSeen()
+    public static void MarkEveryTipSeen()
     {
         GlobalSettings.DisableHowToPlayTip();
         GlobalSettings.DisableFastForwardTip();

@@ -88,8 +88,8 @@ public static partial class GameSceneContent
         gameplay.popupOutOfFreezes = popup;
     }
 
-    private const float TipHeight = 60f;
-    private const float TipPictureY = 10.5f;
+    private const float TipHeight = 56f;
+    private const float TipPictureY = 7.5f;
     private const string TipCloseHint = "Tap anywhere to play";
 
     /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
@@ -120,7 +120,7 @@ public static partial class GameSceneContent
     private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, string title, string text)
     {
         var popup = Popup(scene, camera, name, TipHeight, title);
-        Text(scene, popup, name + "Text", text, new Vector3(0f, -8f, InFront), 3f, BodyColor);
+        Text(scene, popup, name + "Text", text, new Vector3(0f, -9f, InFront), 3f, BodyColor);
         Text(scene, popup, name + "Hint", TipCloseHint, new Vector3(0f, -TipHeight / 2f + 5.5f, InFront), 2.6f, HintColor);
         return popup;
     }
@@ -133,25 +133,28 @@ public static partial class GameSceneContent
         TipGap(scene, popup, new Vector2(0f, top));
         TipTile(scene, gameplay, popup, 14, new Vector2(TipPictureCell, top));
         TipTile(scene, gameplay, popup, 1, new Vector2(0f, top - TipPictureCell));
-        TipArrow(scene, popup, "\u2191", new Vector2(TipPictureCell * 0.75f, top - TipPictureCell));
+        TipArrow(scene, popup, 90f, new Vector2(TipPictureCell * 0.85f, top - TipPictureCell));
         TipBall(scene, popup, new Vector2(-TipPictureCell, top), iced: false);
     }
 
     /// <summary>A tile carrying the ball slides on into the gap beside it.</summary>
     private static void MoveTileWithBallPicture(LoadedScene scene, Gameplay gameplay, GameObject popup)
     {
-        var left = new Vector2(-TipPictureCell * 0.6f, TipPictureY);
+        var left = new Vector2(-TipPictureCell * 0.8f, TipPictureY);
         TipTile(scene, gameplay, popup, 2, left);
         TipBall(scene, popup, left, iced: false);
-        TipGap(scene, popup, new Vector2(TipPictureCell * 0.6f, TipPictureY));
-        TipArrow(scene, popup, "\u2192", new Vector2(TipPictureCell * 0.6f, TipPictureY));
+        TipGap(scene, popup, new Vector2(TipPictureCell * 0.8f, TipPictureY));
+        TipArrow(scene, popup, 0f, new Vector2(0f, TipPictureY));
     }
 
-    /// <summary>Wood slides, stone stays: one of each side by side.</summary>
+    /// <summary>Wood slides, stone stays: one of each side by side, each with its word.</summary>
     private static void FixedTilesPicture(LoadedScene scene, Gameplay gameplay, GameObject popup)
     {
-        TipTile(scene, gameplay, popup, 1, new Vector2(-TipPictureCell * 0.6f, TipPictureY));
-        TipTile(scene, gameplay, popup, 16, new Vector2(TipPictureCell * 0.6f, TipPictureY));
+        var x = TipPictureCell * 0.8f;
+        TipTile(scene, gameplay, popup, 1, new Vector2(-x, TipPictureY + 1.5f));
+        TipTile(scene, gameplay, popup, 16, new Vector2(x, TipPictureY + 1.5f));
+        Text(scene, popup, popup.Name + "Slides", "slides", new Vector3(-x, TipPictureY - 5.2f, InFront), 2.6f, HintColor);
+        Text(scene, popup, popup.Name + "Stays", "stays", new Vector3(x, TipPictureY - 5.2f, InFront), 2.6f, HintColor);
     }
 
     /// <summary>The freeze button and a ball under its ice.</summary>
@@ -175,19 +178,31 @@ public static partial class GameSceneContent
         Sprites.Solid(scene, popup.Name + "Gap", new Color(0f, 0f, 0f, 0.35f), TipPictureCell - 0.6f, TipPictureCell - 0.6f,
             new Vector3(at, InFront), popup);
 
-    private static void TipArrow(LoadedScene scene, GameObject popup, string arrow, Vector2 at)
+    /// <summary>A gold arrow that shows which way a tile slides; drawn once, turned for each use.</summary>
+    private static void TipArrow(LoadedScene scene, GameObject popup, float degrees, Vector2 at)
     {
-        var text = Text(scene, popup, popup.Name + "Arrow", arrow, new Vector3(at, 2f * InFront), 5f, TitleColor);
-        text.Text!.Bold = true;
+        var arrow = Sprites.Picture(scene, popup.Name + "Arrow", TipArrowImage.Value, 4.5f, 4.5f, new Vector3(at, 2f * InFront), popup);
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
+
+    private static readonly Lazy<ArtImage> TipArrowImage = new(() =>
+    {
+        var canvas = new PixelCanvas(64, 64);
+        var arrow = Shape.Capsule(10f, 32f, 52f, 32f, 5f)
+            .Union(Shape.Capsule(34f, 14f, 52f, 32f, 5f))
+            .Union(Shape.Capsule(34f, 50f, 52f, 32f, 5f));
+        canvas.Shadow(arrow, Palette.Shadow, 3f, 0f, 2f);
+        canvas.Fill(arrow, Palette.Gold);
+        return new ArtImage("TipArrow", canvas);
+    });
 
     private static void TipBall(LoadedScene scene, GameObject popup, Vector2 at, bool iced)
     {
-        var size = TipPictureCell * 0.45f;
+        var size = TipPictureCell * (iced ? 0.6f : 0.45f);
         Sprites.Picture(scene, popup.Name + "Ball", ArtCache.Get(ArtPicture.Ball), size, size, new Vector3(at, 2f * InFront), popup);
         if (iced)
         {
-            Sprites.Picture(scene, popup.Name + "Ice", ArtCache.Get(ArtPicture.Ice), size * 1.5f, size * 1.5f,
+            Sprites.Picture(scene, popup.Name + "Ice", ArtCache.Get(ArtPicture.Ice), size * 1.4f, size * 1.4f,
                 new Vector3(at, 3f * InFront), popup);
         }
     }

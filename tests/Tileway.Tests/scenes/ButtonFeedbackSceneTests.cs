@@ -1,0 +1,77 @@
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>What a press looks and sounds like in the game scene.</summary>
+public sealed class ButtonFeedbackSceneTests
+{
+    private readonly GameRun run = new();
+
+    private Gameplay Game => run.Game;
+
+    private static Color Tint(GameObject button) => button.Renderer!.SharedMaterial.Color;
+
+    [Fact]
+    public void BothTimersAreMadeOnTheFirstFrameAndTheGameNeverArmsTheSecond()
+    {
+        run.Play(0, 1);
+        Assert.Equal(0.1f, Game.delayActionResetButtonPress!.delaySecs);
+        Assert.Equal(0.1f, Game.delayActionTimer!.delaySecs);
+        run.Tap(Game.buttonPause);
+        Assert.False(Game.delayActionTimer.delayTimerOn);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APressTintsThatButtonGreyForATenthOfASecondWithAClickUnlessSoundIsOff(bool soundOn)
+    {
+        GlobalSettings.SOUND_ON = soundOn;
+        run.Play(0, 1);
+        var otherButtons = Tint(Game.buttonFreeze);
+
+        run.Press(Game.buttonPause);
+
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
+        Assert.Equal(otherButtons, Tint(Game.buttonFreeze));
+        Assert.Equal(soundOn ? 1 : 0, Game.soundButtonClick.PlayCount);
+        run.Run(0.08);
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
+        run.Run(0.04);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonPause));
+        Assert.Equal(MenuMode.Paused, run.Mode);
+    }
+
+    [Fact]
+    public void ASecondPressWithinATenthOfASecondTakesOverTheReleaseAndTheFirstButtonStaysGrey()
+    {
+        run.Play(0, 1);
+
+        run.Tap(Game.buttonPause);
+        run.Tap(Game.popupPausedButtonResume);
+        run.Run(0.3);
+
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.popupPausedButtonResume));
+    }
+
+    [Fact]
+    public void FastForwardStaysGreyAndSilentForAsLongAsItIsHeld()
+    {
+        run.Play(0, 1);
+
+        run.Press(Game.buttonFastForward);
+        run.Run(0.15);
+        Assert.False(Game.ballCrashing);
+
+        Assert.Same(Game.fastForwardPressedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonFastForward));
+        Assert.Equal(0, Game.soundButtonClick.PlayCount);
+        run.Release(Game.buttonFastForward.Position);
+        Assert.Same(Game.fastForwardReleasedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonFastForward));
+    }
+}

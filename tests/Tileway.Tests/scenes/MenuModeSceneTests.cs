@@ -1,0 +1,226 @@
+using System.Numerics;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>The arrows between the game scene's modes, driven as a player drives them.</summary>
+public sealed class MenuModeSceneTests
+{
+    private readonly GameRun run = new();
+
+    public enum PauseBy { Button, BackKey, FocusLost }
+
+    [Theory]
+    [InlineData(PauseBy.Button)]
+    [InlineData(PauseBy.BackKey)]
+    [InlineData(PauseBy.FocusLost)]
+    public void PlayPausesByTheButtonTheBackKeyOrLeavingTheWindowAndResumeReturnsToIt(PauseBy how)
+    {
+        run.Play(0, 1);
+        var game = run.Game;
+        game.pathCompleteText.Position = game.pathCompleteText.Position with { X = game.mainCamera.GameObject.Position.X };
+
+        switch (how)
+        {
+            case PauseBy.Button: run.Tap(game.buttonPause); break;
+            case PauseBy.BackKey: run.Host.PressEscape(); run.Frame(); break;
+            case PauseBy.FocusLost: run.Host.Focus(false); run.Frame(); break;
+        }
+
+        Assert.Equal(MenuMode.Paused, run.Mode);
+        Assert.True(GameRun.IsShown(game.popupPaused));
+        Assert.True(GameRun.IsShown(game.popupTransparentModal));
+        Assert.False(GameRun.IsShown(game.pathCompleteText));
+        var countDown = game.balls[0].ballStartTimer;
+        run.Run(1);
+        Assert.Equal(countDown, game.balls[0].ballStartTimer);
+
+        run.Tap(game.popupPausedButtonResume);
+
+        Assert.Equal(MenuMode.None, run.Mode);
+        Assert.False(GameRun.IsShown(game.popupPaused));
+        Assert.False(GameRun.IsShown(game.popupTransparentModal));
+        run.Run(0.5);
+        Assert.True(game.balls[0].ballStartTimer > countDown, "the count-down goes on after the pause");
+    }
+
+    [Fact]
+    public void ResumingPlaysTheRollAgainOnlyWhenABallRolls()
+    {
+        run.Play(0, 1);
+        var game = run.Game;
+        run.Tap(game.buttonPause);
+        run.Tap(game.popupPausedButtonResume);
+        Assert.False(game.soundBallRoll.IsPlaying);
+
+        run.RunUntil(() => game.balls[0].IsRolling());
+        run.Tap(game.buttonPause);
+        Assert.False(game.soundBallRoll.IsPlaying);
+        run.Tap(game.popupPausedButtonResume);
+        Assert.True(game.soundBallRoll.IsPlaying);
+    }
+
+    [Fact]
+    public void WhilePausedTheGameButtonsAreBehindTheBackdrop()
+    {
+        run.Play(0, 1);
+        var game = run.Game;
+        run.Tap(game.buttonPause);
+
+        run.Tap(game.buttonFreeze);
+        run.Tap(game.buttonFastForward);
+        run.Tap(game.buttonPause);
+
+        Assert.Equal(MenuMode.Paused, run.Mode);
+        Assert.False(game.buttonFastForwardOn);
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+    }
+
+    [Fact]
+    public void RestartFromThePauseLoadsTheSameLevelAfreshWithThePressedLook()
+    {
+        run.Play(0, 3);
+        var game = run.Game;
+        run.Tap(game.buttonPause);
+        var clicks = game.soundButtonClick.PlayCount;
+
+        run.Press(game.popupPausedButtonRestart);
+
+        Assert.Same(game.popupButtonPressedMaterial, game.popupPausedButtonRestart.Renderer!.SharedMaterial);
+        Assert.Equal(clicks + 1, game.soundButtonClick.PlayCount);
+        run.Frame();
+        run.Frame();
+        Assert.Equal("Game", run.SceneName);
+        Assert.NotSame(game, run.Game);
+        Assert.Equal((0, 3), (GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+        Assert.Equal(MenuMode.None, run.Mode);
+    }
+
+    [Fact]
+    public void MainMenuFromThePauseLeavesForTheMainMenu()
+    {
+        run.Play(0, 3);
+        run.Tap(run.Game.buttonPause);
+        run.Tap(run.Game.popupPausedButtonMainMenu);
+        run.Frame();
+        Assert.Equal("Menu", run.SceneName);
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+    }
+
+    public enum OpenBy { Pause, Tip, Freeze, OutOfFreezes, GameOver, LevelCompleted }
+
+    [Theory]
+    [InlineData(OpenBy.Pause)]
+    [InlineData(OpenBy.Tip)]
+    [InlineData(OpenBy.Freeze)]
+    [InlineData(OpenBy.OutOfFreezes)]
+    [InlineData(OpenBy.GameOver)]
+    [InlineData(OpenBy.LevelCompleted)]
+    public void TheBackKeyInAnyModeButPlayGoesToTheMainMenu(OpenBy mode)
+    {
+        if (mode == OpenBy.Tip) GlobalSettings.ResetForNewProcess();
+        if (mode == OpenBy.OutOfFreezes) GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        var fresh = mode == OpenBy.Tip ? new GameRun(seasoned: false) : run;
+        fresh.Play(0, 1);
+        var game = fresh.Game;
+        switch (mode)
+        {
+            case OpenBy.Pause: fresh.Tap(game.buttonPause); break;
+            case OpenBy.Freeze or OpenBy.OutOfFreezes: fresh.Tap(game.buttonFreeze); break;
+            case OpenBy.GameOver: fresh.CrashTheBall(); fresh.RunUntil(() => fresh.Mode == MenuMode.GameOver); break;
+            case OpenBy.LevelCompleted: fresh.SolveLevelOne(); fresh.RunUntil(() => fresh.Mode == MenuMode.LevelCompleted); break;
+        }
+        Assert.NotEqual(MenuMode.None, fresh.Mode);
+
+        fresh.Host.PressEscape();
+        fresh.Frame();
+        fresh.Frame();
+
+        Assert.Equal("Menu", fresh.SceneName);
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+    }
+
+    [Fact]
+    public void LeavingTheWindowWhileAPopupIsOpenLeavesThatPopupOpen()
+    {
+        var fresh = new GameRun(seasoned: false).Play(0, 2);
+        Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
+
+        fresh.Host.Focus(false);
+        fresh.Frame();
+        fresh.Host.Focus(true);
+        fresh.Frame();
+
+        Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
+        Assert.True(GameRun.IsShown(fresh.Game.popupHowToPlayTip));
+        Assert.False(GameRun.IsShown(fresh.Game.popupPaused));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 50f, false)]
+    [InlineData(480, 960, 58f, true)]
+    [InlineData(450, 1050, 62f, true)]
+    public void TheGameButtonsSitFourUnitsLowerThanAuthoredAfterTheTallScreenShift(int width, int height, float cameraSize, bool tall)
+    {
+        var engine = TestEngine.Create(width, height);
+        TilewayApp.Install(engine);
+        GlobalSettings.DisableHowToPlayTip();
+        var authored = new Dictionary<string, float>();
+        engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
+        {
+            Tileway.Content.Game.GameSceneContent.Build(scene);
+            var cameraY = scene.MainCamera!.GameObject.Position.Y;
+            foreach (var obj in scene.Objects) authored.TryAdd(obj.Name, obj.Position.Y - cameraY);
+        });
+        var host = new Tileway.Platform.HeadlessHost(engine);
+        TilewayApp.Launch(engine, (0, 1));
+        host.Frame();
+        host.Frame();
+        var game = engine.Scene!.Behaviours.OfType<Tileway.Board.Gameplay>().Single();
+        var cameraNow = game.mainCamera.GameObject.Position.Y;
+        Assert.Equal(cameraSize, game.mainCamera.OrthographicSize);
+
+        var row = authored["bottomButtonRow"];
+        foreach (var item in new[] { game.buttonPause, game.buttonFreeze, game.buttonFreezeIceOverlay, game.buttonFastForward,
+                     game.buttonFreezeForceTip, game.freezeTipPointingHand })
+        {
+            var inRow = authored[item.Name] - row;
+            var expected = tall ? row + 4.5f + inRow * 1.25f - 4f : row + inRow - 4f;
+            Assert.True(MathF.Abs(item.Position.Y - cameraNow - expected) < 1e-3f,
+                $"{item.Name} at {item.Position.Y - cameraNow}, expected {expected}");
+        }
+    }
+
+    [Fact]
+    public void TheFreezeButtonDoesNothingWhileTheBallsRaceToTheFinish()
+    {
+        run.Play(0, 1);
+        var game = run.Game;
+        run.SolveLevelOne();
+        Assert.True(game.fastForwardingToFinish);
+
+        run.Tap(game.buttonFreeze);
+
+        Assert.Equal(MenuMode.None, run.Mode);
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+    }
+
+    [Fact]
+    public void HeldFastForwardEndsWhereverTheFingerIsLifted()
+    {
+        run.Play(0, 1);
+        var game = run.Game;
+        run.Press(game.buttonFastForward);
+        Assert.True(game.buttonFastForwardOn);
+        run.Host.PointerMove(new Vector3(10f, -20f, 0f));
+        run.Frame();
+        Assert.True(game.buttonFastForwardOn);
+
+        run.Release(new Vector3(10f, -20f, 0f));
+
+        Assert.False(game.buttonFastForwardOn);
+        Assert.Equal(Tileway.Platform.Color.White, game.buttonFastForward.Renderer!.SharedMaterial.Color);
+    }
+}
