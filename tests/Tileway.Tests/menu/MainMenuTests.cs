@@ -21,6 +21,8 @@ public class MainMenuTests
     [InlineData(0, 41, "40/40")]
     [InlineData(3, 7, "6/20")]
     [InlineData(4, 21, "20/20")]
+    [InlineData(0, 999, "40/40")]
+    [InlineData(2, -3, "0/20")]
     public void APackShowsTheLevelsFinishedInOrderOutOfItsSize(int pack, int levelMax, string expected)
     {
         var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax, pack));
