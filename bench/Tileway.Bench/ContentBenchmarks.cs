@@ -1,11 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Tileway.Board;
-using Tileway.Content.Art;
 using Tileway.Content.Sound;
 
 namespace Tileway.Bench;
 
-/// <summary>What a level start and the first launch cost: the catalogue, the art and the sounds.</summary>
+/// <summary>What a level start and the first launch cost: the catalogue and the sounds (the art has its own benchmarks).</summary>
 [MemoryDiagnoser]
 public class ContentBenchmarks
 {
@@ -14,9 +13,6 @@ public class ContentBenchmarks
 
     [Benchmark]
     public int StarRating() => Levels.GetStarRating(4, 16, 25);
-
-    [Benchmark]
-    public byte[] TileSheetFromScratch() => TileSheetArt.SheetBytes();
 
     /// <summary>Every clip of the sound bank, synthesised anew.</summary>
     [Benchmark]

@@ -97,7 +97,9 @@ public static class GlobalSettings
         }
     }
 
-    public static int MaxLevelUnlockedByPackId(int levelPackId) => Prefs.GetInt(PlayerLevelMaxKey(levelPackId), 1);
+    /// <summary>A damaged stored value reads as the nearest sensible one: at least level 1, at most the pack finished.</summary>
+    public static int MaxLevelUnlockedByPackId(int levelPackId) =>
+        Math.Clamp(Prefs.GetInt(PlayerLevelMaxKey(levelPackId), 1), 1, SelectedLevelPackTotalLevels(levelPackId) + 1);
 
     public static int SelectedLevelPackTotalLevels() => SelectedLevelPackTotalLevels(LEVEL_PACK_SELECTED);
 
@@ -122,10 +124,10 @@ public static class GlobalSettings
         set => Prefs.SetInt(NumberOfGamesWonKey, value);
     }
 
-    /// <summary>Until the first write the count follows the tunable for new players.</summary>
+    /// <summary>Until the first write the count follows the tunable for new players; a damaged negative count reads as none.</summary>
     public static int NUMBER_OF_BALL_FREEZES
     {
-        get => Prefs.GetInt(NumberOfBallFreezesKey, ServerConfigs.BallFreezeInitialFreeNumber);
+        get => Math.Max(0, Prefs.GetInt(NumberOfBallFreezesKey, ServerConfigs.BallFreezeInitialFreeNumber));
         set => StoreAndFlush(NumberOfBallFreezesKey, value);
     }
 

@@ -21,6 +21,21 @@ public sealed class SplashWindowTests : IDisposable
         Assert.Contains("Tileway", ReadText(shot));
     }
 
+    [Fact]
+    public void FiveSecondsAfterLaunchTheMenuIsShownAndThePreferenceFileParses()
+    {
+        var shot = Path.Combine(folder.FullName, "menu.png");
+        var prefs = Path.Combine(folder.FullName, "prefs.json");
+        var run = DesktopProcess.RunInWindow(folder.FullName,
+            "--window", "540x960", "--prefs", prefs, "--exit-after", "5", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var words = ReadText(shot);
+        Assert.Contains("Beginner", words);
+        Assert.Contains("0/40", words);
+        using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs))) { }
+    }
+
     private static int DistinctColours(PngImage frame)
     {
         var colours = new HashSet<int>();

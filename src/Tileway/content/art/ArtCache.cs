@@ -8,9 +8,7 @@ namespace Tileway.Content.Art;
 /// </summary>
 public static class ArtCache
 {
-    private static readonly Lazy<ArtImage>[] Pictures = Enum.GetValues<ArtPicture>()
-        .Select(picture => new Lazy<ArtImage>(() => Make(picture), LazyThreadSafetyMode.ExecutionAndPublication))
-        .ToArray();
+    private static readonly Lazy<ArtImage>[] Pictures = CreatePictures();
 
     private static readonly ConcurrentDictionary<(int Width, int Height), Lazy<ArtImage>> Panels = new();
 
@@ -30,10 +28,21 @@ public static class ArtCache
     }
 
     /// <summary>Draws every fixed-size picture now, in parallel, and returns when all are ready.</summary>
-    public static void WarmUp() => Parallel.ForEach(Enum.GetValues<ArtPicture>(), picture => Get(picture));
+    public static void WarmUp() => Parallel.For(0, Pictures.Length, i => Get((ArtPicture)i));
+
+    private static Lazy<ArtImage>[] CreatePictures()
+    {
+        var pictures = new Lazy<ArtImage>[Enum.GetValues<ArtPicture>().Length];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var picture = (ArtPicture)i;
+            pictures[i] = new Lazy<ArtImage>(() => Make(picture), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        return pictures;
+    }
 
     // The sheet skips the big float canvas: its tiles go straight into the texture bytes.
-    private static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
+    internal static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
         ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes())
         : new ArtImage(picture.ToString(), Draw(picture));
 

@@ -1,11 +1,8 @@
 namespace Tileway.Content.Art;
 
-/// <summary>The colours every picture of the game is drawn from.</summary>
+/// <summary>The colours every picture of the game is drawn from, chosen to stand out on the dark slate the cameras clear to.</summary>
 public static class Palette
 {
-    /// <summary>The dark slate the cameras clear to; the art is chosen to stand out on it.</summary>
-    public static readonly Rgba Background = new(0.13f, 0.15f, 0.19f);
-
     public static readonly Rgba WoodLight = Rgba.FromHex(0xE2AE6C);
     public static readonly Rgba WoodDark = Rgba.FromHex(0xBD7E45);
     public static readonly Rgba WoodGroove = Rgba.FromHex(0x6A3F1F);

@@ -24,9 +24,9 @@ public static class Surfaces
     /// <summary>Grey stone with a soft mottle and fine dark grit.</summary>
     public static Paint Stone(int seed, float scale) => FromStrip(StoneStrip.Value, seed, scale, Palette.StoneLight, Palette.StoneDark);
 
-    /// <summary>Smooth value noise from 0 to 1.</summary>
+    // Smooth value noise from 0 to 1.
     [MethodImpl(Hot)]
-    public static float Noise(float x, float y, int seed)
+    private static float Noise(float x, float y, int seed)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float fx = Smooth(x - ix), fy = Smooth(y - iy);

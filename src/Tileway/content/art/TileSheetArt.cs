@@ -12,7 +12,6 @@ public static class TileSheetArt
 {
     public const int SheetSize = 1024;
     public const int CellSize = 128;
-    public const int CellsPerRow = TileCodes.SheetCellsPerRow;
     public const int TileCount = TileCodes.numberOfTileTypes;
 
     // Picture geometry on a 128-pixel tile; other sizes scale it.

@@ -3,6 +3,7 @@ using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Content.Art;
 using Tileway.Content.Sound;
+using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Content.Game;
@@ -13,17 +14,18 @@ public static partial class GameSceneContent
     private const float BallBodySize = 20f;
     private const float BallContactRadius = BallBodySize * 0.45f;
 
-    // The template's own scale decides how far ahead of a ball its count-down number stands.
-    private const float BallTemplateScale = 0.18f;
+    // The template's own scale decides how far ahead of a ball its count-down number stands: at the largest ball's
+    // size the number clears the ball on every board.
+    private const float BallTemplateScale = GlobalSettings.BALL_SCALE_4x4;
 
     // The ice is a little wider than the ball at every board size (it is scaled by 2.8 to 4.2).
     private const float FrozenBallBodySize = 1.25f;
 
-    // Nearer the camera than the tiles: the ball, then its ice, then the numbers, then the go message.
+    // Nearer the camera than the board (z 0): the ball, then its ice, then the numbers, then the go message; the popups lie nearer still.
     private const float BallDepth = -2f;
     private const float FrozenBallDepth = -2.5f;
     private const float CountDownDepth = -3f;
-    private const float GoTextDepth = -4f;
+    private const float GoTextDepth = -3.5f;
 
     private static readonly Vector3 BoardMiddle = new(20f, -20f, 0f);
 
@@ -55,7 +57,7 @@ public static partial class GameSceneContent
     private static GameObject BuildCountDownTemplate(LoadedScene scene)
     {
         var text = scene.CreateObject("startCountDownText", localPosition: BoardMiddle with { Z = CountDownDepth });
-        text.AddText("", 3f, new Color(1f, 0.88f, 0.42f)).Bold = true;
+        text.AddText("", 6f, new Color(1f, 0.86f, 0.2f)).Bold = true;
         return text;
     }
 
@@ -75,11 +77,11 @@ public static partial class GameSceneContent
             Texture = ArtCache.Get(ArtPicture.Spark).ToTexture(),
             StartColor = new Color(1f, 0.95f, 0.8f),
             EndColor = new Color(1f, 0.45f, 0.1f, 0f),
-            Speed = 22f,
-            Lifetime = 0.9f,
-            StartSize = 4.5f,
-            EndSize = 1.5f,
-            Drag = 2.2f,
+            Speed = 38f,
+            Lifetime = 1.1f,
+            StartSize = 7f,
+            EndSize = 2f,
+            Drag = 2.4f,
         });
     }
 }

@@ -1,17 +1,66 @@
 using System.Numerics;
+using Tileway.Content.Art;
+using Tileway.Content.Sound;
+using Tileway.Menu;
 using Tileway.Platform;
 using Tileway.Shell;
 
 namespace Tileway.Content.Menu;
 
-/// <summary>The menu scene: the main menu and, beside it, the level select; the camera shows one of them.</summary>
-public static class MenuSceneContent
+/// <summary>
+/// The menu scene as a scene editor would lay it out: the main menu around the camera's main-menu
+/// place and, one camera move to the right, the level select, both handed to <see cref="LevelNavigation"/>.
+/// Each view fits a camera of half-height 50 from 3:4 to 9:21, where it is 75 to 42.9 units wide.
+/// </summary>
+public static partial class MenuSceneContent
 {
+    private const float MainMenuX = Helpers.CAMPOSX_MAIN_MENU;
+    private const float LevelSelectX = Helpers.CAMPOSX_LEVEL_SELECT;
+
+    // Depths: panels behind, faces in the middle, texts in front; smaller z is nearer the viewer.
+    private const float FaceZ = 0f;
+    private const float TextZ = -0.5f;
+    private const float OverlayZ = -3f;
+
+    private static readonly Color Cream = new(0.98f, 0.86f, 0.62f);
+    private static readonly Color Mist = new(0.75f, 0.8f, 0.88f);
+    private static readonly Color Ink = Color.White;
+
     public static void Build(LoadedScene scene)
     {
-        var x = Helpers.SCENE_CURRENT == Scene.LevelSelect ? Helpers.CAMPOSX_LEVEL_SELECT : Helpers.CAMPOSX_MAIN_MENU;
-        SceneCamera.Create(scene, new Vector3(x, 0f, -10f));
-        var title = scene.CreateObject("mainMenuTitle", localPosition: new Vector3(Helpers.CAMPOSX_MAIN_MENU, 36f, 0f));
-        title.AddText("Tileway", 10f, new Color(0.98f, 0.86f, 0.62f)).Bold = true;
+        SceneCamera.Create(scene, new Vector3(MainMenuX, 0f, -10f));
+        var navigation = new LevelNavigation
+        {
+            soundButtonClick = BuildClickSound(scene),
+        };
+        BuildMainMenu(scene, navigation);
+        BuildLevelSelect(scene, navigation);
+        scene.CreateObject("LevelNavigation").AddBehaviour(navigation);
+    }
+
+    private static GameObject BuildClickSound(LoadedScene scene)
+    {
+        var sound = scene.CreateObject("soundButtonClick");
+        sound.AddAudio(SoundBank.ButtonClick);
+        return sound;
+    }
+
+    /// <summary>One look that several renderers can share.</summary>
+    private static Material Look(string name, ArtPicture picture) => new(name, ArtCache.Get(picture).ToTexture());
+
+    private static GameObject Button(LoadedScene scene, string name, Material look, float width, float height, Vector3 position,
+        GameObject? parent = null)
+    {
+        var button = Sprites.Quad(scene, name, look, width, height, position, parent);
+        button.AddColliderFromMesh();
+        return button;
+    }
+
+    private static GameObject Label(LoadedScene scene, string name, string text, float size, Color color, Vector3 position,
+        GameObject? parent = null, TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        var label = scene.CreateObject(name, parent, position);
+        label.AddText(text, size, color, alignment).Bold = bold;
+        return label;
     }
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tileway.Content.Art;
+using Tileway.Menu;
+using Tileway.Persistence;
+using Tileway.Platform;
+
+namespace Tileway.Content.Menu;
+
+public static partial class MenuSceneContent
+{
+    private const float PackButtonWidth = 38f;
+    private const float PackButtonHeight = 11f;
+    private const float PackButtonTopY = 12f;
+    private const float PackButtonSpacing = 13f;
+
+    /// <summary>What each pack holds, in a line under its name.</summary>
+    private static readonly string[] PackDescriptions =
+    [
+        "Learn to lay the track",
+        "Longer tracks, more turns",
+        "Stone tiles that won't budge",
+        "Tight boards, few free cells",
+        "Two balls, two cups, one board",
+    ];
+
+    private static void BuildMainMenu(LoadedScene scene, LevelNavigation navigation)
+    {
+        BuildTitle(scene);
+        BuildSoundToggle(scene, navigation);
+        navigation.menuButtonMaterial = Look("menuButtonMaterial", ArtPicture.WideButton);
+        var buttons = new GameObject[5];
+        var progressTexts = new GameObject[5];
+        for (var id = 0; id < buttons.Length; id++)
+            (buttons[id], progressTexts[id]) = BuildPackButton(scene, navigation.menuButtonMaterial, id);
+        navigation.mainMenuButtonLevelPack0 = buttons[0];
+        navigation.mainMenuButtonLevelPack1 = buttons[1];
+        navigation.mainMenuButtonLevelPack2 = buttons[2];
+        navigation.mainMenuButtonLevelPack3 = buttons[3];
+        navigation.mainMenuMultiballLevelPack0 = buttons[4];
+        navigation.mainMenuButtonLevelPack0ProgressText = progressTexts[0];
+        navigation.mainMenuButtonLevelPack1ProgressText = progressTexts[1];
+        navigation.mainMenuButtonLevelPack2ProgressText = progressTexts[2];
+        navigation.mainMenuButtonLevelPack3ProgressText = progressTexts[3];
+        navigation.mainMenuMultiballLevelPack0ProgressText = progressTexts[4];
+        BuildMainMenuHiddenItems(scene, navigation, buttons[4]);
+    }
+
+    private static void BuildTitle(LoadedScene scene)
+    {
+        Sprites.Picture(scene, "mainMenuLogo", ArtCache.Get(ArtPicture.Logo), 14f, 14f, new Vector3(MainMenuX, 41f, FaceZ));
+        Label(scene, "mainMenuTitle", "Tileway", 7f, Cream, new Vector3(MainMenuX, 28f, TextZ), bold: true);
+        Label(scene, "mainMenuTagline", "slide the tiles, guide the ball", 2.5f, Mist, new Vector3(MainMenuX, 22.5f, TextZ));
+    }
+
+    private static void BuildSoundToggle(LoadedScene scene, LevelNavigation navigation)
+    {
+        navigation.mainMenuButtonSoundsToggleOnMaterial = Look("mainMenuButtonSoundsToggleOnMaterial", ArtPicture.SoundOn);
+        navigation.mainMenuButtonSoundsToggleOffMaterial = Look("mainMenuButtonSoundsToggleOffMaterial", ArtPicture.SoundOff);
+        navigation.mainMenuButtonSoundsToggle = Button(scene, "mainMenuButtonSoundsToggle", navigation.mainMenuButtonSoundsToggleOnMaterial,
+            7f, 7f, new Vector3(MainMenuX + 14f, 44f, FaceZ));
+    }
+
+    /// <summary>A pack's button: its name and progress on the top line, what it holds below.</summary>
+    private static (GameObject Button, GameObject ProgressText) BuildPackButton(LoadedScene scene, Material look, int id)
+    {
+        var y = PackButtonTopY - PackButtonSpacing * id;
+        var button = Button(scene, PackButtonName(id), look, PackButtonWidth, PackButtonHeight, new Vector3(MainMenuX, y, FaceZ));
+        const float inset = PackButtonWidth / 2f - 3f;
+        Label(scene, "packName", GlobalSettings.LevelPackName(id), 3.4f, Ink, new Vector3(-inset, 2f, TextZ), button,
+            TextAlignment.Left, bold: true);
+        Label(scene, "packDescription", PackDescriptions[id], 2.1f, Ink, new Vector3(-inset, -2.3f, TextZ), button, TextAlignment.Left);
+        var progress = Label(scene, PackButtonName(id) + "ProgressText", "", 3.2f, Ink, new Vector3(inset, 2f, TextZ), button,
+            TextAlignment.Right, bold: true);
+        return (button, progress);
+    }
+
+    private static string PackButtonName(int id) => id == GlobalSettings.MULTIBALL_LEVEL_PACK_0
+        ? "mainMenuMultiballLevelPack0"
+        : $"mainMenuButtonLevelPack{id}";
+
+    /// <summary>Items the main menu keeps but does not show: they start hidden when the scene starts.</summary>
+    private static void BuildMainMenuHiddenItems(LoadedScene scene, LevelNavigation navigation, GameObject lastPackButton)
+    {
+        var loading = Sprites.Solid(scene, "loadingScreen", SceneCamera.SlateBackground, 80f, 100f, new Vector3(MainMenuX, 0f, OverlayZ));
+        Label(scene, "loadingScreenText", "Loading…", 5f, Mist, new Vector3(0f, 0f, -0.5f), loading);
+        navigation.loadingScreen = loading;
+        var corner = lastPackButton.Position + new Vector3(PackButtonWidth / 2f - 2f, PackButtonHeight / 2f, -1f);
+        var highlight = Sprites.Solid(scene, "newPackHighlight", new Color(0.93f, 0.29f, 0.25f), 7f, 3f, corner);
+        Label(scene, "newPackHighlightText", "NEW", 2f, Ink, new Vector3(0f, 0f, -0.5f), highlight, bold: true);
+        navigation.newPackHighlight = highlight;
+        navigation.vornPrivacyPolicyLink = Label(scene, "vornPrivacyPolicyLink", "Privacy policy", 2f, Mist,
+            new Vector3(MainMenuX, -48f, TextZ));
+        navigation.vornPrivacyPolicyLinkButton = Button(scene, "vornPrivacyPolicyLinkButton", new Material("privacyLink", color: Color.Clear),
+            16f, 3f, new Vector3(MainMenuX, -48f, FaceZ));
+    }
+}

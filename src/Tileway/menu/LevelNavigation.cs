@@ -1,0 +1,204 @@
+using System.Globalization;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Menu;
+
+/// <summary>
+/// The menu scene's controller: the main menu with its pack buttons and sound switch, and beside
+/// it the level select, which the camera shows by moving there. The level select's grid, pages
+/// and swipe live in the other parts of this class.
+/// </summary>
+public sealed partial class LevelNavigation : Behaviour
+{
+    // How far the level select's view lies to the right of the main menu's: CAMPOSX_LEVEL_SELECT - CAMPOSX_MAIN_MENU.
+    private const float LevelSelectOffsetFromMainMenu = 95.107f;
+
+    public bool anchorControls;
+    public DelayTimerAction? delayActionResetButtonPress;
+    public DelayTimerAction? delayActionTimer;
+
+    private GameObject[] PackButtons =>
+        [mainMenuButtonLevelPack0, mainMenuButtonLevelPack1, mainMenuButtonLevelPack2, mainMenuButtonLevelPack3, mainMenuMultiballLevelPack0];
+
+    private GameObject[] PackProgressTexts =>
+    [
+        mainMenuButtonLevelPack0ProgressText, mainMenuButtonLevelPack1ProgressText, mainMenuButtonLevelPack2ProgressText,
+        mainMenuButtonLevelPack3ProgressText, mainMenuMultiballLevelPack0ProgressText,
+    ];
+
+    protected internal override void Start()
+    {
+        Engine.Prefs.Flush();
+        FreezeRefill.CheckAndScheduleBallFreezeNotification();
+        InitLocalization();
+        Helpers.HideItem(newPackHighlight);
+        PlaceCameraForCurrentScene();
+        AnchorLevelSelectControls();
+        EnableLevelSelectPageNavigation();
+        HideLoadingScreen();
+        CreateLevelSelectButtonsAndTotalStarsAcquired();
+        mainMenuButtonSoundsToggle.Renderer!.SharedMaterial = SoundToggleMaterial();
+        RefreshLevelPackButtons();
+        LoadLevelPackProgress();
+    }
+
+    public void InitLocalization()
+    {
+        Helpers.HideItem(vornPrivacyPolicyLink);
+        Helpers.HideItem(vornPrivacyPolicyLinkButton);
+    }
+
+    private void PlaceCameraForCurrentScene()
+    {
+        var cameraObject = Engine.MainCamera!.GameObject;
+        var p = cameraObject.Position;
+        if (Helpers.SCENE_CURRENT == Scene.MainMenu) cameraObject.Position = p with { X = Helpers.CAMPOSX_MAIN_MENU };
+        else if (Helpers.SCENE_CURRENT == Scene.LevelSelect) cameraObject.Position = p with { X = Helpers.CAMPOSX_LEVEL_SELECT };
+    }
+
+    /// <summary>
+    /// Pins the level select's corner controls to the view the camera has there. From the main
+    /// menu that view is one camera move to the right, hence the offset.
+    /// </summary>
+    private void AnchorLevelSelectControls()
+    {
+        if (anchorControls) return;
+        var offset = Helpers.SCENE_CURRENT == Scene.MainMenu ? LevelSelectOffsetFromMainMenu : 0f;
+        var camera = Engine.MainCamera!;
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_TOP_LEFT, 5f, 4f, buttonHome, camera, offset);
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_RIGHT, 5f, 12f, buttonPageNext, camera, offset);
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_LEFT, 5f, 12f, buttonPagePrevious, camera, offset);
+        anchorControls = true;
+    }
+
+    public void HideLoadingScreen() => Helpers.HideItem(loadingScreen);
+
+    protected internal override void Update()
+    {
+        CheckAndroidBackButton();
+        delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
+        delayActionTimer ??= new DelayTimerAction(0.1f);
+        var deltaTime = Engine.Time.DeltaTime;
+        delayActionResetButtonPress.UpdateDelayTimer(deltaTime);
+        delayActionTimer.UpdateDelayTimer(deltaTime);
+        CheckMenuButtons();
+        var input = Engine.Input;
+        if (input.PointerDown && CheckLevelSelectButtonHit())
+        {
+            GlobalSettings.INGAME_DEATH_COUNT = 0;
+            Helpers.NavigateTo(Scene.GamePlay);
+        }
+        if (input.PointerDown) StartDragMove();
+        if (input.PointerUp) EndDragMove();
+        UpdateDragMove();
+    }
+
+    public void CheckMenuButtons()
+    {
+        if (!Engine.Input.PointerDown) return;
+        if (Helpers.CheckButtonHit(buttonHome))
+        {
+            ButtonClick(buttonHome, true);
+            Helpers.NavigateTo(Scene.MainMenu);
+        }
+        else if (Helpers.CheckButtonHit(buttonPageNext) || Helpers.CheckButtonHit(buttonPageIndicator2))
+        {
+            ShowNextPageByButton();
+        }
+        else if (Helpers.CheckButtonHit(buttonPagePrevious) || Helpers.CheckButtonHit(buttonPageIndicator1))
+        {
+            ShowPreviousPageByButton();
+        }
+        else if (Helpers.CheckButtonHit(mainMenuButtonSoundsToggle))
+        {
+            ToggleSound();
+        }
+        else
+        {
+            CheckLevelPackButtons();
+        }
+    }
+
+    // The click follows the new setting, so it is heard only when sound has just been switched on.
+    private void ToggleSound()
+    {
+        GlobalSettings.SOUND_ON = !GlobalSettings.SOUND_ON;
+        mainMenuButtonSoundsToggle.Renderer!.SharedMaterial = SoundToggleMaterial();
+        Helpers.PlaySound(soundButtonClick.Audio!);
+    }
+
+    private Material SoundToggleMaterial() =>
+        GlobalSettings.SOUND_ON ? mainMenuButtonSoundsToggleOnMaterial : mainMenuButtonSoundsToggleOffMaterial;
+
+    private void CheckLevelPackButtons()
+    {
+        var buttons = PackButtons;
+        for (var id = 0; id < buttons.Length; id++)
+        {
+            if (!Helpers.CheckButtonHit(buttons[id])) continue;
+            ChooseLevelPack(buttons[id], id);
+            return;
+        }
+    }
+
+    /// <summary>The level select is made ready for the pack first; the camera moves there a tenth of a second later.</summary>
+    private void ChooseLevelPack(GameObject button, int levelPackId)
+    {
+        ButtonClick(button, true);
+        GlobalSettings.LEVEL_PACK_SELECTED = levelPackId;
+        if (levelPackId != GlobalSettings.LEVEL_PACK_0) GlobalSettings.SetAccessedLevelPack(levelPackId);
+        EnableLevelSelectPageNavigation();
+        CreateLevelSelectButtonsAndTotalStarsAcquired();
+        delayActionTimer!.RunActionWithDelay(static () => Helpers.NavigateTo(Scene.LevelSelect), 0.1f);
+    }
+
+    public void CheckAndroidBackButton()
+    {
+        if (!Engine.Input.EscapeDown) return;
+        if (Helpers.SCENE_CURRENT == Scene.LevelSelect) Helpers.NavigateTo(Scene.MainMenu);
+        else ExitApp();
+    }
+
+    /// <summary>Leaves the game from the main menu: the store is written, then the host closes the window.</summary>
+    public void ExitApp()
+    {
+        Engine.Current.Prefs.Flush();
+        Engine.Current.Quit();
+    }
+
+    public void RefreshLevelPackButtons()
+    {
+        foreach (var button in PackButtons) button.Renderer!.SharedMaterial = menuButtonMaterial;
+    }
+
+    /// <summary>Each pack shows how many of its levels are finished, in order, out of its size.</summary>
+    public void LoadLevelPackProgress()
+    {
+        var texts = PackProgressTexts;
+        for (var id = 0; id < texts.Length; id++)
+        {
+            var finished = GlobalSettings.MaxLevelUnlockedByPackId(id) - 1;
+            var total = GlobalSettings.SelectedLevelPackTotalLevels(id);
+            texts[id].Text!.Content = string.Create(CultureInfo.InvariantCulture, $"{finished}/{total}");
+        }
+    }
+
+    public void ButtonClick(GameObject button) => ButtonClick(button, true);
+
+    public void ButtonClick(GameObject button, bool resetColor)
+    {
+        Helpers.PlaySound(soundButtonClick.Audio!);
+        var renderer = button.Renderer!;
+        renderer.Material.Color = GlobalSettings.BUTTON_PRESSED_COLOR;
+        if (resetColor) delayActionResetButtonPress!.RunAction(() => renderer.Material.Color = GlobalSettings.BUTTON_RELEASED_COLOR);
+    }
+
+    public void ButtonClickSwapMaterial(GameObject button, Material material)
+    {
+        Helpers.PlaySound(soundButtonClick.Audio!);
+        button.Renderer!.SharedMaterial = material;
+    }
+}

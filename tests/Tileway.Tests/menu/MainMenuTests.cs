@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+using Tileway.Tests.Platform;
+
+namespace Tileway.Tests.Menu;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void AFreshInstallShowsNoProgressOnAnyPack()
+    {
+        var menu = MenuScene.Open();
+
+        Assert.Equal(["0/40", "0/20", "0/20", "0/20", "0/20"], menu.ProgressTexts);
+    }
+
+    [Theory]
+    [InlineData(0, 3, "2/40")]
+    [InlineData(0, 41, "40/40")]
+    [InlineData(3, 7, "6/20")]
+    [InlineData(4, 21, "20/20")]
+    public void APackShowsTheLevelsFinishedInOrderOutOfItsSize(int pack, int levelMax, string expected)
+    {
+        var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax, pack));
+
+        Assert.Equal(expected, menu.ProgressTexts[pack]);
+        Assert.All(menu.ProgressTexts.Where((_, id) => id != pack), text => Assert.StartsWith("0/", text));
+    }
+
+    [Fact]
+    public void TheSceneOpensWithItsHiddenItemsOutOfSightAndEveryPackButtonInItsLook()
+    {
+        var menu = MenuScene.Open();
+        var navigation = menu.Navigation;
+
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        foreach (var item in new[] { navigation.loadingScreen, navigation.newPackHighlight, navigation.vornPrivacyPolicyLink, navigation.vornPrivacyPolicyLinkButton })
+            Assert.False(Helpers.IsShown(item), item.Name + " is shown");
+        for (var id = 0; id < 5; id++) Assert.Same(navigation.menuButtonMaterial, menu.PackButton(id).Renderer!.SharedMaterial);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void TheSoundSwitchIsHeardOnlyWhenItHasJustBeenSwitchedOn(int storedSound, int expectedClicks)
+    {
+        var menu = MenuScene.Open(stored: prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, storedSound));
+        var toggle = menu.Navigation.mainMenuButtonSoundsToggle;
+        var wasOn = storedSound == 1;
+        Assert.Same(wasOn ? menu.Navigation.mainMenuButtonSoundsToggleOnMaterial : menu.Navigation.mainMenuButtonSoundsToggleOffMaterial,
+            toggle.Renderer!.SharedMaterial);
+
+        menu.Tap(toggle);
+
+        Assert.Equal(!wasOn, GlobalSettings.SOUND_ON);
+        Assert.Equal(wasOn ? 0 : 1, menu.Engine.Prefs.GetInt(GlobalSettings.PREF_SOUND_ON, -1));
+        Assert.Same(wasOn ? menu.Navigation.mainMenuButtonSoundsToggleOffMaterial : menu.Navigation.mainMenuButtonSoundsToggleOnMaterial,
+            toggle.Renderer!.SharedMaterial);
+        Assert.Equal(expectedClicks, menu.Clicks);
+    }
+
+    [Theory]
+    [InlineData(0, "Beginner", "0 / 120", null)]
+    [InlineData(1, "Medium", "0 / 60", "HasAccessedLevelPackId1")]
+    [InlineData(3, "Extreme", "0 / 60", "HasAccessedLevelPackId3")]
+    [InlineData(4, "Multi-ball", "0 / 60", "HasAccessedLevelPackId4")]
+    public void APackButtonPreparesItsLevelSelectAndTheCameraMovesThereATenthOfASecondLater(int pack, string title, string stars, string? flag)
+    {
+        var menu = MenuScene.Open();
+        var flushes = menu.Engine.Prefs.FlushCount;
+
+        menu.Host.PointerDown(menu.PackButton(pack).Position);
+        menu.Host.Frame();
+
+        Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.Equal(title, menu.Navigation.levelNavigationTitleText.Text!.Content);
+        Assert.Equal(stars, menu.Navigation.starsAcquiredCountText.Text!.Content);
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        Assert.Equal(1, menu.Clicks);
+        menu.Host.RunFrames(5);
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        menu.Host.RunFrames(2);
+        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, menu.CameraX);
+        var accessFlags = Enumerable.Range(0, 5).Where(id => GlobalSettings.HasAccessedLevelPack(id)).Select(id => $"HasAccessedLevelPackId{id}");
+        Assert.Equal(flag is null ? [] : [flag], accessFlags);
+        Assert.True(flag is null || menu.Engine.Prefs.FlushCount > flushes, "the accessed flag was not flushed");
+    }
+
+    [Fact]
+    public void APressedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
+    {
+        var menu = MenuScene.Open();
+
+        menu.Host.PointerDown(menu.PackButton(2).Position);
+        menu.Host.Frame();
+
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
+        Assert.Equal(Color.White, menu.PackButton(1).Renderer!.SharedMaterial.Color);
+        Assert.Equal(Color.White, menu.Navigation.menuButtonMaterial.Color);
+        menu.Host.RunSeconds(0.12);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
+    }
+
+    [Fact]
+    public void WithSoundOffAPackButtonStillTintsButMakesNoSound()
+    {
+        var menu = MenuScene.Open(stored: prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, 0));
+
+        menu.Host.PointerDown(menu.PackButton(0).Position);
+        menu.Host.Frame();
+
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(0).Renderer!.SharedMaterial.Color);
+        Assert.Equal(0, menu.Clicks);
+    }
+
+    [Fact]
+    public void TheMainMenuButtonsCannotBeHitFromTheLevelSelect()
+    {
+        var menu = MenuScene.Open(Scene.LevelSelect);
+        var soundWas = GlobalSettings.SOUND_ON;
+
+        // The same screen point that holds the sound switch on the main menu.
+        var switchOnScreen = menu.Navigation.mainMenuButtonSoundsToggle.Position + new Vector3(Helpers.CAMPOSX_LEVEL_SELECT - Helpers.CAMPOSX_MAIN_MENU, 0, 0);
+        menu.Host.Tap(switchOnScreen);
+        menu.Host.RunSeconds(0.2);
+
+        Assert.Equal(soundWas, GlobalSettings.SOUND_ON);
+        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheLevelSelectMovesTheCameraBackWithoutALoad()
+    {
+        var menu = MenuScene.Open();
+        menu.ChoosePack(0);
+        var loads = menu.LoadCount;
+
+        menu.Host.PressEscape();
+        menu.Host.Frame();
+
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        Assert.Equal(loads, menu.LoadCount);
+        Assert.False(menu.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheMainMenuWritesTheStoreAndLeavesTheGame()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var menu = MenuScene.Open(prefsPath: path);
+        menu.Engine.Prefs.SetInt("NOGW", 9);
+
+        menu.Host.PressEscape();
+        menu.Host.Frame();
+
+        Assert.True(menu.Engine.QuitRequested);
+        Assert.True(menu.Host.Driver.ShouldExit);
+        Assert.Contains("\"NOGW\": 9", File.ReadAllText(path));
+        Assert.Equal("Menu", menu.Engine.Scene!.Name);
+    }
+
+    [Fact]
+    public void TheHomeButtonClicksAndMovesTheCameraBackWithoutALoad()
+    {
+        var menu = MenuScene.Open();
+        menu.ChoosePack(1);
+        var loads = menu.LoadCount;
+        var clicks = menu.Clicks;
+
+        menu.Tap(menu.Navigation.buttonHome);
+
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        Assert.Equal(loads, menu.LoadCount);
+        Assert.Equal(clicks + 1, menu.Clicks);
+    }
+
+    [Theory]
+    [InlineData(Scene.MainMenu, 540, 960)]
+    [InlineData(Scene.LevelSelect, 540, 960)]
+    [InlineData(Scene.MainMenu, 720, 1440)]
+    [InlineData(Scene.LevelSelect, 720, 1440)]
+    [InlineData(Scene.MainMenu, 768, 1024)]
+    [InlineData(Scene.MainMenu, 540, 1260)]
+    public void TheCornerControlsSitInTheLevelSelectsCornersWhereverTheSceneOpened(Scene shown, int width, int height)
+    {
+        var menu = MenuScene.Open(shown, width, height);
+        if (shown == Scene.MainMenu) menu.ChoosePack(0);
+        var camera = menu.Engine.MainCamera!;
+        var left = Helpers.CAMPOSX_LEVEL_SELECT - camera.HalfWidth;
+        var right = Helpers.CAMPOSX_LEVEL_SELECT + camera.HalfWidth;
+
+        AssertAt(left + 5f, 50f - 4f, menu.Navigation.buttonHome);
+        AssertAt(right - 5f, -50f + 12f, menu.Navigation.buttonPageNext);
+        Helpers.ShowItem(menu.Navigation.buttonPagePrevious);
+        AssertAt(left + 5f, -50f + 12f, menu.Navigation.buttonPagePrevious);
+    }
+
+    [Fact]
+    public void OpenedOnTheMainMenuTheCornerControlsArePlacedOneCameraMoveToTheRight()
+    {
+        var menu = MenuScene.Open(Scene.MainMenu);
+        var halfWidth = menu.Engine.MainCamera!.HalfWidth;
+
+        AssertAt(Helpers.CAMPOSX_MAIN_MENU - halfWidth + 95.107f + 5f, 46f, menu.Navigation.buttonHome);
+    }
+
+    [Fact]
+    public void ComingBackFromALevelTheSceneOpensOnTheLevelSelectOfTheSelectedPack()
+    {
+        var menu = MenuScene.Open(Scene.LevelSelect, selectedPack: 2);
+
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, menu.CameraX);
+        Assert.Equal("Hard", menu.Navigation.levelNavigationTitleText.Text!.Content);
+        menu.Tap(menu.Navigation.buttonHome);
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+    }
+
+    // Hidden items travel a million units along x, where a float keeps only sixteenths.
+    private static void AssertAt(float x, float y, GameObject item)
+    {
+        Assert.Equal(x, item.Position.X, 0.0625f);
+        Assert.Equal(y, item.Position.Y, 0.001f);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Text.Json;
+using Tileway.Board;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+using Tileway.Tests.Platform;
+
+namespace Tileway.Tests.Robustness;
+
+/// <summary>
+/// Random presses, drags, back keys, focus changes and dialog answers over every scene, checking
+/// after each frame what must always hold.
+/// </summary>
+public sealed class MonkeyTests : IDisposable
+{
+    private const int FramesPerSeed = 50_000;
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void RandomInputBreaksNoInvariant(int seed)
+    {
+        var prefs = Path.Combine(folder.Path, $"prefs-{seed}.json");
+        var random = new Random(seed);
+        var clock = new ManualClock(TestEngine.Epoch);
+        var online = seed % 2 == 0;
+        var (engine, host) = Launch(prefs, clock, online);
+        var watch = new BoardWatch();
+        var held = false;
+        for (var frame = 0; frame < FramesPerSeed; frame++)
+        {
+            if (engine.QuitRequested)
+            {
+                engine.Shutdown();
+                (engine, host) = Launch(prefs, clock, online);
+            }
+            if (frame % 5000 == 2500) StartARandomLevel(random);
+            held = Poke(engine, host, random, held);
+            if (random.Next(2000) == 0) clock.Advance(TimeSpan.FromHours(random.Next(1, 50)));
+            host.Frame();
+            Assert.True(GlobalSettings.NUMBER_OF_BALL_FREEZES >= 0, $"freeze count {GlobalSettings.NUMBER_OF_BALL_FREEZES} at frame {frame}");
+            watch.Check(engine.Scene!, frame);
+        }
+        engine.Shutdown();
+        Assert.True(watch.LevelsPlayed > 0 && watch.TotalMoves > 0, $"{watch.LevelsPlayed} levels, {watch.TotalMoves} moves: the monkey did not play");
+        AssertStoredValuesHaveTheirTypes(prefs);
+    }
+
+    /// <summary>As if a level had been picked in the level select, so that every pack's boards get their share.</summary>
+    private static void StartARandomLevel(Random random)
+    {
+        GlobalSettings.LEVEL_PACK_SELECTED = random.Next(5);
+        GlobalSettings.PLAYER_LEVEL_CURRENT = random.Next(1, GlobalSettings.SelectedLevelPackTotalLevels() + 1);
+        Helpers.NavigateTo(Scene.GamePlay);
+    }
+
+    private static (Engine, HeadlessHost) Launch(string prefs, ManualClock clock, bool online)
+    {
+        var engine = TestEngine.Create(prefsPath: prefs, clock: clock, internet: () => online);
+        TilewayApp.Install(engine);
+        TilewayApp.Launch(engine, null);
+        return (engine, new HeadlessHost(engine));
+    }
+
+    /// <summary>One frame's worth of random input; presses favour things that can be pressed.</summary>
+    private static bool Poke(Engine engine, HeadlessHost host, Random random, bool held)
+    {
+        if (engine.Dialogs.Current is { } dialog)
+        {
+            if (random.Next(20) == 0) engine.Dialogs.Press(random.Next(dialog.Buttons.Count));
+            return held;
+        }
+        var roll = random.Next(1000);
+        var (w, h) = (engine.Screen.Width, engine.Screen.Height);
+        if (roll < 2) host.PressEscape();
+        else if (roll < 4) host.Focus(random.Next(2) == 0);
+        else if (!held && roll < 80)
+        {
+            var (x, y) = roll < 50 && PressableSpot(engine, random) is { } spot ? spot : (random.Next(w), random.Next(h));
+            host.Queue(new HostEvent(HostEventKind.Down, x, y));
+            return true;
+        }
+        else if (held && roll < 300) host.Queue(new HostEvent(HostEventKind.Move, random.Next(w), random.Next(h)));
+        else if (held && roll < 400)
+        {
+            host.Queue(new HostEvent(HostEventKind.Up, random.Next(w), random.Next(h)));
+            return false;
+        }
+        return held;
+    }
+
+    /// <summary>The window pixel of a random object that has a collider and is in view.</summary>
+    private static (float, float)? PressableSpot(Engine engine, Random random)
+    {
+        var camera = engine.MainCamera;
+        if (camera is null) return null;
+        var objects = engine.Scene!.Objects;
+        for (var tries = 0; tries < 8; tries++)
+        {
+            var obj = objects[random.Next(objects.Count)];
+            if (obj.Collider is null) continue;
+            var p = camera.WorldToScreenPoint(obj.Position);
+            if (p.X < 0 || p.Y < 0 || p.X > engine.Screen.Width || p.Y > engine.Screen.Height) continue;
+            return (p.X, engine.Screen.Height - p.Y);
+        }
+        return null;
+    }
+
+    private static void AssertStoredValuesHaveTheirTypes(string prefs)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(prefs));
+        var root = document.RootElement;
+        foreach (var entry in root.GetProperty("ints").EnumerateObject()) Assert.True(entry.Value.TryGetInt32(out _), entry.Name);
+        foreach (var entry in root.GetProperty("strings").EnumerateObject())
+        {
+            Assert.Equal(JsonValueKind.String, entry.Value.ValueKind);
+            Assert.True(entry.Name.StartsWith("PlayerScoresPack") || entry.Name == GlobalSettings.BALL_FREEZE_REFILL_KEY, entry.Name);
+        }
+        if (root.GetProperty("strings").TryGetProperty(GlobalSettings.BALL_FREEZE_REFILL_KEY, out var date))
+            Assert.True(DateTime.TryParseExact(date.GetString(), "yyyy-MM-ddTHH:mm:ss", null, System.Globalization.DateTimeStyles.None, out _));
+    }
+
+    /// <summary>Follows the level being played: the same tiles as the level, and one counted move per slide seen.</summary>
+    private sealed class BoardWatch
+    {
+        private Gameplay? gameplay;
+        private int[,] last = new int[0, 0];
+        private int[] tileCodes = [];
+        private int movesSeen;
+
+        public int LevelsPlayed { get; private set; }
+        public int TotalMoves { get; private set; }
+
+        public void Check(LoadedScene scene, int frame)
+        {
+            var current = scene.Behaviours.OfType<Gameplay>().FirstOrDefault();
+            if (current is null || current.startUpFailed) return;
+            if (!ReferenceEquals(current, gameplay))
+            {
+                gameplay = current;
+                last = (int[,])current.currentLevel.Clone();
+                tileCodes = Sorted(Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+                movesSeen = 0;
+                LevelsPlayed++;
+            }
+            if (gameplay.tiles.Length == 0) return;
+            if (!SameCells(last, gameplay.currentLevel))
+            {
+                movesSeen++;
+                TotalMoves++;
+                last = (int[,])gameplay.currentLevel.Clone();
+            }
+            Assert.True(movesSeen == gameplay.movesCount, $"frame {frame}: {gameplay.movesCount} moves counted, {movesSeen} slides seen");
+            Assert.Equal(tileCodes, Sorted(gameplay.currentLevel));
+            for (var y = 0; y < gameplay.tilesHigh; y++)
+            {
+                for (var x = 0; x < gameplay.tilesWide; x++)
+                {
+                    var code = gameplay.currentLevel[y, x];
+                    var tile = gameplay.tiles[x, y];
+                    if (code == -1) Assert.Null(tile);
+                    else Assert.Equal("TILE_" + code, tile!.Name);
+                }
+            }
+        }
+
+        private static int[] Sorted(int[,] grid) => grid.Cast<int>().Order().ToArray();
+
+        private static bool SameCells(int[,] a, int[,] b) => a.Cast<int>().SequenceEqual(b.Cast<int>());
+    }
+}

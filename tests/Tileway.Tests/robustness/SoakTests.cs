@@ -1,0 +1,48 @@
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Robustness;
+
+public class SoakTests
+{
+    private readonly record struct Census(int Objects, int Textures, int Materials, long Heap);
+
+    [Fact]
+    public void TwoThousandSceneLoadsLeaveObjectsTexturesMaterialsAndTheHeapFlat()
+    {
+        var engine = TestEngine.Create();
+        TilewayApp.Install(engine);
+        TilewayApp.Launch(engine, null);
+        var host = new HeadlessHost(engine);
+        host.RunSeconds(4);
+        Census? afterWarmUp = null;
+        var loadsAtStart = engine.Scenes.LoadCount;
+        var round = 0;
+        while (engine.Scenes.LoadCount - loadsAtStart < 2000)
+        {
+            GlobalSettings.LEVEL_PACK_SELECTED = round % 5;
+            GlobalSettings.PLAYER_LEVEL_CURRENT = 1 + round % 20;
+            Helpers.NavigateTo(Scene.GamePlay);
+            host.RunFrames(3);
+            Helpers.NavigateTo(Scene.MainMenu);
+            host.RunFrames(3);
+            round++;
+            if (afterWarmUp is null && engine.Scenes.LoadCount - loadsAtStart >= 100) afterWarmUp = Count(engine);
+        }
+        var atEnd = Count(engine);
+        var warm = afterWarmUp!.Value;
+        Assert.InRange(atEnd.Objects, 0, warm.Objects + 50);
+        Assert.InRange(atEnd.Textures, 0, warm.Textures + 5);
+        Assert.InRange(atEnd.Materials, 0, warm.Materials + 5);
+        Assert.InRange(atEnd.Heap, 0, warm.Heap + 8 * 1024 * 1024);
+    }
+
+    private static Census Count(Engine engine)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return new Census(engine.Scene!.Objects.Count, ResourceCounter.LiveTextures, ResourceCounter.LiveMaterials, GC.GetTotalMemory(forceFullCollection: true));
+    }
+}

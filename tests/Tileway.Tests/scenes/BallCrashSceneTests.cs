@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+public class BallCrashSceneTests
+{
+    private static PlayedLevel OpenOnTrackOffTheBoard(RollDirection heading)
+    {
+        var (pack, level, _, _) = LevelFinder.SingleBall((grid, start) =>
+        {
+            var (_, ending, last) = LevelFinder.Track(grid, start);
+            return ending == LevelFinder.Ending.OffTheBoard && last == heading;
+        });
+        var play = PlayedLevel.Open(pack, level);
+        // Held fast forward skips the count-down and gets the ball there quickly.
+        play.Host.PointerDown(play.FastForwardButton);
+        play.Host.Frame();
+        return play;
+    }
+
+    [Fact]
+    public void ABallRollingEastOffTheLastColumnCrashesInThePassItsCentreLeavesTheBoard()
+    {
+        var play = OpenOnTrackOffTheBoard(RollDirection.EAST);
+        var ball = play.Balls.Single();
+        play.RunUntil(() => ball.currentBallTileXPos == play.Gameplay.tilesWide, 30, "ball past the east edge");
+        Assert.True(ball.GetHasCrashed());
+        Assert.True(play.Gameplay.ballCrashing);
+    }
+
+    [Fact]
+    public void ABallRollingWestOffColumnZeroCrashesInTheNextPass()
+    {
+        var play = OpenOnTrackOffTheBoard(RollDirection.WEST);
+        var ball = play.Balls.Single();
+        play.RunUntil(() => !(play.BoardLeft < ball.GetPosition().X), 30, "ball past the west edge");
+        Assert.Equal(0, play.CellOf(ball).X);
+        Assert.False(ball.GetHasCrashed());
+        play.Host.Frame();
+        Assert.True(ball.GetHasCrashed());
+    }
+
+    [Fact]
+    public void ACrashBurstsTheBallAndOnlyTheCrashDisplayRunsUntilGameOverAfterTwoSeconds()
+    {
+        var play = PlayedLevel.Open(0, 1);
+        var g = play.Gameplay;
+        var ball = play.Balls.Single();
+        play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
+        Assert.True(ball.GetHasCrashed());
+        Assert.True(g.ballCrashing);
+        Assert.False(Helpers.IsShown(ball.GetTransform()));
+        // Hiding moved the ball along x only; the burst is where it was.
+        var crashedAt = ball.GetPosition() with { X = play.CellCentre(0, 2).X };
+        Assert.Equal(crashedAt, g.ballExplosionEmitter.GameObject.Position);
+        Assert.Equal(12, g.ballExplosionEmitter.AliveCount);
+        Assert.All(g.ballExplosionEmitter.Alive.ToArray(), p => Assert.InRange(Vector3.Distance(crashedAt, p.Position), 0f, 1f));
+        Assert.Equal(1, g.soundBallCrash.PlayCount);
+        Assert.False(g.soundBallRoll.IsPlaying);
+        Assert.False(g.buttonFastForwardOn);
+
+        play.Host.FixedDeltaTime = 0.25f;
+        play.Host.PointerDown(play.CellCentre(1, 2));
+        play.Host.Frame();
+        play.Host.PointerMove(play.CellCentre(0, 2));
+        play.Host.RunFrames(7);
+        Assert.Equal(MenuMode.None, g.selectedMenuMode);
+        Assert.Equal(0, g.movesCount);
+        Assert.Equal(-1, g.currentLevel[2, 0]);
+        play.Host.Frame();
+        Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
+        Assert.False(g.ballCrashing);
+    }
+
+    [Fact]
+    public void ABallEnteringATileThatRefusesItsDirectionCrashesAtTheEdge()
+    {
+        var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
+            LevelFinder.Track(grid, start).Ending == LevelFinder.Ending.Refused);
+        var (steps, _, heading) = LevelFinder.Track(grid, start);
+        var (x, y) = steps.Count > 0 ? (steps[^1].X, steps[^1].Y) : (start.X, start.Y);
+        var refusing = TrackWalk.Step(x, y, heading);
+        var play = PlayedLevel.Open(pack, level);
+        play.Host.PointerDown(play.FastForwardButton);
+        var ball = play.Balls.Single();
+        play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == refusing, 30, "ball into the refusing tile");
+        Assert.True(ball.GetHasCrashed());
+        Assert.False(play.Gameplay.finishedGame);
+    }
+
+    [Fact]
+    public void TwoBallsThatMeetOnTheBoardBothCrash()
+    {
+        var play = PlayedLevel.Open(4, 1);
+        play.Host.PointerDown(play.FastForwardButton);
+        play.Host.Frame();
+        var (first, second) = (play.Balls[0], play.Balls[1]);
+        Assert.True(first.IsRolling() && second.IsRolling());
+        // Brought together where neither could finish.
+        second.GetTransform().Position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
+        play.Host.Frame();
+        Assert.True(first.GetHasCollided() && second.GetHasCollided());
+        Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
+        Assert.True(play.Gameplay.ballCrashing);
+        Assert.False(Helpers.IsShown(first.GetTransform()) || Helpers.IsShown(second.GetTransform()));
+        Assert.True(play.Gameplay.ballExplosionEmitter.AliveCount >= 24);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Persistence;
+
+namespace Tileway.Tests.Scenes;
+
+public class BallMotionSceneTests
+{
+    // Relative to the curve's cell on a 5x5 board: in from the north edge and out east, or in from the east and out north.
+    [Theory]
+    [InlineData(RollDirection.SOUTH, RollDirection.EAST, 1.25f, 1.5f)]
+    [InlineData(RollDirection.WEST, RollDirection.NORTH, 1.5f, 1.25f)]
+    public void HalfWayRoundACurveOnA5x5BoardTheBallIsWhereTheBendPutsIt(RollDirection entry, RollDirection exit, float dx, float dy)
+    {
+        var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
+        {
+            var (steps, _, _) = LevelFinder.Track(grid, start);
+            return steps.Count > 0 && steps[0].Kind.IsCurvedTile() && steps[0].In == entry && steps[0].Out == exit;
+        }, side: 5);
+        var curve = LevelFinder.Track(grid, start).Steps[0];
+        var play = PlayedLevel.Open(pack, level);
+        var ball = play.Balls.Single();
+        play.RunUntil(() => ball.curveWayPointTransition, 20, "entry into the curve");
+        Assert.Equal((curve.X, curve.Y), play.CellOf(ball));
+
+        play.Host.FixedDeltaTime = 1f / 3f;
+        play.Host.RunFrames(10);
+        Assert.Equal(0.5f, ball.lerpAmount, 5);
+        var centre = play.CellCentre(curve.X, curve.Y);
+        // The ball enters a frame's step past the edge, so it lies within that step of the ideal point.
+        Assert.InRange(Vector2.Distance(new Vector2(centre.X + dx, centre.Y + dy), new Vector2(ball.GetPosition().X, ball.GetPosition().Y)), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void ALongFrameEndsExactlyOnTheWaypointAndTheNextSegmentStartsThere()
+    {
+        var play = PlayedLevel.Open(0, 2, deltaTime: 1f / 3f);
+        var ball = play.Balls.Single();
+        var g = play.Gameplay;
+        var startTile = g.tileObjects[g.currentLevel[3, 0]];
+        var exit = startTile.GetNextWaypoint(ball.GetRollDirection(), play.CellCentre(0, 3), g.tileWidth, g.tileHeight) with { Z = ball.GetPosition().Z };
+
+        play.Host.PointerDown(play.FastForwardButton);
+        play.Host.Frame();
+        Assert.Equal(0.75f, ball.lerpAmount, 5);
+        Assert.Equal((0, 3), play.CellOf(ball));
+        play.Host.Frame();
+        Assert.Equal(exit, ball.prevWaypoint);
+        Assert.Equal(exit, ball.GetPosition());
+        Assert.Equal((0, 2), play.CellOf(ball));
+        Assert.Equal(0f, ball.lerpAmount);
+    }
+
+    [Fact]
+    public void ATileSlidUnderARollingBallCarriesItWithoutACellEntry()
+    {
+        var play = PlayedLevel.Open(0, 1);
+        var ball = play.Balls.Single();
+        var g = play.Gameplay;
+        play.RunUntil(() => play.CellOf(ball) == (0, 1) && ball.lerpAmount > 0.2f, 20, "ball on the tile below its start");
+        var rides = GlobalSettings.BallShiftedWithTileCount();
+        var next = ball.nextWaypoint;
+        var t = ball.lerpAmount;
+
+        play.Host.PointerDown(play.CellCentre(0, 1));
+        play.Host.Frame();
+        play.Host.PointerMove(play.CellCentre(0, 2));
+        play.Host.Frame();
+        Assert.Equal(1, g.movesCount);
+        Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);
+        Assert.True(ball.lerpAmount > t, "the segment went on rather than starting again");
+        Assert.Equal(RollDirection.SOUTH, ball.GetRollDirection());
+        Assert.Equal((0, 2), play.CellOf(ball));
+        Assert.Equal(rides + 1, GlobalSettings.BallShiftedWithTileCount());
+
+        play.Host.PointerUp(play.CellCentre(0, 2));
+        play.Host.Frame();
+        Assert.Equal(2, ball.prevBallTileYPos);
+        Assert.False(ball.GetHasCrashed());
+        Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+public class BallStartSceneTests
+{
+    [Theory]
+    [InlineData(0, 1, new[] { 0, 0 }, new[] { RollDirection.SOUTH })]
+    [InlineData(4, 1, new[] { 0, 3, 2, 3 }, new[] { RollDirection.NORTH, RollDirection.EAST })]
+    public void EveryStartTileGetsABallInRowMajorOrderWaitingOnItsCentre(int pack, int level, int[] cells, RollDirection[] directions)
+    {
+        var play = PlayedLevel.Open(pack, level);
+        Assert.Equal(directions.Length, play.Balls.Length);
+        for (var k = 0; k < directions.Length; k++)
+        {
+            var ball = play.Balls[k];
+            var centre = play.CellCentre(cells[2 * k], cells[2 * k + 1]);
+            Assert.Equal(new Vector3(centre.X, centre.Y, play.Gameplay.ball2.GetPosition().Z), ball.GetPosition());
+            Assert.Equal(directions[k], ball.GetRollDirection());
+            Assert.False(ball.IsRolling());
+            Assert.Equal("12", play.Gameplay.startCountDownTexts[k].Text!.Content);
+        }
+        Assert.False(Helpers.IsShown(play.Gameplay.ball2.GetTransform()));
+        Assert.False(Helpers.IsShown(play.Gameplay.frozenBallMaster));
+        Assert.False(Helpers.IsShown(play.Gameplay.startCountDownText));
+    }
+
+    [Theory]
+    [InlineData(4, GlobalSettings.BALL_SCALE_4x4, GlobalSettings.FROZEN_BALL_SCALE_4x4, GlobalSettings.ROLL_SPEED_4x4)]
+    [InlineData(5, GlobalSettings.BALL_SCALE_5x5, GlobalSettings.FROZEN_BALL_SCALE_5x5, GlobalSettings.ROLL_SPEED_5x5)]
+    [InlineData(6, GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6)]
+    public void BallSizeIceSizeAndSpeedFollowTheBoardSize(int side, float ballScale, float iceScale, float speed)
+    {
+        var (pack, level, _, _) = LevelFinder.SingleBall((_, _) => true, side);
+        var play = PlayedLevel.Open(pack, level);
+        var ball = play.Balls.Single();
+        Assert.Equal(new Vector3(ballScale), ball.GetTransform().LocalScale);
+        Assert.Equal(new Vector3(iceScale), play.Gameplay.frozenBalls.Single().LocalScale);
+        Assert.Equal(speed, play.Gameplay.ballRollSpeed);
+        Assert.Equal(speed, ball.rate);
+        // About a third of a cell at every size, and the ice a little wider than the ball.
+        var ballWidth = 2f * ball.GetRenderedExtents().X;
+        Assert.InRange(ballWidth / play.Gameplay.tileWidth, 0.28f, 0.4f);
+        Assert.InRange(play.Gameplay.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData(RollDirection.NORTH, 0f, 1f)]
+    [InlineData(RollDirection.SOUTH, 0f, -1f)]
+    [InlineData(RollDirection.EAST, 1f, 0f)]
+    [InlineData(RollDirection.WEST, -1f, 0f)]
+    public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(RollDirection direction, float dx, float dy)
+    {
+        var (pack, level, _, start) = LevelFinder.SingleBall((_, s) => s.Direction == direction);
+        var play = PlayedLevel.Open(pack, level);
+        var template = play.Gameplay.ball2.GetTransform();
+        var (min, max) = template.Renderer!.Mesh.Bounds();
+        var width = (max - min) * template.LocalScale;
+        var centre = play.CellCentre(start.X, start.Y);
+        var text = play.Gameplay.startCountDownTexts.Single().Position;
+        Assert.Equal(centre.X + dx * width.X, text.X, 4);
+        Assert.Equal(centre.Y + dy * width.Y, text.Y, 4);
+        Assert.Equal(play.Gameplay.startCountDownText.Position.Z, text.Z);
+    }
+
+    [Fact]
+    public void TheCountDownShowsTwelveThenElevenWithTheGoMessageAndStartsAfterTwelveSeconds()
+    {
+        var play = PlayedLevel.Open(0, 1, deltaTime: 0.25f);
+        var g = play.Gameplay;
+        var ball = play.Balls.Single();
+        var text = g.startCountDownTexts.Single().Text!;
+        Assert.Equal("12", text.Content);
+        Assert.False(Helpers.IsShown(g.goText));
+
+        play.Host.RunFrames(3);
+        Assert.Equal(1f, ball.ballStartTimer);
+        Assert.Equal("11", text.Content);
+        Assert.True(Helpers.IsShown(g.goText));
+        Assert.Equal(1, g.soundCountDownBeep.PlayCount);
+        Assert.Equal(1.5f, g.soundCountDownBeep.Pitch);
+        Assert.Equal(1, g.soundClockTick.PlayCount);
+
+        play.Host.RunFrames(4);
+        Assert.Equal("10", text.Content);
+        Assert.False(Helpers.IsShown(g.goText));
+        Assert.Equal(2, g.soundClockTick.PlayCount);
+
+        for (var second = 3; second <= 11; second++)
+        {
+            play.Host.RunFrames(4);
+            Assert.Equal((12 - second).ToString(), text.Content);
+        }
+        Assert.Equal(1, g.soundCountDownBeep.PlayCount);
+        play.Host.RunFrames(4);
+        Assert.Equal(12f, ball.ballStartTimer);
+        Assert.False(ball.IsRolling());
+        Assert.Equal(ball.prevWaypoint, ball.GetPosition());
+
+        play.Host.Frame();
+        Assert.True(ball.IsRolling());
+        Assert.Equal("", text.Content);
+        Assert.True(g.soundBallRoll.IsPlaying);
+        Assert.NotEqual(ball.prevWaypoint, ball.GetPosition());
+    }
+
+    [Fact]
+    public void WithTwoBallsTheSecondHidesTheGoMessageInTheSamePassSoOnlyTheBeepIsNoticed()
+    {
+        var play = PlayedLevel.Open(4, 1, deltaTime: 0.25f);
+        play.Host.RunFrames(3);
+        Assert.False(Helpers.IsShown(play.Gameplay.goText));
+        Assert.Equal(1, play.Gameplay.soundCountDownBeep.PlayCount);
+        Assert.Equal(2, play.Gameplay.soundClockTick.PlayCount);
+        Assert.All(play.Gameplay.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));
+    }
+
+    [Fact]
+    public void APopupHoldsTheCountDown()
+    {
+        var play = PlayedLevel.Open(0, 1, deltaTime: 0.25f);
+        var ball = play.Balls.Single();
+        play.Host.PressEscape();
+        play.Host.Frame();
+        Assert.Equal(MenuMode.Paused, play.Gameplay.selectedMenuMode);
+        var waited = ball.ballStartTimer;
+        play.Host.RunSeconds(15);
+        Assert.Equal(waited, ball.ballStartTimer);
+        Assert.False(ball.IsRolling());
+    }
+
+    [Fact]
+    public void DuringAFreezeAWaitingBallStartsSilentlyButStandsStillUntilTheThaw()
+    {
+        var play = PlayedLevel.Open(0, 1);
+        var ball = play.Balls.Single();
+        play.Host.Tap(play.Gameplay.buttonFreeze.Position);
+        Assert.Equal(MenuMode.Freeze, play.Gameplay.selectedMenuMode);
+        play.RunUntil(ball.IsRolling, 13, "start during the freeze");
+        Assert.Equal(MenuMode.Freeze, play.Gameplay.selectedMenuMode);
+        var start = ball.GetPosition();
+        Assert.False(play.Gameplay.soundBallRoll.IsPlaying);
+        play.RunUntil(() =>
+        {
+            if (play.Gameplay.selectedMenuMode == MenuMode.None) return true;
+            Assert.Equal(start, ball.GetPosition());
+            return false;
+        }, 5, "thaw");
+        play.Host.RunSeconds(0.5);
+        Assert.NotEqual(start, ball.GetPosition());
+    }
+}

@@ -1,0 +1,107 @@
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+using Tileway.Tests.Platform;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>The game from launch: splash, main menu, a pack, its levels and popups, and the way back.</summary>
+public class LaunchToLevelsSceneTests
+{
+    [Fact]
+    public void AFirstSessionPlaysTwoBeginnerLevelsAndTheNextLaunchShowsTheProgress()
+    {
+        using var folder = new TempFolder();
+        var prefs = folder.File("prefs.json");
+        using var session = GameSession.Launch(prefs);
+
+        session.WaitForMenu();
+        Assert.Equal("0/40", session.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
+        session.ChoosePack(0);
+        session.Tap(session.Menu.levelSelectButtons![0]);
+        var game = session.WaitForLevel(0, 1);
+        Assert.Equal(MenuMode.HowToPlayTip, game.selectedMenuMode);
+        session.Tap(game.popupHowToPlayTip);
+        Assert.Equal(MenuMode.None, game.selectedMenuMode);
+        session.Solve(GameSession.FirstTwoBeginnerLevels[0]);
+        session.WaitForLevelCompletedPopup();
+        session.Tap(game.popupLevelCompletedButtonNext);
+        game = session.WaitForLevel(0, 2);
+        Assert.Equal(MenuMode.None, game.selectedMenuMode);
+        session.Solve(GameSession.FirstTwoBeginnerLevels[1]);
+        session.WaitForLevelCompletedPopup();
+        session.Tap(game.popupLevelCompletedButtonMainMenu);
+
+        var menu = session.WaitForMenu(Scene.LevelSelect);
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, session.Engine.MainCamera!.GameObject.Position.X);
+        Assert.Equal(["1", "2", "3", ""], menu.levelSelectButtonTexts![..4].Select(t => t.Text!.Content));
+        Assert.Equal([menu.levelStars3Material, menu.levelStars3Material, menu.levelStarsClearMaterial],
+            menu.starsRating![..3].Select(s => s.Renderer!.SharedMaterial));
+        Assert.Equal("6 / 120", menu.starsAcquiredCountText.Text!.Content);
+        session.Tap(menu.buttonHome);
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        session.PressEscape();
+        Assert.True(session.Engine.QuitRequested);
+
+        using var next = GameSession.Launch(prefs);
+        next.WaitForMenu();
+        Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], ProgressTexts(next));
+        Assert.Equal(3, next.Engine.Prefs.GetInt("Pack0PlayerLevelMax"));
+        Assert.Equal("lp=0,l=1,m=2,sr=3|lp=0,l=2,m=3,sr=3", next.Engine.Prefs.GetString("PlayerScoresPack0"));
+    }
+
+    [Fact]
+    public void EveryPackOpensItsFirstLevelAndTheBackKeyLeadsHomeFromEach()
+    {
+        using var session = GameSession.Launch();
+        session.WaitForMenu();
+
+        for (var pack = 0; pack <= GlobalSettings.LEVEL_PACK_LAST_PACK_ID; pack++)
+        {
+            session.ChoosePack(pack);
+            Assert.Equal(GlobalSettings.LevelPackName(pack), session.Menu.levelNavigationTitleText.Text!.Content);
+            session.Tap(session.Menu.levelSelectButtons![0]);
+            session.WaitForLevel(pack, 1);
+            Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
+            while (session.SceneName == "Game")
+            {
+                session.PressEscape();
+                session.Host.RunFrames(2);
+            }
+            session.WaitForMenu();
+            Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, session.Engine.MainCamera!.GameObject.Position.X);
+        }
+        Assert.Equal([1, 2, 3, 4], Enumerable.Range(0, 5).Where(GlobalSettings.HasAccessedLevelPack));
+    }
+
+    [Fact]
+    public void ADueRefillIsGrantedAsTheMenuOpensAfterLaunch()
+    {
+        var clock = new ManualClock(TestEngine.Epoch);
+        using var session = GameSession.Launch(clock: clock, stored: () =>
+        {
+            GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
+            GlobalSettings.SetHasRegisteredForLocalNotification();
+            Engine.Current.Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, "2026-06-01T11:59:59");
+        });
+
+        session.RunUntil(() => session.SceneName == "Menu", 5, "menu scene");
+        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        session.Host.Frame();
+
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal("2026-06-02T12:00:00", session.Engine.Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
+    }
+
+    private static string[] ProgressTexts(GameSession session)
+    {
+        var menu = session.Menu;
+        return
+        [
+            menu.mainMenuButtonLevelPack0ProgressText.Text!.Content, menu.mainMenuButtonLevelPack1ProgressText.Text!.Content,
+            menu.mainMenuButtonLevelPack2ProgressText.Text!.Content, menu.mainMenuButtonLevelPack3ProgressText.Text!.Content,
+            menu.mainMenuMultiballLevelPack0ProgressText.Text!.Content,
+        ];
+    }
+}

@@ -1,0 +1,295 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tileway.Board;
+using Tileway.Content.Sound;
+using Tileway.Platform;
+using Tileway.Shell;
+using Tileway.Tests.Scenes;
+using Xunit.Abstractions;
+
+namespace Tileway.Tests.Window;
+
+/// <summary>
+/// Level 1 of the first pack played in the window by replay. The same replay runs first on the headless host,
+/// which says where the ball is in the frame the window ends on.
+/// </summary>
+public sealed class BallWindowTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    // Cell centres of the 4x4 board, in world units: cell (x, y) lies at (12.5 x, -12.5 y).
+    private const string FirstMove = """
+        0.50 wdown 12.5 -25
+        0.55 wmove 6 -25
+        0.60 wmove 0 -25
+        0.65 wup 0 -25
+        """;
+
+    private const string SecondMove = """
+        1.00 wdown 25 -25
+        1.05 wmove 25 -31
+        1.10 wmove 25 -37.5
+        1.15 wup 25 -37.5
+        """;
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-balls-");
+    private readonly ITestOutputHelper output;
+
+    public BallWindowTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void TheCountDownShowsElevenAndTheGoMessageAfterTheFirstSecond()
+    {
+        var headless = Play("", g => g.Engine.Time.GameTime >= 1.5);
+        Assert.Equal("11", headless.Gameplay.startCountDownTexts.Single().Text!.Content);
+        Assert.True(Helpers.IsShown(headless.Gameplay.goText));
+
+        var shot = Shoot("", headless.Seconds, "countdown.png");
+        var go = Count(shot.Image, headless.Pixel(headless.Gameplay.goText.Position), 80, (r, g, b) => g > 220 && r < 190 && b < 200);
+        Assert.True(go > 3000, $"only {go} pixels of the green go message");
+        var number = Count(shot.Image, headless.Pixel(headless.Gameplay.startCountDownTexts.Single().Position), 30,
+            (r, g, b) => r > 220 && g > 170 && b < 120);
+        Assert.True(number > 400, $"only {number} pixels of the yellow count-down");
+    }
+
+    [Fact]
+    public void HalfWayRoundTheCurveTheSteelBallSitsOffTheChordOfTheBend()
+    {
+        var replay = FirstMove + "\n" + HoldFastForward(1.0);
+        var headless = Play(replay, g => g.Gameplay.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
+        var ball = headless.Gameplay.balls[0];
+        var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
+        Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
+
+        var shot = Shoot(replay, headless.Seconds, "curve.png");
+        var (x, y) = headless.Pixel(ball.GetPosition());
+        var (r, g, b, _) = shot.Image.Pixel(x, y);
+        Assert.True(Math.Abs(r - b) < 40 && Math.Abs(r - g) < 40 && r + g + b > 200, $"the ball's centre is ({r}, {g}, {b}), not steel");
+        var (wx, wy) = headless.Pixel(chordMiddle + (chordMiddle - ball.GetPosition()));
+        var (wr, _, wb, _) = shot.Image.Pixel(wx, wy);
+        Assert.True(wr - wb > 40, $"the block inside the bend is ({wr}, {wb}), not wood");
+    }
+
+    [Fact]
+    public void ACrashBurstsIntoSparksWhereTheBallWas()
+    {
+        var replay = HoldFastForward(0.5);
+        var crashed = Play(replay, g => g.Gameplay.ballCrashing);
+        var crashAt = crashed.Gameplay.ballExplosionEmitter.GameObject.Position;
+        var headless = Play(replay, g => g.Engine.Time.GameTime >= crashed.Seconds + 0.15);
+        Assert.Equal(12, headless.Gameplay.ballExplosionEmitter.AliveCount);
+
+        var before = Shoot(replay, crashed.Seconds - Frame, "before-crash.png");
+        var shot = Shoot(replay, headless.Seconds, "crash.png");
+        // Sparks add warm light to whatever lies under them; the ball that is gone only darkens its place.
+        var (cx, cy) = headless.Pixel(crashAt);
+        var reach = (int)(headless.Gameplay.tileWidth * headless.PixelsPerUnit);
+        var sparks = 0;
+        for (var y = Math.Max(0, cy - reach); y < Math.Min(shot.Image.Height, cy + reach); y++)
+        {
+            for (var x = Math.Max(0, cx - reach); x < Math.Min(shot.Image.Width, cx + reach); x++)
+            {
+                var (r, g, b, _) = shot.Image.Pixel(x, y);
+                var (r0, g0, b0, _) = before.Image.Pixel(x, y);
+                if (r - r0 > 40 && g - g0 > 20 && r - r0 > b - b0) sparks++;
+            }
+        }
+        Assert.True(sparks > 2500, $"only {sparks} pixels lit by sparks round the crash");
+    }
+
+    [Fact]
+    public void TheSoundOfASolvedLevelHoldsTheRollLoopAndThenTheFinish()
+    {
+        var replay = FirstMove + "\n" + SecondMove;
+        var headless = Play(replay, g => g.Gameplay.balls[0].GetHasReachedFinish());
+        var wav = Path.Combine(folder.FullName, "level.wav");
+        var seconds = headless.Seconds + 1.0;
+        var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "0:1", "--fixed-dt", "--replay", ReplayFile(replay),
+            "--exit-after", Format(seconds), "--audio-out", wav, "--prefs", PrefsCopy("audio"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var samples = ReadWav(wav);
+        Assert.InRange(samples.Length, (int)((seconds - 0.1) * Mixer.SampleRate), (int)((seconds + 0.1) * Mixer.SampleRate));
+        var (rollAt, rollMatch) = BestMatch(samples, Resampled(SoundBank.BallRoll, 0.9, 0.3, 0.2), offset: 0.3);
+        var (finishAt, finishMatch) = BestMatch(samples, Excerpt(SoundBank.Finish, 0.02, 0.25), offset: 0.02);
+        output.WriteLine($"roll from {rollAt:0.000} s (match {rollMatch:0.000}), finish from {finishAt:0.000} s (match {finishMatch:0.000})");
+        output.WriteLine($"RMS of the file {Decibels(Rms(samples, 0, samples.Length)):0.0} dBFS, of its loudest second {Decibels(LoudestSecond(samples)):0.0} dBFS");
+        Assert.True(rollMatch > 0.8, $"the roll loop is not in the file (best match {rollMatch:0.000})");
+        Assert.True(finishMatch > 0.8, $"the finish is not in the file (best match {finishMatch:0.000})");
+        // The loop repeats, so the best match may be any turn of it between the move that completes the track and the finish.
+        Assert.InRange(rollAt, 1.0, finishAt);
+        Assert.InRange(finishAt, headless.Seconds - 2 * Frame, headless.Seconds + Frame);
+    }
+
+    /// <summary>The pixels of a colour within <paramref name="reach"/> pixels of a point, across and up and down.</summary>
+    private static int Count(PngImage image, (int X, int Y) at, int reach, Func<byte, byte, byte, bool> colour)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, at.Y - reach); y < Math.Min(image.Height, at.Y + reach); y++)
+        {
+            for (var x = Math.Max(0, at.X - reach); x < Math.Min(image.Width, at.X + reach); x++)
+            {
+                var (r, g, b, _) = image.Pixel(x, y);
+                if (colour(r, g, b)) count++;
+            }
+        }
+        return count;
+    }
+
+    private string HoldFastForward(double at)
+    {
+        var button = Play("", g => true).Gameplay.buttonFastForward.Position;
+        return $"{Format(at)} wdown {Format(button.X)} {Format(button.Y)}";
+    }
+
+    private sealed record Headless(Engine Engine, Gameplay Gameplay)
+    {
+        public double Seconds => Engine.Time.GameTime;
+
+        public float PixelsPerUnit => Engine.Screen.Height / (2f * Engine.MainCamera!.OrthographicSize);
+
+        /// <summary>Where a world point lies in the screenshot, whose rows run from the top.</summary>
+        public (int X, int Y) Pixel(Vector3 world)
+        {
+            var screen = Engine.MainCamera!.WorldToScreenPoint(world);
+            return ((int)screen.X, Engine.Screen.Height - 1 - (int)screen.Y);
+        }
+    }
+
+    /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds.</summary>
+    private Headless Play(string replay, Func<Headless, bool> until)
+    {
+        var engine = TestEngine.Create(prefsPath: PrefsCopy("headless"));
+        TilewayApp.Install(engine);
+        TilewayApp.Launch(engine, (0, 1));
+        var host = new HeadlessHost(engine, Frame, new FrameDriver(engine, InputScript.Parse(replay)));
+        host.RunFrames(2);
+        var state = new Headless(engine, engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!);
+        while (!until(state))
+        {
+            Assert.True(state.Seconds < 30, "the replay never got there");
+            host.Frame();
+        }
+        return state;
+    }
+
+    private (string Path, PngImage Image) Shoot(string replay, double seconds, string name)
+    {
+        var shot = Path.Combine(folder.FullName, name);
+        var run = DesktopProcess.RunInWindow(folder.FullName, "--window", "540x960", "--level", "0:1", "--fixed-dt",
+            "--replay", ReplayFile(replay), "--exit-after", Format(seconds), "--screenshot", shot, "--prefs", PrefsCopy(name));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        return (shot, PngImage.Load(shot));
+    }
+
+    private string ReplayFile(string replay)
+    {
+        var path = Path.Combine(folder.FullName, $"replay-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, replay);
+        return path;
+    }
+
+    /// <summary>A preference file of a player who has seen every tip, written by the game's own store.</summary>
+    private string PrefsCopy(string name)
+    {
+        var seen = Path.Combine(folder.FullName, "seen-tips.json");
+        if (!File.Exists(seen))
+        {
+            var engine = TestEngine.Create(prefsPath: seen);
+            PlayedLevel.MarkEveryTipSeen();
+            engine.Prefs.Flush();
+        }
+        var copy = Path.Combine(folder.FullName, $"prefs-{name}-{Guid.NewGuid():N}.json");
+        File.Copy(seen, copy);
+        return copy;
+    }
+
+    private static string Format(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static float[] ReadWav(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
+        var at = 12;
+        while (Encoding.ASCII.GetString(bytes, at, 4) != "data") at += 8 + BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4));
+        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4)) / 2;
+        var samples = new float[count];
+        for (var i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(at + 8 + 2 * i)) / 32767f;
+        return samples;
+    }
+
+    /// <summary>A piece of a clip as a source playing at <paramref name="pitch"/> from its start would sound it.</summary>
+    private static float[] Resampled(AudioClip clip, double pitch, double from, double length)
+    {
+        var count = (int)(length * Mixer.SampleRate);
+        var start = (int)(from * Mixer.SampleRate);
+        var piece = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var position = (start + i) * pitch % clip.SampleCount;
+            var index = (int)position;
+            var next = clip.Samples[(index + 1) % clip.SampleCount];
+            piece[i] = clip.Samples[index] + (next - clip.Samples[index]) * (float)(position - index);
+        }
+        return piece;
+    }
+
+    private static float[] Excerpt(AudioClip clip, double from, double length) => Resampled(clip, 1.0, from, length);
+
+    /// <summary>
+    /// Sounds start on a frame's first sample, so only those starts are tried: the best normalised correlation of
+    /// the file with <paramref name="piece"/>, which lies <paramref name="offset"/> seconds into its sound.
+    /// </summary>
+    private static (double StartSeconds, double Match) BestMatch(float[] samples, float[] piece, double offset)
+    {
+        var perFrame = Mixer.SampleRate * (double)Frame;
+        var lead = (int)(offset * Mixer.SampleRate);
+        var best = (0.0, -1.0);
+        for (var frame = 0; frame * perFrame + lead + piece.Length < samples.Length; frame++)
+        {
+            for (var shift = -1; shift <= 1; shift++)
+            {
+                var start = (int)Math.Round(frame * perFrame) + shift;
+                if (start < 0) continue;
+                var match = Correlation(samples, start + lead, piece);
+                if (match > best.Item2) best = (start / (double)Mixer.SampleRate, match);
+            }
+        }
+        return best;
+    }
+
+    private static double Correlation(float[] samples, int at, float[] piece)
+    {
+        double dot = 0, a = 0, b = 0;
+        for (var i = 0; i < piece.Length; i++)
+        {
+            dot += samples[at + i] * piece[i];
+            a += samples[at + i] * samples[at + i];
+            b += piece[i] * piece[i];
+        }
+        return a == 0 || b == 0 ? 0 : dot / Math.Sqrt(a * b);
+    }
+
+    private static double Rms(float[] samples, int from, int count)
+    {
+        double sum = 0;
+        for (var i = from; i < from + count; i++) sum += samples[i] * samples[i];
+        return Math.Sqrt(sum / count);
+    }
+
+    private static double LoudestSecond(float[] samples)
+    {
+        var loudest = 0.0;
+        for (var from = 0; from + Mixer.SampleRate <= samples.Length; from += Mixer.SampleRate / 10)
+        {
+            loudest = Math.Max(loudest, Rms(samples, from, Mixer.SampleRate));
+        }
+        return loudest;
+    }
+
+    private static double Decibels(double rms) => 20 * Math.Log10(Math.Max(rms, 1e-9));
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Tests.Scenes;
+
+namespace Tileway.Tests.Window;
+
+/// <summary>The game run as a player starts a level, with the tips already seen: the board as the window draws it.</summary>
+public sealed class BoardScreenshotTests : IDisposable
+{
+    private const int Tolerance = 3;
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-board-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(40, 5)]
+    [InlineData(27, 6)]
+    public void Every_tile_of_the_level_is_drawn_on_its_cell_and_every_empty_cell_shows_the_background(int level, int size)
+    {
+        var prefs = PrefsWithTipsSeen();
+        var shot = Path.Combine(folder.FullName, $"level{level}.png");
+
+        var run = DesktopProcess.RunInWindow(folder.FullName,
+            "--level", $"0:{level}", "--exit-after", "2", "--screenshot", shot, "--prefs", prefs);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var frame = PngImage.Load(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        var game = BoardScene.Start(0, level);
+        Assert.Equal(size, game.Gameplay.tilesWide);
+        var background = game.Gameplay.mainCamera.Background;
+        var grid = Levels.GetLevel(0, level);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var (px, py) = WindowPixel(game, game.Gameplay.GetTileWorldPosFromIndex(x, y));
+                var isBackground = IsColor(frame.Pixel(px, py), background);
+                Assert.True(isBackground == (grid[y, x] == TileCodes.EmptyCell),
+                    $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");
+            }
+        }
+    }
+
+    /// <summary>A preference file in which the player has seen every tip and used a freeze, so that play starts at once.</summary>
+    private string PrefsWithTipsSeen()
+    {
+        var path = Path.Combine(folder.FullName, "prefs.json");
+        var engine = TestEngine.Create(prefsPath: path);
+        GlobalSettings.DisableHowToPlayTip();
+        GlobalSettings.DisableFastForwardTip();
+        GlobalSettings.DisableFixedTilesTip();
+        GlobalSettings.DisableUsedBallFreeze();
+        engine.Prefs.Flush();
+        return path;
+    }
+
+    /// <summary>The pixel of a world point, counted from the top-left as the screenshot is stored.</summary>
+    private static (int X, int Y) WindowPixel(BoardScene game, Vector3 world)
+    {
+        var screen = game.Gameplay.mainCamera.WorldToScreenPoint(world);
+        return ((int)screen.X, game.Engine.Screen.Height - 1 - (int)screen.Y);
+    }
+
+    private static bool IsColor((byte R, byte G, byte B, byte A) pixel, Color color) =>
+        Math.Abs(pixel.R - color.R * 255f) <= Tolerance && Math.Abs(pixel.G - color.G * 255f) <= Tolerance &&
+        Math.Abs(pixel.B - color.B * 255f) <= Tolerance;
+}
