@@ -10,7 +10,14 @@ public static class TrackWalk
     /// Does the track from cell (x, y), leaving it in <paramref name="direction"/>, lead without a break into a finish?
     /// The walk starts with the next cell; the ball's own cell is looked at only when the direction is none of the four.
     /// </summary>
-    public static bool HasClearRunToFinish(int[,] level, Tile[] tileObjects, int x, int y, RollDirection direction)
+    public static bool HasClearRunToFinish(int[,] level, Tile[] tileObjects, int x, int y, RollDirection direction) =>
+        Walk(level, tileObjects, x, y, direction, null);
+
+    /// <summary>The same walk, adding to <paramref name="cellsPassed"/> every cell it enters, the finish included.</summary>
+    public static bool HasClearRunToFinish(int[,] level, Tile[] tileObjects, int x, int y, RollDirection direction, List<(int X, int Y)> cellsPassed) =>
+        Walk(level, tileObjects, x, y, direction, cellsPassed);
+
+    private static bool Walk(int[,] level, Tile[] tileObjects, int x, int y, RollDirection direction, List<(int X, int Y)>? cellsPassed)
     {
         for (var step = 0; step < MaxSteps; step++)
         {
@@ -26,6 +33,7 @@ public static class TrackWalk
                 return false;
             }
 
+            cellsPassed?.Add((x, y));
             direction = tile.GetNewRollDiretion(direction);
             if (tile.IsFinishTile())
             {

@@ -55,7 +55,14 @@ public static class FreezeRefill
 
     private static void StoreNextRefillDate()
     {
-        Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, FormatRefillDate(UtcNow.AddMinutes(ServerConfigs.MinsTillNextFreezeRefill)));
+        Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, FormatRefillDate(NextRefillAfter(UtcNow, ServerConfigs.MinsTillNextFreezeRefill)));
         Prefs.Flush();
+    }
+
+    /// <summary>One period after <paramref name="now"/>; a stored period below zero counts as none, and the date stops at the calendar's end.</summary>
+    public static DateTime NextRefillAfter(DateTime now, int minutes)
+    {
+        var room = (DateTime.MaxValue - now).TotalMinutes;
+        return minutes <= 0 ? now : minutes >= room ? DateTime.MaxValue : now.AddMinutes(minutes);
     }
 }

@@ -10,9 +10,9 @@ public sealed partial class Gameplay
     /// <summary>Enters a mode and performs its entry actions, even when the scene is already in it.</summary>
     public void SetMenuMode(MenuMode menuMode)
     {
-        var leavingRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f && menuMode != MenuMode.Freeze;
+        var popupOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f && menuMode is not (MenuMode.None or MenuMode.Freeze);
         selectedMenuMode = menuMode;
-        if (leavingRunningFreeze && menuMode != MenuMode.None) EndFreezeForPopup();
+        if (popupOverRunningFreeze) EndFreezeForPopup();
         switch (menuMode)
         {
             case MenuMode.None: EnterNone(); break;

@@ -186,8 +186,6 @@ public sealed partial class LevelNavigation : Behaviour
         }
     }
 
-    public void ButtonClick(GameObject button) => ButtonClick(button, true);
-
     public void ButtonClick(GameObject button, bool resetColor)
     {
         Helpers.PlaySound(soundButtonClick.Audio!);

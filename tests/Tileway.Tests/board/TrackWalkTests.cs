@@ -49,4 +49,19 @@ public class TrackWalkTests
         TileSlide.MoveTile(level, 2, 2, MoveDirection.SOUTH);
         Assert.True(TrackWalk.HasClearRunToFinish(level, Kinds, 0, 0, RollDirection.SOUTH));
     }
+
+    [Fact]
+    public void The_walk_can_list_the_cells_it_passes_finish_included()
+    {
+        var level = Grids.Parse("8 0 0 0", "2 0 0 0", "3 1 14 0", "0 0 0 -1");
+        var cells = new List<(int X, int Y)>();
+
+        Assert.True(TrackWalk.HasClearRunToFinish(level, Kinds, 0, 0, RollDirection.SOUTH, cells));
+        Assert.Equal([(0, 1), (0, 2), (1, 2), (2, 2)], cells);
+
+        cells.Clear();
+        level[2, 1] = TileCodes.EmptyCell;
+        Assert.False(TrackWalk.HasClearRunToFinish(level, Kinds, 0, 0, RollDirection.SOUTH, cells));
+        Assert.Equal([(0, 1), (0, 2)], cells);
+    }
 }

@@ -143,4 +143,22 @@ public sealed class FreezeRefillTests
         var now = TestEngine.Epoch;
         Assert.Equal(expected, FreezeRefill.CountDownText(now.AddSeconds(secondsLeft), now, limit));
     }
+
+    [Theory]
+    [InlineData(1440, 1440.0)]
+    [InlineData(0, 0.0)]
+    [InlineData(-30, 0.0)]
+    [InlineData(int.MinValue, 0.0)]
+    public void TheNextRefillIsOnePeriodAheadAndADamagedNegativePeriodIsNone(int minutes, double expectedMinutes)
+    {
+        var now = TestEngine.Epoch;
+        Assert.Equal(now.AddMinutes(expectedMinutes), FreezeRefill.NextRefillAfter(now, minutes));
+    }
+
+    [Fact]
+    public void AHugePeriodStopsAtTheCalendarsEnd()
+    {
+        Assert.Equal(DateTime.MaxValue, FreezeRefill.NextRefillAfter(new DateTime(9999, 12, 1, 0, 0, 0, DateTimeKind.Utc), int.MaxValue));
+        Assert.Equal(TestEngine.Epoch.AddMinutes(int.MaxValue), FreezeRefill.NextRefillAfter(TestEngine.Epoch, int.MaxValue));
+    }
 }

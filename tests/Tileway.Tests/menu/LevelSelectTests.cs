@@ -96,6 +96,25 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void DamagedStoredProgressStillOpensAPlayableLevelSelect()
+    {
+        var menu = MenuScene.Open(stored: prefs =>
+        {
+            prefs.SetInt("Pack0PlayerLevelMax", 999);
+            prefs.SetString("PlayerScoresPack0", "lp=0,l=1,m=4,sr=3|garbage|lp=0,l=2,m=,sr=2|lp=0,l=21,m=9,sr=2");
+        });
+        menu.ChoosePack(0);
+        var navigation = menu.Navigation;
+
+        Assert.Equal(2, navigation.currentLevelSelectPage);
+        Assert.Equal(Enumerable.Range(21, 20).Select(n => n.ToString()), menu.LevelNumbers);
+        Assert.Same(navigation.levelStars2Material, menu.StarLooks[0]);
+        Assert.Equal("5 / 120", navigation.starsAcquiredCountText.Text!.Content);
+        menu.Tap(navigation.buttonPagePrevious);
+        Assert.Equal([navigation.levelStars3Material, navigation.levelStarsClearMaterial], menu.StarLooks[..2]);
+    }
+
+    [Fact]
     public void ThePageButtonsAndIndicatorsTurnThePageWithAClickAndMakeNoNewObjects()
     {
         var menu = MenuScene.Open(stored: MenuScene.LevelMax(25));

@@ -21,6 +21,8 @@ public class MainMenuTests
     [InlineData(0, 41, "40/40")]
     [InlineData(3, 7, "6/20")]
     [InlineData(4, 21, "20/20")]
+    [InlineData(0, 999, "40/40")]
+    [InlineData(2, -3, "0/20")]
     public void APackShowsTheLevelsFinishedInOrderOutOfItsSize(int pack, int levelMax, string expected)
     {
         var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax, pack));
@@ -36,8 +38,13 @@ public class MainMenuTests
         var navigation = menu.Navigation;
 
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
+        var halfWidth = menu.Engine.MainCamera!.HalfWidth;
         foreach (var item in new[] { navigation.loadingScreen, navigation.newPackHighlight, navigation.vornPrivacyPolicyLink, navigation.vornPrivacyPolicyLinkButton })
+        {
             Assert.False(Helpers.IsShown(item), item.Name + " is shown");
+            Helpers.ShowItem(item);
+            Assert.InRange(item.Position.X, Helpers.CAMPOSX_MAIN_MENU - halfWidth, Helpers.CAMPOSX_MAIN_MENU + halfWidth);
+        }
         for (var id = 0; id < 5; id++) Assert.Same(navigation.menuButtonMaterial, menu.PackButton(id).Renderer!.SharedMaterial);
     }
 

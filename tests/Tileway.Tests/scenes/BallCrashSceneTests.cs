@@ -11,8 +11,8 @@ public class BallCrashSceneTests
     {
         var (pack, level, _, _) = LevelFinder.SingleBall((grid, start) =>
         {
-            var (_, ending, last) = LevelFinder.Track(grid, start);
-            return ending == LevelFinder.Ending.OffTheBoard && last == heading;
+            var run = LevelFinder.Track(grid, start);
+            return run.Ending == LevelFinder.Ending.OffTheBoard && run.Heading == heading;
         });
         var play = PlayedLevel.Open(pack, level);
         // Held fast forward skips the count-down and gets the ball there quickly.
@@ -75,20 +75,25 @@ public class BallCrashSceneTests
         Assert.False(g.ballCrashing);
     }
 
-    [Fact]
-    public void ABallEnteringATileThatRefusesItsDirectionCrashesAtTheEdge()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABallEnteringATileThatRefusesItsDirectionCrashesAtTheEdge(bool intoAFinish)
     {
         var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
-            LevelFinder.Track(grid, start).Ending == LevelFinder.Ending.Refused);
-        var (steps, _, heading) = LevelFinder.Track(grid, start);
-        var (x, y) = steps.Count > 0 ? (steps[^1].X, steps[^1].Y) : (start.X, start.Y);
-        var refusing = TrackWalk.Step(x, y, heading);
+        {
+            var run = LevelFinder.Track(grid, start);
+            return run.Ending == LevelFinder.Ending.Refused && LevelFinder.Kinds[grid[run.EndY, run.EndX]].IsFinishTile() == intoAFinish;
+        });
+        var end = LevelFinder.Track(grid, start);
+        var refusing = (end.EndX, end.EndY);
         var play = PlayedLevel.Open(pack, level);
         play.Host.PointerDown(play.FastForwardButton);
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == refusing, 30, "ball into the refusing tile");
         Assert.True(ball.GetHasCrashed());
         Assert.False(play.Gameplay.finishedGame);
+        Assert.False(ball.GetBallOnFinishTile());
     }
 
     [Fact]

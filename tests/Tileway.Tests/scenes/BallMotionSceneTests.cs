@@ -14,7 +14,7 @@ public class BallMotionSceneTests
     {
         var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
         {
-            var (steps, _, _) = LevelFinder.Track(grid, start);
+            var steps = LevelFinder.Track(grid, start).Steps;
             return steps.Count > 0 && steps[0].Kind.IsCurvedTile() && steps[0].In == entry && steps[0].Out == exit;
         }, side: 5);
         var curve = LevelFinder.Track(grid, start).Steps[0];

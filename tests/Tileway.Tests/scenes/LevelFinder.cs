@@ -8,15 +8,18 @@ namespace Tileway.Tests.Scenes;
 /// </summary>
 public static class LevelFinder
 {
-    private static readonly Tile[] Kinds = TileCodes.CreateTileObjects();
+    public static readonly Tile[] Kinds = TileCodes.CreateTileObjects();
 
     public readonly record struct Start(int X, int Y, RollDirection Direction);
 
     /// <summary>One cell the track in front of a ball passes through, with the way the ball comes in and goes out.</summary>
     public readonly record struct Step(int X, int Y, Tile Kind, RollDirection In, RollDirection Out);
 
-    /// <summary>Where the track in front of a ball ends and which way it was heading there.</summary>
+    /// <summary>Why the track in front of a ball ends.</summary>
     public enum Ending { OffTheBoard, EmptyCell, Refused, Finish, TooLong }
+
+    /// <summary>The cells a ball rolls through, why the run ends, the way it heads then and the cell it ends at.</summary>
+    public readonly record struct Run(List<Step> Steps, Ending Ending, RollDirection Heading, int EndX, int EndY);
 
     public static IEnumerable<(int Pack, int Level, int[,] Grid)> Levels()
     {
@@ -42,7 +45,7 @@ public static class LevelFinder
     }
 
     /// <summary>The cells a ball leaving <paramref name="start"/> rolls through, up to where the track ends.</summary>
-    public static (List<Step> Steps, Ending Ending, RollDirection Heading) Track(int[,] grid, Start start)
+    public static Run Track(int[,] grid, Start start)
     {
         var steps = new List<Step>();
         var (x, y, direction) = (start.X, start.Y, start.Direction);
@@ -50,16 +53,16 @@ public static class LevelFinder
         for (var i = 0; i < 2 * n * n; i++)
         {
             (x, y) = TrackWalk.Step(x, y, direction);
-            if (x < 0 || y < 0 || x >= n || y >= n) return (steps, Ending.OffTheBoard, direction);
-            if (grid[y, x] == TileCodes.EmptyCell) return (steps, Ending.EmptyCell, direction);
+            if (x < 0 || y < 0 || x >= n || y >= n) return new Run(steps, Ending.OffTheBoard, direction, x, y);
+            if (grid[y, x] == TileCodes.EmptyCell) return new Run(steps, Ending.EmptyCell, direction, x, y);
             var kind = Kinds[grid[y, x]];
-            if (!kind.CanEnterFromDirection(direction)) return (steps, Ending.Refused, direction);
+            if (!kind.CanEnterFromDirection(direction)) return new Run(steps, Ending.Refused, direction, x, y);
             var exit = kind.GetNewRollDiretion(direction);
             steps.Add(new Step(x, y, kind, direction, exit));
-            if (kind.IsFinishTile()) return (steps, Ending.Finish, direction);
+            if (kind.IsFinishTile()) return new Run(steps, Ending.Finish, direction, x, y);
             direction = exit;
         }
-        return (steps, Ending.TooLong, direction);
+        return new Run(steps, Ending.TooLong, direction, x, y);
     }
 
     /// <summary>The first single-ball level of side <paramref name="side"/> (any side when 0) that matches.</summary>

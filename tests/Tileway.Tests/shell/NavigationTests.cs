@@ -1,3 +1,4 @@
+using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -52,5 +53,21 @@ public class NavigationTests
         host.Frame();
         Assert.Equal(arrives, engine.Scene!.Name);
         if (cameraX is { } x) Assert.Equal(x, engine.MainCamera!.GameObject.Position.X);
+    }
+
+    [Fact]
+    public void TheLevelSelectFromTheGameOpensTheMenuSceneOnTheLevelSelect()
+    {
+        var engine = TestEngine.Create();
+        TilewayApp.Install(engine);
+        TilewayApp.Launch(engine, (0, 1));
+        var host = new HeadlessHost(engine);
+        host.Frame();
+        Assert.Equal("Game", engine.Scene!.Name);
+        Helpers.NavigateTo(Scene.LevelSelect);
+        host.RunFrames(3);
+        Assert.Equal("Menu", engine.Scene!.Name);
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, engine.MainCamera!.GameObject.Position.X);
+        Assert.Equal(1, GlobalSettings.PLAYER_LEVEL_CURRENT);
     }
 }

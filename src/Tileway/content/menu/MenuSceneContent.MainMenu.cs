@@ -20,7 +20,7 @@ public static partial class MenuSceneContent
         "Longer tracks, more turns",
         "Stone tiles that won't budge",
         "Tight boards, few free cells",
-        "Two balls, two cups, one board",
+        "Two balls race to one cup",
     ];
 
     private static void BuildMainMenu(LoadedScene scene, LevelNavigation navigation)

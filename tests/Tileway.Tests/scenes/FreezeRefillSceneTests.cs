@@ -1,0 +1,101 @@
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>The refill across scenes: a loss switches it on, the menu scene's start grants it once the stored date has passed.</summary>
+public sealed class FreezeRefillSceneTests
+{
+    private readonly GameRun run = new();
+
+    /// <summary>A game and back to the main menu: the menu scene is loaded anew and runs its start.</summary>
+    private void OpenMainMenu()
+    {
+        Helpers.NavigateTo(Scene.GamePlay);
+        ThroughTheLoadingScene();
+        Helpers.NavigateTo(Scene.MainMenu);
+        ThroughTheLoadingScene();
+        Assert.Equal("Menu", run.SceneName);
+    }
+
+    /// <summary>The loading scene, the destination built, then its first frame with its start.</summary>
+    private void ThroughTheLoadingScene()
+    {
+        run.Frame();
+        run.Frame();
+        run.Frame();
+    }
+
+    private void LoseAGameWith(int freezes)
+    {
+        GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
+        run.Play(0, 1);
+        run.CrashTheBall();
+        run.RunUntil(() => run.Mode == MenuMode.GameOver);
+        run.Tap(run.Game.popupGameOverButtonMainMenu);
+        run.Frame();
+        Assert.Equal("Menu", run.SceneName);
+    }
+
+    [Fact]
+    public void ANewPlayerAtTheLimitNeverGetsARefillDateHoweverLongAway()
+    {
+        LoseAGameWith(5);
+        run.Clock.Advance(TimeSpan.FromDays(9));
+        OpenMainMenu();
+
+        Assert.False(run.Prefs.HasKey("HasRegisteredForLocalNotification"));
+        Assert.False(run.Prefs.HasKey("GBFREEZEREFILLDS"));
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+    }
+
+    [Fact]
+    public void AfterALossBelowTheLimitTheFirstMenuStartAfterTheDueDateRefillsAndTheNextPeriodStartsThen()
+    {
+        LoseAGameWith(2);
+
+        Assert.True(run.Prefs.HasKey("HasRegisteredForLocalNotification"));
+        Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
+        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+
+        run.Clock.Advance(TimeSpan.FromMinutes(1440));
+        OpenMainMenu();
+        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+
+        run.Clock.Advance(TimeSpan.FromMinutes(90));
+        OpenMainMenu();
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal("2026-06-03T13:30:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
+    }
+
+    [Fact]
+    public void ADamagedDueDateRefillsAtTheNextMenuStart()
+    {
+        LoseAGameWith(1);
+        run.Prefs.SetString("GBFREEZEREFILLDS", "next tuesday");
+
+        OpenMainMenu();
+
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
+    }
+
+    [Fact]
+    public void TheAwardedTextOfThePopupGrantsNothingUntilTheMenuStarts()
+    {
+        LoseAGameWith(0);
+        run.Clock.Advance(TimeSpan.FromMinutes(1441));
+        Helpers.NavigateTo(Scene.GamePlay);
+        ThroughTheLoadingScene();
+        run.Tap(run.Game.buttonFreeze);
+        run.Frame();
+
+        Assert.Equal("5 FREEZE AWARDED!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        run.Host.PressEscape();
+        ThroughTheLoadingScene();
+        Assert.Equal("Menu", run.SceneName);
+        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+    }
+}

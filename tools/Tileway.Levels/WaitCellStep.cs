@@ -1,0 +1,7 @@
+namespace Tileway.LevelTool;
+
+/// <summary>Wait until ball K rolls into the cell at column X, row Y.</summary>
+public sealed record WaitCellStep(int Ball, int X, int Y) : SolutionStep
+{
+    public override string ToString() => $"wait ball {Ball} cell {X} {Y}";
+}
