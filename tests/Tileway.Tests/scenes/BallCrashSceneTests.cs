@@ -7,14 +7,14 @@ namespace Tileway.Tests.Scenes;
 
 public class BallCrashSceneTests
 {
-    private static PlayedLevel OpenOnTrackOffTheBoard(RollDirection heading)
+    private static BoardScene OpenOnTrackOffTheBoard(RollDirection heading)
     {
         var (pack, level, _, _) = LevelFinder.SingleBall((grid, start) =>
         {
             var run = LevelFinder.Track(grid, start);
             return run.Ending == LevelFinder.Ending.OffTheBoard && run.Heading == heading;
         });
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         // Held fast forward skips the count-down and gets the ball there quickly.
         play.Host.PointerDown(play.FastForwardButton);
         play.Host.Frame();
@@ -46,7 +46,7 @@ public class BallCrashSceneTests
     [Fact]
     public void ACrashBurstsTheBallAndOnlyTheCrashDisplayRunsUntilGameOverAfterTwoSeconds()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         var g = play.Gameplay;
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
@@ -87,7 +87,7 @@ public class BallCrashSceneTests
         });
         var end = LevelFinder.Track(grid, start);
         var refusing = (end.EndX, end.EndY);
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         play.Host.PointerDown(play.FastForwardButton);
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == refusing, 30, "ball into the refusing tile");
@@ -99,7 +99,7 @@ public class BallCrashSceneTests
     [Fact]
     public void TwoBallsThatMeetOnTheBoardBothCrash()
     {
-        var play = PlayedLevel.Open(4, 1);
+        var play = BoardScene.Start(4, 1);
         play.Host.PointerDown(play.FastForwardButton);
         play.Host.Frame();
         var (first, second) = (play.Balls[0], play.Balls[1]);

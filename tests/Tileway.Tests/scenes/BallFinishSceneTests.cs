@@ -10,7 +10,7 @@ public class BallFinishSceneTests
     [Fact]
     public void ABallEnteringTheFinishEndsTheLevelOnlyOnceItRestsAtTheCentre()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         var g = play.Gameplay;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);

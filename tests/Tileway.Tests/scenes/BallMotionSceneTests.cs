@@ -18,7 +18,7 @@ public class BallMotionSceneTests
             return steps.Count > 0 && steps[0].Kind.IsCurvedTile() && steps[0].In == entry && steps[0].Out == exit;
         }, side: 5);
         var curve = LevelFinder.Track(grid, start).Steps[0];
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.curveWayPointTransition, 20, "entry into the curve");
         Assert.Equal((curve.X, curve.Y), play.CellOf(ball));
@@ -34,7 +34,7 @@ public class BallMotionSceneTests
     [Fact]
     public void ALongFrameEndsExactlyOnTheWaypointAndTheNextSegmentStartsThere()
     {
-        var play = PlayedLevel.Open(0, 2, deltaTime: 1f / 3f);
+        var play = BoardScene.Start(0, 2, deltaTime: 1f / 3f);
         var ball = play.Balls.Single();
         var g = play.Gameplay;
         var startTile = g.tileObjects[g.currentLevel[3, 0]];
@@ -54,7 +54,7 @@ public class BallMotionSceneTests
     [Fact]
     public void ATileSlidUnderARollingBallCarriesItWithoutACellEntry()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         var ball = play.Balls.Single();
         var g = play.Gameplay;
         play.RunUntil(() => play.CellOf(ball) == (0, 1) && ball.lerpAmount > 0.2f, 20, "ball on the tile below its start");

@@ -13,7 +13,7 @@ public class BallStartSceneTests
     [InlineData(4, 1, new[] { 0, 3, 2, 3 }, new[] { RollDirection.NORTH, RollDirection.EAST })]
     public void EveryStartTileGetsABallInRowMajorOrderWaitingOnItsCentre(int pack, int level, int[] cells, RollDirection[] directions)
     {
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         Assert.Equal(directions.Length, play.Balls.Length);
         for (var k = 0; k < directions.Length; k++)
         {
@@ -36,7 +36,7 @@ public class BallStartSceneTests
     public void BallSizeIceSizeAndSpeedFollowTheBoardSize(int side, float ballScale, float iceScale, float speed)
     {
         var (pack, level, _, _) = LevelFinder.SingleBall((_, _) => true, side);
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         var ball = play.Balls.Single();
         Assert.Equal(new Vector3(ballScale), ball.GetTransform().LocalScale);
         Assert.Equal(new Vector3(iceScale), play.Gameplay.frozenBalls.Single().LocalScale);
@@ -56,7 +56,7 @@ public class BallStartSceneTests
     public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(RollDirection direction, float dx, float dy)
     {
         var (pack, level, _, start) = LevelFinder.SingleBall((_, s) => s.Direction == direction);
-        var play = PlayedLevel.Open(pack, level);
+        var play = BoardScene.Start(pack, level);
         var template = play.Gameplay.ball2.GetTransform();
         var (min, max) = template.Renderer!.Mesh.Bounds();
         var width = (max - min) * template.LocalScale;
@@ -70,7 +70,7 @@ public class BallStartSceneTests
     [Fact]
     public void TheCountDownShowsTwelveThenElevenWithTheGoMessageAndStartsAfterTwelveSeconds()
     {
-        var play = PlayedLevel.Open(0, 1, deltaTime: 0.25f);
+        var play = BoardScene.Start(0, 1, deltaTime: 0.25f);
         var g = play.Gameplay;
         var ball = play.Balls.Single();
         var text = g.startCountDownTexts.Single().Text!;
@@ -111,7 +111,7 @@ public class BallStartSceneTests
     [Fact]
     public void WithTwoBallsTheSecondHidesTheGoMessageInTheSamePassSoOnlyTheBeepIsNoticed()
     {
-        var play = PlayedLevel.Open(4, 1, deltaTime: 0.25f);
+        var play = BoardScene.Start(4, 1, deltaTime: 0.25f);
         play.Host.RunFrames(3);
         Assert.False(Helpers.IsShown(play.Gameplay.goText));
         Assert.Equal(1, play.Gameplay.soundCountDownBeep.PlayCount);
@@ -122,7 +122,7 @@ public class BallStartSceneTests
     [Fact]
     public void APopupHoldsTheCountDown()
     {
-        var play = PlayedLevel.Open(0, 1, deltaTime: 0.25f);
+        var play = BoardScene.Start(0, 1, deltaTime: 0.25f);
         var ball = play.Balls.Single();
         play.Host.PressEscape();
         play.Host.Frame();
@@ -136,7 +136,7 @@ public class BallStartSceneTests
     [Fact]
     public void DuringAFreezeAWaitingBallStartsSilentlyButStandsStillUntilTheThaw()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         var ball = play.Balls.Single();
         play.Host.Tap(play.Gameplay.buttonFreeze.Position);
         Assert.Equal(MenuMode.Freeze, play.Gameplay.selectedMenuMode);

@@ -10,7 +10,7 @@ public class FastForwardSceneTests
     [Fact]
     public void HoldingTheButtonDuringTheCountDownStartsEveryWaitingBallFastAndLettingGoAnywhereSlowsThem()
     {
-        var play = PlayedLevel.Open(4, 1);
+        var play = BoardScene.Start(4, 1);
         var g = play.Gameplay;
         play.Host.PointerDown(play.FastForwardButton);
         play.Host.Frame();
@@ -43,7 +43,7 @@ public class FastForwardSceneTests
     [Fact]
     public void OnceTheTrackIsCompleteTheBallsRaceForGoodAndTheBoardIsLocked()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         var g = play.Gameplay;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
@@ -70,7 +70,7 @@ public class FastForwardSceneTests
     [Fact]
     public void OnTheLevelThatTeachesFastForwardTheButtonFlashesOnceASecondWhileTheBallWaits()
     {
-        var play = PlayedLevel.Open(Gameplay.FastForwardTipLevelPack, Gameplay.FastForwardTipLevel, deltaTime: 0.25f);
+        var play = BoardScene.Start(Gameplay.FastForwardTipLevelPack, Gameplay.FastForwardTipLevel, deltaTime: 0.25f);
         var g = play.Gameplay;
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         var button = g.buttonFastForward.Renderer!;
@@ -96,7 +96,7 @@ public class FastForwardSceneTests
     [Fact]
     public void OtherLevelsDoNotFlashTheButton()
     {
-        var play = PlayedLevel.Open(0, 1);
+        var play = BoardScene.Start(0, 1);
         Assert.False(play.Gameplay.flashingFastForwardButton);
     }
 }

@@ -100,7 +100,7 @@ public sealed class GameSession : IDisposable
     /// <summary>A drag of the tile at cell (x, y) to the centre of its neighbour the other side of <paramref name="direction"/>.</summary>
     public void Slide(int x, int y, MoveDirection direction)
     {
-        var (tx, ty) = PlayedLevel.TileSlideTarget(x, y, direction);
+        var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
         var from = WindowPixel(Game.GetTileWorldPosFromIndex(x, y));
         var to = WindowPixel(Game.GetTileWorldPosFromIndex(tx, ty));
         Touch(HostEventKind.Down, from);
