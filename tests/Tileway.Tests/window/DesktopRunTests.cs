@@ -31,6 +31,21 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_over_in_the_frame_that_runs_while_the_window_opens_still_leaves_a_screenshot()
+    {
+        var shot = Path.Combine(folder.FullName, "first.png");
+
+        var run = DesktopProcess.RunInWindow(folder.FullName,
+            "--fixed-dt", "--exit-after", "0.01", "--screenshot", shot, "--prefs", Path.Combine(folder.FullName, "prefs.json"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var frame = PngImage.Load(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        AssertOpaque(frame);
+        Assert.True(frame.BrightnessVariance() > 0, "the splash was never drawn");
+    }
+
+    [Fact]
     public void A_replay_with_clicks_drags_escape_and_focus_changes_runs_to_its_end()
     {
         var replay = Path.Combine(folder.FullName, "clicks.txt");
