@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tileway.Bench;
 
-/// <summary>Wall-clock stamps of successive frames, and the time from process start to the first.</summary>
+/// <summary>Wall-clock stamps of successive drawn frames, and the time from process start to the first.</summary>
 public sealed class FrameClock
 {
     private const int WarmUpFrames = 10;

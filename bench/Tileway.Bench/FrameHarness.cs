@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tileway.Board;
-using Tileway.Content.Art;
 using Tileway.Content.Game;
 using Tileway.Desktop;
 using Tileway.Platform;
@@ -10,7 +9,7 @@ namespace Tileway.Bench;
 
 /// <summary>
 /// Frame times of the real window without a frame cap (run under xvfb-run):
-/// `frames game [SECONDS]` plays a 6x6 level with fast forward held;
+/// `frames game [SECONDS]` plays a 6x6 level with fast forward held, the balls kept on the board;
 /// `frames bare QUADS TEXTS [SECONDS]` is a bare raylib loop drawing as many textured quads and texts.
 /// Each prints one line: frames, median and 99th-percentile frame time, time to the first frame, peak memory.
 /// bench/frames.sh runs both and compares them.
@@ -28,6 +27,9 @@ public static class FrameHarness
         };
     }
 
+    /// <summary>Tiles per second the balls roll at while measured: slow enough that none reaches the end of its track in a run.</summary>
+    private const float CreepRate = 0.02f;
+
     private static string DrawCounts = "";
 
     private static FrameClock RunGame(double seconds)
@@ -44,27 +46,37 @@ public static class FrameHarness
         foreach (var flag in new[] { "HOW_TO_PLAY", "FAST_FORWARD", "FIXED_TILES_TIP", "BALL_FREEZE_TIP", "USED_BALL_FREEZE" })
             engine.Prefs.SetInt(flag, 1);
         var clock = new FrameClock();
-        _ = Task.Run(ArtCache.WarmUp);
+        var counts = new DrawCounter();
+        Gameplay? gameplay = null;
+        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
             GameSceneContent.Build(scene);
-            scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(clock, OnFirstFrame));
+            scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(clock, OnFrame));
         });
         TilewayApp.Launch(engine, options.StartLevel);
         engine.Time.TargetFrameRate = 0;
         new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: seconds), options).Run();
         engine.Shutdown();
         folder.Delete(recursive: true);
+        DrawCounts = counts.ToString();
         return clock;
 
-        void OnFirstFrame()
+        // Fast forward is held, but the balls only creep: at full speed they leave the track within two
+        // seconds and the game-over popup fills the rest of the run, not the picture the bare loop draws.
+        void OnFrame(int frame)
         {
-            var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-            gameplay.StartFastForward();
-            var list = new DrawList();
-            list.Build(engine.Scene!, engine.MainCamera!);
-            DrawCounts = $" quads={list.Items.Count(i => i.Kind == DrawKind.Mesh)} texts={list.Items.Count(i => i.Kind == DrawKind.Text)}";
+            if (frame == 0)
+            {
+                gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
+                gameplay.StartFastForward();
+            }
+            foreach (var ball in gameplay!.balls)
+            {
+                if (ball.isRolling) ball.rate = CreepRate;
+            }
+            if (frame % DrawCounter.SampleEvery == 0) counts.Sample(engine);
         }
     }
 

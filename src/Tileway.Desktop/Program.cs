@@ -1,4 +1,3 @@
-using Tileway.Content.Art;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -61,8 +60,7 @@ public static class Program
         using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
         var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
 
-        // The art is drawn while the splash shows, so that no scene waits for it.
-        _ = Task.Run(ArtCache.WarmUp);
+        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
         TilewayApp.Launch(engine, options.StartLevel);
         if (options.Headless) new HeadlessHost(engine, 1f / 60f, driver).RunToExit();
