@@ -2,19 +2,15 @@ using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Shell;
+using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
 
 public class BallCrashSceneTests
 {
-    private static BoardScene OpenOnTrackOffTheBoard(RollDirection heading)
+    private static BoardScene Racing(params string[] rows)
     {
-        var (pack, level, _, _) = LevelFinder.SingleBall((grid, start) =>
-        {
-            var run = LevelFinder.Track(grid, start);
-            return run.Ending == LevelFinder.Ending.OffTheBoard && run.Heading == heading;
-        });
-        var play = BoardScene.Start(pack, level);
+        var play = BoardScene.Start(0, 1, Grids.Parse(rows));
         // Held fast forward skips the count-down and gets the ball there quickly.
         play.Host.PointerDown(play.FastForwardButton);
         play.Host.Frame();
@@ -24,7 +20,7 @@ public class BallCrashSceneTests
     [Fact]
     public void ABallRollingEastOffTheLastColumnCrashesInThePassItsCentreLeavesTheBoard()
     {
-        var play = OpenOnTrackOffTheBoard(RollDirection.EAST);
+        var play = Racing("0 0 9 1", "0 0 0 0", "0 0 0 0", "14 0 0 -1");
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.currentBallTileXPos == play.Gameplay.tilesWide, 30, "ball past the east edge");
         Assert.True(ball.GetHasCrashed());
@@ -34,7 +30,7 @@ public class BallCrashSceneTests
     [Fact]
     public void ABallRollingWestOffColumnZeroCrashesInTheNextPass()
     {
-        var play = OpenOnTrackOffTheBoard(RollDirection.WEST);
+        var play = Racing("1 10 0 0", "0 0 0 0", "0 0 0 0", "0 0 14 -1");
         var ball = play.Balls.Single();
         play.RunUntil(() => !(play.BoardLeft < ball.GetPosition().X), 30, "ball past the west edge");
         Assert.Equal(0, play.CellOf(ball).X);
@@ -75,22 +71,15 @@ public class BallCrashSceneTests
         Assert.False(g.ballCrashing);
     }
 
+    // Into a blank, and into a finish that takes balls rolling west only.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ABallEnteringATileThatRefusesItsDirectionCrashesAtTheEdge(bool intoAFinish)
+    [InlineData("9 0 0 14", 1)]
+    [InlineData("9 1 13 0", 2)]
+    public void ABallEnteringATileThatRefusesItsDirectionCrashesAtTheEdge(string topRow, int refusingColumn)
     {
-        var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
-        {
-            var run = LevelFinder.Track(grid, start);
-            return run.Ending == LevelFinder.Ending.Refused && LevelFinder.Kinds[grid[run.EndY, run.EndX]].IsFinishTile() == intoAFinish;
-        });
-        var end = LevelFinder.Track(grid, start);
-        var refusing = (end.EndX, end.EndY);
-        var play = BoardScene.Start(pack, level);
-        play.Host.PointerDown(play.FastForwardButton);
+        var play = Racing(topRow, "0 0 0 0", "0 0 0 0", "0 0 0 -1");
         var ball = play.Balls.Single();
-        play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == refusing, 30, "ball into the refusing tile");
+        play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (refusingColumn, 0), 30, "ball into the refusing tile");
         Assert.True(ball.GetHasCrashed());
         Assert.False(play.Gameplay.finishedGame);
         Assert.False(ball.GetBallOnFinishTile());

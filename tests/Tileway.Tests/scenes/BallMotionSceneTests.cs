@@ -1,32 +1,29 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Persistence;
+using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
 
 public class BallMotionSceneTests
 {
-    // Relative to the curve's cell on a 5x5 board: in from the north edge and out east, or in from the east and out north.
+    // Relative to the curve's cell on a 5x5 board: in from the north edge and out east, or in from the east and out
+    // north, through the quarter curve at (2, 1) that joins the north and east edges.
     [Theory]
-    [InlineData(RollDirection.SOUTH, RollDirection.EAST, 1.25f, 1.5f)]
-    [InlineData(RollDirection.WEST, RollDirection.NORTH, 1.5f, 1.25f)]
-    public void HalfWayRoundACurveOnA5x5BoardTheBallIsWhereTheBendPutsIt(RollDirection entry, RollDirection exit, float dx, float dy)
+    [InlineData(new[] { "0 0 8 0 0", "0 0 3 1 14", "0 0 0 0 0", "0 0 0 0 0", "0 0 0 0 -1" }, 1.25f, 1.5f)]
+    [InlineData(new[] { "0 0 12 0 0", "0 0 3 10 0", "0 0 0 0 0", "0 0 0 0 0", "0 0 0 0 -1" }, 1.5f, 1.25f)]
+    public void HalfWayRoundACurveOnA5x5BoardTheBallIsWhereTheBendPutsIt(string[] rows, float dx, float dy)
     {
-        var (pack, level, grid, start) = LevelFinder.SingleBall((grid, start) =>
-        {
-            var steps = LevelFinder.Track(grid, start).Steps;
-            return steps.Count > 0 && steps[0].Kind.IsCurvedTile() && steps[0].In == entry && steps[0].Out == exit;
-        }, side: 5);
-        var curve = LevelFinder.Track(grid, start).Steps[0];
-        var play = BoardScene.Start(pack, level);
+        var play = BoardScene.Start(0, 1, Grids.Parse(rows));
+        Assert.Equal(GameGridDimension.Grid5x5, play.Gameplay.gameGridDimension);
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.curveWayPointTransition, 20, "entry into the curve");
-        Assert.Equal((curve.X, curve.Y), play.CellOf(ball));
+        Assert.Equal((2, 1), play.CellOf(ball));
 
         play.Host.FixedDeltaTime = 1f / 3f;
         play.Host.RunFrames(10);
         Assert.Equal(0.5f, ball.lerpAmount, 5);
-        var centre = play.CellCentre(curve.X, curve.Y);
+        var centre = play.CellCentre(2, 1);
         // The ball enters a frame's step past the edge, so it lies within that step of the ideal point.
         Assert.InRange(Vector2.Distance(new Vector2(centre.X + dx, centre.Y + dy), new Vector2(ball.GetPosition().X, ball.GetPosition().Y)), 0f, 0.05f);
     }

@@ -3,6 +3,7 @@ using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Shell;
+using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
 
@@ -35,8 +36,10 @@ public class BallStartSceneTests
     [InlineData(6, GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6)]
     public void BallSizeIceSizeAndSpeedFollowTheBoardSize(int side, float ballScale, float iceScale, float speed)
     {
-        var (pack, level, _, _) = LevelFinder.SingleBall((_, _) => true, side);
-        var play = BoardScene.Start(pack, level);
+        var grid = new int[side, side];
+        grid[0, 0] = 9;
+        grid[side - 1, side - 1] = -1;
+        var play = BoardScene.Start(0, 1, grid);
         var ball = play.Balls.Single();
         Assert.Equal(new Vector3(ballScale), ball.GetTransform().LocalScale);
         Assert.Equal(new Vector3(iceScale), play.Gameplay.frozenBalls.Single().LocalScale);
@@ -49,18 +52,17 @@ public class BallStartSceneTests
     }
 
     [Theory]
-    [InlineData(RollDirection.NORTH, 0f, 1f)]
-    [InlineData(RollDirection.SOUTH, 0f, -1f)]
-    [InlineData(RollDirection.EAST, 1f, 0f)]
-    [InlineData(RollDirection.WEST, -1f, 0f)]
-    public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(RollDirection direction, float dx, float dy)
+    [InlineData(7, 0f, 1f)]
+    [InlineData(8, 0f, -1f)]
+    [InlineData(9, 1f, 0f)]
+    [InlineData(10, -1f, 0f)]
+    public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(int startCode, float dx, float dy)
     {
-        var (pack, level, _, start) = LevelFinder.SingleBall((_, s) => s.Direction == direction);
-        var play = BoardScene.Start(pack, level);
+        var play = BoardScene.Start(0, 1, Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1"));
         var template = play.Gameplay.ball2.GetTransform();
         var (min, max) = template.Renderer!.Mesh.Bounds();
         var width = (max - min) * template.LocalScale;
-        var centre = play.CellCentre(start.X, start.Y);
+        var centre = play.CellCentre(1, 1);
         var text = play.Gameplay.startCountDownTexts.Single().Position;
         Assert.Equal(centre.X + dx * width.X, text.X, 4);
         Assert.Equal(centre.Y + dy * width.Y, text.Y, 4);

@@ -2,6 +2,7 @@ using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Shell;
+using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
 
@@ -65,6 +66,27 @@ public class FastForwardSceneTests
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         play.Slide(1, 3, MoveDirection.NORTH);
         Assert.Equal(2, g.movesCount);
+    }
+
+    [Fact]
+    public void LettingGoLeavesABallWithAClearRunRacingAndSlowsTheOther()
+    {
+        // The top ball's run reaches the finish once the straight at (2, 1) goes up; the bottom one's meets a blank.
+        var play = BoardScene.Start(4, 2, Grids.Parse("9 1 -1 14", "0 0 1 0", "0 0 -1 0", "9 0 0 15"));
+        var g = play.Gameplay;
+        var (clear, blocked) = (play.Balls[0], play.Balls[1]);
+        play.Slide(2, 1, MoveDirection.NORTH);
+        Assert.True(clear.hasClearPathToFinish && !blocked.hasClearPathToFinish);
+
+        play.Host.PointerDown(play.FastForwardButton);
+        play.Host.Frame();
+        Assert.True(blocked.IsRolling());
+        Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, blocked.rate);
+        play.Host.PointerUp(play.FastForwardButton);
+        play.Host.Frame();
+        Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, clear.rate);
+        Assert.Equal(GlobalSettings.ROLL_SPEED_4x4, blocked.rate);
+        Assert.Equal(GlobalSettings.BALL_PITCH_FASTFORWARD, g.soundBallRoll.Pitch);
     }
 
     [Fact]
