@@ -1,4 +1,5 @@
 using Tileway.Content.Art;
+using Tileway.Content.Game;
 using Tileway.Content.Sound;
 
 namespace Tileway.Desktop;
@@ -11,7 +12,8 @@ public static class ContentWarmUp
 {
     public static Task Start() => Task.Run(() =>
     {
-        Parallel.Invoke(ArtCache.WarmUp, () => _ = SoundBank.All);
+        Parallel.Invoke(ArtCache.WarmUp, () => _ = SoundBank.All,
+            () => Parallel.ForEach(GameSceneContent.PanelSizes(), size => ArtCache.Panel(size.Width, size.Height)));
         // The art is drawn on large float canvases that are all garbage now; a plain collection would
         // keep their pages for allocations that never come, so hand them back before the window's buffers arrive.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

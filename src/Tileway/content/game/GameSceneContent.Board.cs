@@ -7,6 +7,8 @@ namespace Tileway.Content.Game;
 
 public static partial class GameSceneContent
 {
+    private static readonly (int Width, int Height) TopPanelPixels = (720, 288);
+
     private static readonly Color ValueColor = new(0.96f, 0.97f, 0.99f);
     private static readonly Color LabelColor = new(0.72f, 0.78f, 0.86f);
     private static readonly Color PackNameColor = new(0.98f, 0.86f, 0.62f);
@@ -36,7 +38,7 @@ public static partial class GameSceneContent
     {
         var panel = scene.CreateObject("topPanelsParent", gameplay.mainCamera.GameObject, new Vector3(0f, TopPanelY, 10f));
         gameplay.topPanelsParent = panel;
-        var background = ArtCache.Panel(720, 288);
+        var background = ArtCache.Panel(TopPanelPixels.Width, TopPanelPixels.Height);
         Sprites.Picture(scene, "topPanelBackground", background, TopPanelWidth, TopPanelHeight, new Vector3(0f, 0f, 1f), panel);
 
         Label(scene, panel, "levelLabel", "Level", -ColumnX, LabelRowY);

@@ -7,6 +7,8 @@ namespace Tileway.Content.Game;
 
 public static partial class GameSceneContent
 {
+    private static readonly (int Width, int Height) FreezeTipPanelPixels = (624, 138);
+
     // The row, relative to the camera. The start-up lowers the buttons by 4 units, so their centres end up 42.5
     // units below the camera: under the board's bottom edge, which lies about 30 units below it.
     private const float ButtonRowY = -38.5f;
@@ -58,7 +60,7 @@ public static partial class GameSceneContent
             new Vector3(0f, 13.5f, ForceTipZ), 3.1f, ValueColor);
         tip.Text!.Bold = true;
         // A panel of its own keeps the line readable over the tiles it covers.
-        Sprites.Picture(scene, "freezeTipTextBackground", ArtCache.Panel(624, 138), 52f, 11.5f, new Vector3(0f, 0f, 0.5f), tip);
+        Sprites.Picture(scene, "freezeTipTextBackground", ArtCache.Panel(FreezeTipPanelPixels.Width, FreezeTipPanelPixels.Height), 52f, 11.5f, new Vector3(0f, 0f, 0.5f), tip);
         gameplay.freezeTipText = tip;
     }
 

@@ -42,7 +42,7 @@ public static partial class GameSceneContent
 
     private static void BuildPausePopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupPaused", 50f, "Paused");
+        var popup = Popup(scene, camera, "popupPaused", PausedHeight, "Paused");
         Body(scene, popup, "popupPausedText", "The balls wait for you.", 10f);
         gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 0f);
         gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -9.5f);
@@ -52,7 +52,7 @@ public static partial class GameSceneContent
 
     private static void BuildGameOverPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupGameOver", 56f, "Ball Lost!");
+        var popup = Popup(scene, camera, "popupGameOver", GameOverHeight, "Ball Lost!");
         Body(scene, popup, "popupGameOverText", "Every ball needs a track\nthat leads it to a flag.", 11.5f);
         gameplay.popupGameOverButtonRetry = PopupButton(scene, popup, "popupGameOverButtonRetry", "Try Again", 1f);
         gameplay.popupGameOverButtonLevelSelect = PopupButton(scene, popup, "popupGameOverButtonLevelSelect", "Level Select", -8.5f);
@@ -63,7 +63,7 @@ public static partial class GameSceneContent
     /// <summary>The stars start as three empty slots; the game swaps in the earned ones.</summary>
     private static void BuildLevelCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupLevelCompleted", 68f, LangHelper.GetLocalText("LevelComplete"));
+        var popup = Popup(scene, camera, "popupLevelCompleted", LevelCompletedHeight, LangHelper.GetLocalText("LevelComplete"));
         gameplay.popupLevelCompletedTitle = popup.FindChild("popupLevelCompletedTitle")!;
         gameplay.popupLevelCompletedGameStars = Sprites.Picture(scene, "popupLevelCompletedGameStars", ArtCache.Get(ArtPicture.Stars0),
             30f, 10f, new Vector3(0f, 15.5f, InFront), popup);
@@ -79,7 +79,7 @@ public static partial class GameSceneContent
 
     private static void BuildOutOfFreezesPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupOutOfFreezes", 50f, "Out of Freezes");
+        var popup = Popup(scene, camera, "popupOutOfFreezes", OutOfFreezesHeight, "Out of Freezes");
         Sprites.Picture(scene, "popupOutOfFreezesButton", ArtCache.Get(ArtPicture.Freeze), 10f, 10f, new Vector3(0f, 9.5f, InFront), popup);
         gameplay.popupOutOfFreezesRefillText = Text(scene, popup, "popupOutOfFreezesRefillText", "More freezes come with time.",
             new Vector3(0f, 1f, InFront), 2.2f, BodyColor);
@@ -89,6 +89,10 @@ public static partial class GameSceneContent
     }
 
     private const float TipHeight = 56f;
+    private const float PausedHeight = 50f;
+    private const float GameOverHeight = 56f;
+    private const float LevelCompletedHeight = 68f;
+    private const float OutOfFreezesHeight = 50f;
     private const float TipPictureY = 7.5f;
     private const string TipCloseHint = "Tap anywhere to play";
 
@@ -211,7 +215,8 @@ public static partial class GameSceneContent
     private static GameObject Popup(LoadedScene scene, GameObject camera, string name, float height, string title)
     {
         var popup = scene.CreateObject(name, camera, new Vector3(0f, 0f, PopupDepth));
-        var panel = ArtCache.Panel((int)(PopupWidth * PanelPixelsPerUnit), (int)(height * PanelPixelsPerUnit));
+        var pixels = PopupPanelPixels(height);
+        var panel = ArtCache.Panel(pixels.Width, pixels.Height);
         Sprites.Picture(scene, name + "Panel", panel, PopupWidth, height, Vector3.Zero, popup);
         var heading = Text(scene, popup, name + "Title", title, new Vector3(0f, height / 2f - 7f, InFront), 5f, TitleColor);
         heading.Text!.Bold = true;
@@ -238,4 +243,7 @@ public static partial class GameSceneContent
         obj.AddText(text, size, color);
         return obj;
     }
+
+    private static (int Width, int Height) PopupPanelPixels(float height) =>
+        ((int)(PopupWidth * PanelPixelsPerUnit), (int)(height * PanelPixelsPerUnit));
 }
