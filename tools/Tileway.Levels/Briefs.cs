@@ -80,5 +80,5 @@ public static class Briefs
     };
 
     private static LevelBrief Teach(LevelBrief brief, int[] palette, params int[] required) =>
-        brief with { Palette = palette.ToHashSet(), Required = required.ToHashSet() };
+        brief with { Palette = palette.ToHashSet(), Required = required.ToHashSet(), RideRequired = true };
 }

@@ -5,7 +5,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: Tileway.Levels solve PACK LEVEL [--states N]
-               Tileway.Levels verify [--quick] [--pack P] [--solutions DIR] [--states N]
+               Tileway.Levels verify [--quick] [--pack P] [--solutions DIR] [--states N] [--interval SECONDS]
                Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace]
         """;
 

@@ -19,7 +19,8 @@ public static class Generator
 
     public static IEnumerable<Proposal> Propose(LevelBrief brief, int seed, int attempts, TextWriter? trace = null)
     {
-        var random = new Random(seed);
+        // Levels with the same size and limits must not share their random choices.
+        var random = new Random((seed * 7919) + (brief.Pack * 131) + brief.Level);
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             var solved = TrackDesign.TrySolvedBoard(brief, random);
@@ -200,7 +201,10 @@ public static class Generator
         }
 
         var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
-        if (!Replay.Run(puzzle, solution).Won)
+        var replay = Replay.Run(puzzle, solution);
+        // A player half as slow again must still win.
+        var unhurried = Replay.Run(puzzle, solution, Replay.MoveInterval * 1.5f);
+        if (!replay.Won || !unhurried.Won || (brief.RideRequired && !brief.Required.IsSubsetOf(replay.CodesRolledOver)))
         {
             return null;
         }

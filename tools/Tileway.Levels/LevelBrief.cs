@@ -44,6 +44,9 @@ public sealed record LevelBrief(int Pack, int Level, int Size, int TwoStarLimit,
 
     public int Finishes { get; init; } = 1;
 
+    /// <summary>The ball must roll over the required tiles on its way: the level is there to show them.</summary>
+    public bool RideRequired { get; init; }
+
     /// <summary>The shortest solution must slide a tile that carries the ball.</summary>
     public bool NeedsCarry { get; init; }
 }

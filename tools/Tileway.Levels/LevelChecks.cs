@@ -94,6 +94,12 @@ public static class LevelChecks
         return faults;
     }
 
+    /// <summary>What the report should say about a level that keeps the rules only by an exception.</summary>
+    public static List<string> Notes(Puzzle puzzle, Solution? solution) =>
+        solution is not null && IsPrintedLevel(puzzle) && solution.Moves * 2 < puzzle.ThreeStarLimit
+            ? ["kept as it always was, though its shortest solution is under half the three-star limit"]
+            : [];
+
     /// <summary>How many cells the ball's run from its start tile crosses once the solution's moves are made.</summary>
     public static int FinalRunCells(Puzzle puzzle, Solution solution)
     {

@@ -57,6 +57,11 @@ public sealed class Options
         : double.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var share) && share is >= 0 and <= 1 ? share
         : throw new UsageException($"--{name} needs a share from 0 to 1");
 
+    public float Seconds(string name, float fallback) =>
+        String(name) is not { } text ? fallback
+        : float.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0 ? seconds
+        : throw new UsageException($"--{name} needs a number of seconds");
+
     public void AllowOnly(params string[] names)
     {
         var unknown = values.Keys.FirstOrDefault(key => !names.Contains(key));

@@ -6,7 +6,7 @@ namespace Tileway.LevelTool;
 /// <summary>
 /// Plays a stored solution the way the running game would: balls count down, roll from waypoint to waypoint
 /// at the board's speed and race once their run is clear, frame by frame, while the solution's moves come
-/// one every <see cref="MoveInterval"/> seconds and its waits hold them back. The board rules are the game's
+/// one every move interval and its waits hold them back. The board rules are the game's
 /// own; the timing follows the game's ball handling.
 /// </summary>
 public sealed class Replay
@@ -14,6 +14,9 @@ public sealed class Replay
     public const float FrameTime = 1f / 60f;
     public const float BallStartDelay = 12f;
     public const float RollSpeedFast = 2.25f;
+
+    /// <summary>How long a player takes for one slide.</summary>
+    public const float MoveInterval = 0.1f;
 
     /// <summary>Centres closer than this part of a cell count as touching; a ball is well under half a cell across.</summary>
     public const float ContactCells = 0.5f;
@@ -31,7 +34,9 @@ public sealed class Replay
     private readonly GameGridDimension dimension;
     private readonly ReplayBall[] balls;
     private readonly HashSet<(int, int)> touching = [];
+    private readonly HashSet<int> codesRolledOver = [];
     private float time;
+    private readonly float moveInterval;
     private float nextActionTime;
     private float waitingSince;
     private int stepIndex;
@@ -44,7 +49,7 @@ public sealed class Replay
     private Replay(Puzzle puzzle, Solution solution, float moveInterval)
     {
         this.solution = solution;
-        MoveInterval = moveInterval;
+        this.moveInterval = moveInterval;
         grid = puzzle.CopyGrid();
         size = puzzle.Size;
         (cell, normalSpeed, dimension) = size switch
@@ -57,9 +62,7 @@ public sealed class Replay
         nextActionTime = moveInterval;
     }
 
-    public float MoveInterval { get; }
-
-    public static ReplayResult Run(Puzzle puzzle, Solution solution, float moveInterval = 0.1f) =>
+    public static ReplayResult Run(Puzzle puzzle, Solution solution, float moveInterval = MoveInterval) =>
         new Replay(puzzle, solution, moveInterval).Play();
 
     private ReplayResult Play()
@@ -72,7 +75,7 @@ public sealed class Replay
             {
                 return stepIndex < solution.Steps.Count
                     ? Lost($"won before step {stepIndex + 1} ({solution.Steps[stepIndex]})")
-                    : new ReplayResult(true, movesCount, carries, time, null);
+                    : new ReplayResult(true, movesCount, carries, time, null) { CodesRolledOver = codesRolledOver };
             }
 
             if (CrashedBall() is { } crash)
@@ -117,7 +120,7 @@ public sealed class Replay
 
         stepIndex++;
         waitingSince = time;
-        nextActionTime = time + MoveInterval;
+        nextActionTime = time + moveInterval;
     }
 
     private bool IsWaitOver(SolutionStep step) => step switch
@@ -236,6 +239,7 @@ public sealed class Replay
     private void Start(ReplayBall ball, int x, int y)
     {
         var tile = Tiles[grid[y, x]];
+        codesRolledOver.Add(grid[y, x]);
         ball.IsRolling = true;
         ball.SetNextWaypoint(tile.GetNextWaypoint(ball.Direction, Centre(x, y), cell, cell), tile.IsCurvedTile());
         ball.OnFinishTile = tile.IsFinishTile();
@@ -257,6 +261,7 @@ public sealed class Replay
             return;
         }
 
+        codesRolledOver.Add(grid[y, x]);
         ball.SetNextWaypoint(tile.GetNextWaypoint(ball.Direction, Centre(x, y), cell, cell), tile.IsCurvedTile());
         ball.FinishTile |= tile.IsFinishTile();
         ball.Direction = tile.GetNewRollDiretion(ball.Direction);

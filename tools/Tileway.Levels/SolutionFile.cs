@@ -12,8 +12,9 @@ public static class SolutionFile
         #   move X Y D              slide the tile at column X, row Y one cell; D is N, S, E or W (N is towards row 0)
         #   wait ball K cell X Y    wait until ball K rolls into the cell at column X, row Y
         #   wait ball K rest        wait until ball K rests on a finish
-        # Balls are numbered from 0 in reading order of their start tiles. Moves follow one another as quickly
-        # as a player can make them; nothing is timed, so a solution replays at any speed.
+        # Balls are numbered from 0 in reading order of their start tiles. No step gives a time: moves follow
+        # one another as quickly as a player makes them, about ten a second, and a wait holds the next move
+        # back until the balls have got that far.
         """;
 
     public static string PathOf(string folder, int pack) => Path.Combine(folder, $"pack{pack}.txt");

@@ -307,13 +307,13 @@ public sealed class TrackDesign
         return outline.Any(through.Contains) && !outline.Any(IsStartOrFinish) ? outline : null;
     }
 
-    /// <summary>A decoy for a cell off the track: a blank more often than not, else a piece from the palette.</summary>
+    /// <summary>A decoy for a cell off the track: a blank or a piece from the palette.</summary>
     private int Filler()
     {
         var pieces = brief.Palette.Count > 0
             ? brief.Palette.Where(code => code is (>= 1 and <= 6) or 22 or 23).ToArray()
             : [1, 2, 3, 4, 5, 6];
-        return pieces.Length == 0 || random.NextDouble() < 0.5 ? 0 : pieces[random.Next(pieces.Length)];
+        return pieces.Length == 0 || random.NextDouble() < 0.4 ? 0 : pieces[random.Next(pieces.Length)];
     }
 
     private bool Allowed()

@@ -13,11 +13,12 @@ public static class VerifyCommand
 
     public static int Run(Options options, TextWriter output)
     {
-        options.AllowOnly("quick", "pack", "solutions", "states");
+        options.AllowOnly("quick", "pack", "solutions", "states", "interval");
         var quick = options.Flag("quick");
         var pack = options.Int("pack", -1);
         var folder = SolutionsFolder(options);
         var states = options.Int("states", SolveCommand.DefaultStates);
+        var interval = options.Seconds("interval", Replay.MoveInterval);
         var puzzles = (pack < 0 ? Puzzle.Catalogue() : Puzzle.OfPack(pack)).ToList();
         var solutions = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => ReadSolutions(folder, id));
 
@@ -25,7 +26,7 @@ public static class VerifyCommand
         Parallel.ForEach(
             puzzles.OrderByDescending(puzzle => puzzle.ThreeStarLimit),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) },
-            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states));
+            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, interval));
 
         var catalogueFaults = CatalogueFaults(puzzles, pack < 0).ToList();
         foreach (var puzzle in puzzles)
@@ -43,13 +44,13 @@ public static class VerifyCommand
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
 
-    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states)
+    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float moveInterval = Replay.MoveInterval)
     {
         var faults = LevelChecks.BoardFaults(puzzle);
-        var replay = solution is null ? null : Replay.Run(puzzle, solution);
+        var replay = solution is null ? null : Replay.Run(puzzle, solution, moveInterval);
         faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, replay));
         var proof = quick || solution is null ? "proof skipped" : Prove(puzzle, solution, states, faults);
-        return new LevelReport(puzzle, solution?.Moves, proof, faults);
+        return new LevelReport(puzzle, solution?.Moves, proof, faults) { Notes = LevelChecks.Notes(puzzle, solution) };
     }
 
     private static string Prove(Puzzle puzzle, Solution solution, int states, List<string> faults)

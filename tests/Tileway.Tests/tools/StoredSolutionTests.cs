@@ -1,0 +1,46 @@
+using Tileway.LevelTool;
+
+namespace Tileway.Tests.Tools;
+
+/// <summary>The shipped catalogue with its stored solutions: every level keeps the rules and its solution wins.</summary>
+public class StoredSolutionTests
+{
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "solutions");
+
+    public static TheoryData<int> Packs => [0, 1, 2, 3, 4];
+
+    [Theory]
+    [MemberData(nameof(Packs))]
+    public void Every_level_keeps_the_rules_and_its_stored_solution_wins_in_the_game(int pack)
+    {
+        var solutions = SolutionFile.Read(SolutionFile.PathOf(Folder, pack)).ToDictionary(solution => solution.Level);
+
+        var failed = Puzzle.OfPack(pack)
+            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0))
+            .Where(report => report.Failed)
+            .Select(report => report.ToString());
+
+        Assert.Empty(failed);
+    }
+
+    [Fact]
+    public void No_level_copies_another_and_together_they_use_every_code()
+    {
+        var catalogue = Puzzle.Catalogue().ToList();
+
+        Assert.Empty(LevelChecks.NearCopies(catalogue));
+        Assert.Empty(LevelChecks.UnusedCodes(catalogue));
+        Assert.Empty(LevelChecks.UntaughtInBeginnerPack(catalogue.Where(puzzle => puzzle.Pack == 0)));
+    }
+
+    [Fact]
+    public void The_designer_s_quick_check_passes_on_the_whole_catalogue()
+    {
+        var output = new StringWriter();
+
+        var exit = CommandLine.Run(["verify", "--quick", "--solutions", Folder], output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
+    }
+}
