@@ -36,7 +36,7 @@ public sealed partial class Gameplay
         else
         {
             playedPathCompleteSoundOnce = false;
-            flashingFastForwardButton = false;
+            StopFlashingFastForwardButton();
             Helpers.HideItem(pathCompleteText);
         }
     }

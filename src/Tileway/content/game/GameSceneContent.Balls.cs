@@ -47,6 +47,7 @@ public static partial class GameSceneContent
         body.LocalScale = new Vector3(BallTemplateScale);
         body.AddTrigger(BallContactRadius);
         var finish = body.AddAudio(SoundBank.Finish);
+        finish.Volume = EffectsVolume;
         return body.AddBehaviour(new Ball { soundFinish = finish });
     }
 

@@ -21,5 +21,13 @@ public static partial class GameSceneContent
         gameplay.soundFreeze = Sound(scene, "soundFreeze", SoundBank.Freeze);
     }
 
-    private static AudioSource Sound(LoadedScene scene, string name, AudioClip clip) => scene.CreateObject(name).AddAudio(clip);
+    /// <summary>Leaves headroom for the moments when a knock, a chime and the roll sound together.</summary>
+    public const float EffectsVolume = 0.7f;
+
+    private static AudioSource Sound(LoadedScene scene, string name, AudioClip clip)
+    {
+        var source = scene.CreateObject(name).AddAudio(clip);
+        source.Volume = EffectsVolume;
+        return source;
+    }
 }
