@@ -15,9 +15,11 @@ public static class CommandLine
         {
             return args switch
             {
-                ["solve", var pack, var level, .. var rest] => SolveCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output),
+                ["solve", var pack, var level, .. var rest] =>
+                    SolveCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output),
                 ["verify", .. var rest] => VerifyCommand.Run(Options.Parse(rest), output),
-                ["generate", var pack, var level, .. var rest] => GenerateCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output, error),
+                ["generate", var pack, var level, .. var rest] =>
+                    GenerateCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output, error),
                 _ => Fail(error, "unknown command"),
             };
         }

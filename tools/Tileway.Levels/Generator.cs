@@ -17,6 +17,8 @@ public static class Generator
     /// <summary>How far the full search may go on a level that needs no proof before the generator settles for less.</summary>
     public const int LongLevelStates = 3_000_000;
 
+    private static readonly Lazy<List<Puzzle>> Catalogue = new(() => Puzzle.Catalogue().ToList());
+
     public static IEnumerable<Proposal> Propose(LevelBrief brief, int seed, int attempts, TextWriter? trace = null)
     {
         // Levels with the same size and limits must not share their random choices.
@@ -74,6 +76,10 @@ public static class Generator
 
         return null;
     }
+
+    /// <summary>Whether the board is a near copy, mirror or rotation of a level already in the catalogue, other than the one it would replace.</summary>
+    private static bool IsLikeAnotherLevel(Puzzle puzzle) =>
+        Catalogue.Value.Any(other => (other.Pack, other.Number) != (puzzle.Pack, puzzle.Number) && Symmetry.Likeness(other.Grid, puzzle.Grid) >= LevelChecks.NearCopy);
 
     /// <summary>
     /// How many boards the tiles could at most be slid into: the ways to arrange the movable tiles and empty
@@ -186,6 +192,11 @@ public static class Generator
     /// </summary>
     public static Proposal? Check(LevelBrief brief, Puzzle puzzle, string notes, TextWriter? trace = null, Func<List<SearchAction>>? wayBack = null)
     {
+        if (LevelChecks.BoardFaults(puzzle).Count > 0 || IsLikeAnotherLevel(puzzle))
+        {
+            return null;
+        }
+
         var proofNeeded = brief.ThreeStarLimit <= VerifyCommand.ProofLimit;
         var result = Solver.Solve(puzzle, proofNeeded ? SolveCommand.DefaultStates : LongLevelStates);
         trace?.WriteLine($"    {notes}: full search {(result.Found ? result.Moves + " moves" : $"found nothing, none under {result.LowerBound} moves")}, {result.States} states");

@@ -42,8 +42,8 @@ public sealed class TrackDesign
     {
         for (var ball = 0; ball < brief.Balls; ball++)
         {
-            // Two balls cannot both have a clear run into one finish, so a ball without a finish of its
-            // own gets only its start tile: the player builds its track once the other ball is home.
+            // Balls on different tracks cannot both have a clear run into one finish, so a ball without a
+            // finish of its own gets only its start tile: the player builds its track once the other is home.
             if (!(ball < brief.Finishes ? Retry(TryLayTrack) : Retry(TryPlaceStart)))
             {
                 return false;
