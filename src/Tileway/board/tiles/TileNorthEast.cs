@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace Tileway.Board;
 
 /// <summary>A quarter curve joining the north and the east edge.</summary>
-public class TileNorthEast : Tile
+public class TileNorthEast : CurvedTile
 {
     public TileNorthEast()
     {
@@ -14,17 +12,7 @@ public class TileNorthEast : Tile
     {
     }
 
-    public override bool CanEnterFromDirection(RollDirection ballDirection) => Route(ballDirection) != RollDirection.NONE;
-
-    public override bool IsCurvedTile() => true;
-
-    public override RollDirection GetNewRollDiretion(RollDirection entryDirection) => Route(entryDirection);
-
-    public override Vector3 GetNextWaypoint(RollDirection ballDirection, Vector3 tilePos, float tileWidth, float tileHeight) =>
-        ExitPoint(Route(ballDirection), tilePos, tileWidth, tileHeight);
-
-    /// <summary>The direction a ball leaves in, by the direction it came in with; NONE where the track does not lead.</summary>
-    private static RollDirection Route(RollDirection entryDirection) => entryDirection switch
+    protected override RollDirection Route(RollDirection entryDirection) => entryDirection switch
     {
         RollDirection.NORTH => RollDirection.NONE,
         RollDirection.SOUTH => RollDirection.EAST,
