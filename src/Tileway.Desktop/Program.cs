@@ -7,6 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--help"])
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
         LaunchOptions options;
         InputScript? replay;
         try

@@ -27,4 +27,12 @@ public sealed class HeadlessRunTests : IDisposable
         // 60 s of game time at 44.1 kHz, 16-bit mono.
         Assert.InRange(dataBytes / 2, 60 * 44100 - 1000, 60 * 44100 + 1000);
     }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        var result = DesktopProcess.RunWithoutDisplay(folder.FullName, "--help");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(Tileway.Desktop.LaunchOptions.Usage, result.Output.TrimEnd('\n'));
+    }
 }
