@@ -79,7 +79,7 @@ public sealed class GameSession : IDisposable
 
     public void PressEscape()
     {
-        Host.Queue(new HostEvent(HostEventKind.Escape));
+        Host.PressEscape();
         Host.Frame();
     }
 
