@@ -25,7 +25,7 @@ public sealed partial class Gameplay : Behaviour
     public float tileHeight;
     public Vector3 tileStartPos;
     public GameGridDimension gameGridDimension = GameGridDimension.Grid4x4;
-    public List<int> startTileIDs = [7, 8, 9, 10];
+    public List<int> startTileIDs = [.. TileCodes.startTileIDs];
     public int movesCount;
 
     // The balls and the level's end.
