@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tileway.Board;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
 /// <summary>The game run as a player starts a level, with the tips already seen: the board as the window draws it.</summary>
+[CasesInParallel]
 public sealed class BoardScreenshotTests : IDisposable
 {
     private const int Tolerance = 3;
@@ -30,6 +30,7 @@ public sealed class BoardScreenshotTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
+        using var turn = InProcessGame.Hold();
         var game = new SceneRun(TipsSeen.All).Play(0, level);
         Assert.Equal(size, game.Game.tilesWide);
         var background = game.Game.mainCamera.Background;
@@ -50,12 +51,8 @@ public sealed class BoardScreenshotTests : IDisposable
     private string PrefsWithTipsSeen()
     {
         var path = Path.Combine(folder.FullName, "prefs.json");
-        var engine = TestEngine.Create(prefsPath: path);
-        GlobalSettings.DisableHowToPlayTip();
-        GlobalSettings.DisableFastForwardTip();
-        GlobalSettings.DisableFixedTilesTip();
-        GlobalSettings.DisableUsedBallFreeze();
-        engine.Prefs.Flush();
+        using var turn = InProcessGame.Hold();
+        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.Flush();
         return path;
     }
 
