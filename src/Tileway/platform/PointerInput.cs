@@ -5,16 +5,19 @@ namespace Tileway.Platform;
 /// <summary>
 /// The primary pointer and the back key as the scenes see them this frame. Hosts feed events in
 /// screen pixels (origin bottom-left); while a dialog is open, presses and Escape go to the dialog.
+/// A press outside the main camera's view, where nothing of the scene is drawn, reaches no scene.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Dialogs dialogs;
     private readonly Screen screen;
+    private readonly Func<Vector2, bool> inView;
 
-    internal PointerInput(Dialogs dialogs, Screen screen)
+    internal PointerInput(Dialogs dialogs, Screen screen, Func<Vector2, bool> inView)
     {
         this.dialogs = dialogs;
         this.screen = screen;
+        this.inView = inView;
     }
 
     public bool PointerDown { get; private set; }
@@ -59,6 +62,7 @@ public sealed class PointerInput
             dialogs.PressAt(screenPoint, screen.Width, screen.Height);
             return;
         }
+        if (!inView(screenPoint)) return;
         PointerDown = true;
         PointerHeld = true;
     }

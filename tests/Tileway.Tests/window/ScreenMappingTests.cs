@@ -18,7 +18,7 @@ public sealed class ScreenMappingTests
             camera = scene.CreateObject("Main Camera", localPosition: new Vector3(eyeX, eyeY, -10)).AddBehaviour(new Camera { OrthographicSize = size }));
         engine.Scenes.LoadScene(0);
         engine.FinishFrame();
-        var mapping = new ScreenMapping(camera, width, height);
+        var mapping = new ScreenMapping(camera, height);
 
         foreach (var world in new[] { new Vector3(eyeX, eyeY, 0), new Vector3(eyeX - 20, eyeY + 35, 4), new Vector3(eyeX + 7.25f, eyeY - 61, -2) })
         {
