@@ -46,10 +46,11 @@ public sealed partial class Gameplay
 
     private void RememberAuthoredLayout()
     {
+        // Parents before their children, so that each child is restored under its parent's authored transform.
         GameObject[] laidOut =
         [
-            mainCamera.GameObject, topPanelsParent, bottomButtonRow, buttonPause, buttonFreeze, buttonFreezeIceOverlay,
-            buttonFreezeForceTip, freezeTipPointingHand, buttonFastForward, .. Popups,
+            mainCamera.GameObject, topPanelsParent, bottomButtonRow, pathCompleteText, buttonPause, buttonFreeze, buttonFreezeIceOverlay,
+            buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, buttonFastForward, .. Popups,
         ];
         authoredLayout = [.. laidOut.Select(item => new AuthoredPlace(item, item.LocalPosition, item.LocalScale))];
         authoredCameraSize = mainCamera.OrthographicSize;
@@ -65,17 +66,25 @@ public sealed partial class Gameplay
         ApplyWideScreenLayout();
     }
 
-    // A hidden item stays hidden in its authored place.
     private void RestoreAuthoredLayout()
     {
-        foreach (var (item, localPosition, localScale) in authoredLayout)
-        {
-            var hidden = !Helpers.IsShown(item);
-            item.LocalPosition = localPosition;
-            item.LocalScale = localScale;
-            if (hidden) Helpers.HideItem(item);
-        }
+        foreach (var (item, localPosition, localScale) in authoredLayout) PlaceKeepingHidden(item, localPosition, localScale);
         mainCamera.OrthographicSize = authoredCameraSize;
+    }
+
+    /// <summary>
+    /// Hiding moves an item a million units along x in the world, so a hidden item, or a hidden child of
+    /// an item that changes scale, is brought back first and hidden again in its new place.
+    /// </summary>
+    private static void PlaceKeepingHidden(GameObject item, Vector3 localPosition, Vector3 localScale)
+    {
+        var hidden = !Helpers.IsShown(item);
+        var hiddenChildren = hidden ? [] : item.Children.Where(child => !Helpers.IsShown(child)).ToArray();
+        foreach (var child in hiddenChildren) Helpers.ShowItem(child);
+        item.LocalPosition = localPosition;
+        item.LocalScale = localScale;
+        if (hidden) Helpers.HideItem(item);
+        foreach (var child in hiddenChildren) Helpers.HideItem(child);
     }
 
     /// <summary>The board and the column side by side in the middle of the view, the column as wide as the view allows.</summary>
@@ -106,9 +115,6 @@ public sealed partial class Gameplay
         mainCamera.OrthographicSize = size;
     }
 
-    private static void PlaceInColumn(GameObject group, float x, float y, float scale)
-    {
-        group.LocalPosition = new Vector3(x, y, group.LocalPosition.Z);
-        group.LocalScale = new Vector3(scale, scale, 1f);
-    }
+    private static void PlaceInColumn(GameObject group, float x, float y, float scale) =>
+        PlaceKeepingHidden(group, new Vector3(x, y, group.LocalPosition.Z), new Vector3(scale, scale, 1f));
 }
