@@ -107,6 +107,7 @@ public sealed partial class Gameplay : Behaviour
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
         popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
         RememberAuthoredLayout();
         ApplyTallScreenLayout();
         Helpers.HideItem(goText);

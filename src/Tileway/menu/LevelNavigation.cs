@@ -102,6 +102,7 @@ public sealed partial class LevelNavigation : Behaviour
 
     protected internal override void Update()
     {
+        Helpers.NameScreenInTitle(Helpers.SCENE_CURRENT == Scene.LevelSelect ? GlobalSettings.SelectedLevelPackName() : null);
         CheckAndroidBackButton();
         delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
         delayActionTimer ??= new DelayTimerAction(0.1f);

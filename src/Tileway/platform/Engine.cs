@@ -54,6 +54,9 @@ public sealed class Engine
     public SceneManager Scenes { get; } = new();
 
     public bool IsInternetReachable => internetReachable();
+
+    /// <summary>What the window's title bar says: the game's name and the screen in view.</summary>
+    public string WindowTitle { get; set; } = "Tileway";
     public bool QuitRequested { get; private set; }
 
     public LoadedScene? Scene => Scenes.Current;

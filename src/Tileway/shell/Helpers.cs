@@ -92,6 +92,12 @@ public static class Helpers
         Engine.Current.Scenes.LoadScene(SCENE_LOADING);
     }
 
+    /// <summary>The window's title names the screen in view: the game alone, or with the pack or level shown.</summary>
+    public static void NameScreenInTitle(string? screen) =>
+        Engine.Current.WindowTitle = screen is null ? GameName : $"{GameName} - {screen}";
+
+    private const string GameName = "Tileway";
+
     private static void MoveMainCameraTo(float x)
     {
         if (Engine.Current.MainCamera is not { } camera) return;

@@ -5,8 +5,8 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// Timed input events: one a line, `#` starts a comment, the time in seconds of game time, then
-/// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key escape`, or
-/// `focus lost|gained`. An event applies in the first frame whose game time reaches it.
+/// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key escape`,
+/// `focus lost|gained`, or `resize WIDTH HEIGHT` (the window's new size in pixels). An event applies in the first frame whose game time reaches it.
 /// </summary>
 public sealed class InputScript
 {
@@ -58,6 +58,7 @@ public sealed class InputScript
             HostEventKind.Up => $"{t} {prefix}up {x} {y}",
             HostEventKind.Escape => $"{t} key escape",
             HostEventKind.FocusLost => $"{t} focus lost",
+            HostEventKind.Resize => $"{t} resize {x} {y}",
             _ => $"{t} focus gained",
         };
     }
@@ -74,6 +75,11 @@ public sealed class InputScript
                 return (time, new HostEvent(HostEventKind.Escape));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+            case "resize":
+                if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+                    !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
+                    throw Error(lineNumber, line, "expected a width and a height in whole pixels");
+                return (time, new HostEvent(HostEventKind.Resize, width, height));
         }
         var world = word.StartsWith('w');
         var kind = (world ? word[1..] : word) switch
