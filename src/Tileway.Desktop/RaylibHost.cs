@@ -5,7 +5,7 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// The window host: runs the first frame while it opens a resizable window where the last one was
-/// (or one that fits the monitor), then each frame feeds mouse, Escape, focus and size to the
+/// (or one that fits the monitor), then each frame feeds mouse, wheel, keys, focus and size to the
 /// engine, runs the frame, draws it and sends the mixer's output to the sound device; F11 and
 /// Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
 /// window's place and closes everything it opened.
@@ -112,6 +112,10 @@ public sealed class RaylibHost
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
+    private bool FullscreenAsked() =>
+        engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
+
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private void ToggleFullscreen()
@@ -147,10 +151,9 @@ public sealed class RaylibHost
         while (!last && !Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
-            var now = InputSnapshot.Read();
-            if (now.FullscreenPressed) ToggleFullscreen();
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            driver.Update(DeltaTime(), input.Collect(now));
+            driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
+            if (FullscreenAsked()) ToggleFullscreen();
             ShowTitle();
             audio?.Pump();
             last = driver.ShouldExit;

@@ -33,7 +33,8 @@ public sealed class Engine
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         laidOutFor = (Screen.Width, Screen.Height);
         Dialogs = new Dialogs(Log);
-        Input = new PointerInput(Dialogs, Screen, point => MainCamera?.ContainsScreenPoint(point) ?? true);
+        Keys = new KeyInput(Dialogs);
+        Input = new PointerInput(Dialogs, Screen, Keys, point => MainCamera?.ContainsScreenPoint(point) ?? true);
         Prefs = new PreferenceStore(options.PrefsPath, Log);
         Clock = options.Clock;
         internetReachable = options.InternetReachable;
@@ -45,6 +46,7 @@ public sealed class Engine
 
     public FrameTime Time { get; } = new();
     public PointerInput Input { get; }
+    public KeyInput Keys { get; }
     public Screen Screen { get; }
     public PreferenceStore Prefs { get; }
     public IClock Clock { get; }

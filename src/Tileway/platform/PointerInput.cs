@@ -3,20 +3,22 @@ using System.Numerics;
 namespace Tileway.Platform;
 
 /// <summary>
-/// The primary pointer and the back key as the scenes see them this frame. Hosts feed events in
-/// screen pixels (origin bottom-left); while a dialog is open, presses and Escape go to the dialog.
+/// The primary pointer, its wheel and the back key as the scenes see them this frame. Hosts feed
+/// events in screen pixels (origin bottom-left); while a dialog is open, presses go to the dialog.
 /// A press outside the main camera's view, where nothing of the scene is drawn, reaches no scene.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Dialogs dialogs;
     private readonly Screen screen;
+    private readonly KeyInput keys;
     private readonly Func<Vector2, bool> inView;
 
-    internal PointerInput(Dialogs dialogs, Screen screen, Func<Vector2, bool> inView)
+    internal PointerInput(Dialogs dialogs, Screen screen, KeyInput keys, Func<Vector2, bool> inView)
     {
         this.dialogs = dialogs;
         this.screen = screen;
+        this.keys = keys;
         this.inView = inView;
     }
 
@@ -24,7 +26,12 @@ public sealed class PointerInput
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
-    public bool EscapeDown { get; private set; }
+
+    /// <summary>Wheel notches turned this frame: positive away from the player, negative towards.</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>The back key went down this frame.</summary>
+    public bool EscapeDown => keys.Pressed(Key.Escape);
 
     private (Vector2 Screen, Vector2 World, Vector3 Eye, float Size)? exactWorld;
 
@@ -51,7 +58,7 @@ public sealed class PointerInput
     {
         PointerDown = false;
         PointerUp = false;
-        EscapeDown = false;
+        WheelDelta = 0f;
     }
 
     public void Press(Vector2 screenPoint)
@@ -77,13 +84,9 @@ public sealed class PointerInput
         PointerHeld = false;
     }
 
-    public void PressEscape()
+    public void Wheel(float notches)
     {
-        if (dialogs.IsOpen)
-        {
-            dialogs.Dismiss();
-            return;
-        }
-        EscapeDown = true;
+        if (dialogs.IsOpen) return;
+        WheelDelta += notches;
     }
 }

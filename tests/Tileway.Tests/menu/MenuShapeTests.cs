@@ -2,6 +2,7 @@ using System.Numerics;
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Menu;
 
@@ -20,14 +21,16 @@ public sealed class MenuShapeTests
     [MemberData(nameof(Shapes))]
     public void The_main_menu_shows_only_its_own_buttons_and_the_level_selects_do_not_answer(int width, int height)
     {
-        var menu = MenuScene.Open(Scene.MainMenu, width, height, stored: MenuScene.LevelMax(25));
+        var menu = new SceneRun(width: width, height: height).Store(SceneRun.LevelMax(25)).OpenMenu(Scene.MainMenu);
+
+        var loads = menu.LoadCount;
 
         AssertShowsExactly(menu, MainMenuButtons(menu));
         foreach (var button in LevelSelectButtons(menu)) menu.Tap(button);
-        menu.Host.RunSeconds(0.2);
+        menu.Run(0.2);
 
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
-        Assert.Equal(1, menu.LoadCount);
+        Assert.Equal(loads, menu.LoadCount);
         Assert.Equal(0, menu.Clicks);
     }
 
@@ -35,13 +38,13 @@ public sealed class MenuShapeTests
     [MemberData(nameof(Shapes))]
     public void The_level_select_shows_only_its_own_buttons_and_the_main_menus_do_not_answer(int width, int height)
     {
-        var menu = MenuScene.Open(Scene.MainMenu, width, height, stored: MenuScene.LevelMax(25));
+        var menu = new SceneRun(width: width, height: height).Store(SceneRun.LevelMax(25)).OpenMenu(Scene.MainMenu);
         menu.ChoosePack(0);
         var clicks = menu.Clicks;
 
         AssertShowsExactly(menu, LevelSelectButtons(menu));
         foreach (var button in MainMenuButtons(menu)) menu.Tap(button);
-        menu.Host.RunSeconds(0.2);
+        menu.Run(0.2);
 
         Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
         Assert.Equal(GlobalSettings.LEVEL_PACK_0, GlobalSettings.LEVEL_PACK_SELECTED);
@@ -55,22 +58,20 @@ public sealed class MenuShapeTests
     [InlineData(1366, 768, 540, 960)]
     public void A_window_that_changes_shape_lays_both_views_out_as_one_opened_at_that_shape(int width, int height, int newWidth, int newHeight)
     {
-        var menu = MenuScene.Open(Scene.MainMenu, width, height, stored: MenuScene.LevelMax(25));
-        menu.Engine.Screen.Resize(newWidth, newHeight);
-        menu.Host.Frame();
+        var menu = new SceneRun(width: width, height: height).Store(SceneRun.LevelMax(25)).OpenMenu(Scene.MainMenu);
+        menu.Resize(newWidth, newHeight);
 
         AssertShowsExactly(menu, MainMenuButtons(menu));
         menu.ChoosePack(0);
         AssertShowsExactly(menu, LevelSelectButtons(menu));
         var laidOut = LevelSelectButtons(menu).Select(b => (Helpers.IsShown(b), b.Position)).ToArray();
 
-        menu.Engine.Screen.Resize(width, height);
-        menu.Host.Frame();
+        menu.Resize(width, height);
         AssertShowsExactly(menu, LevelSelectButtons(menu));
-        menu.Tap(menu.Navigation.buttonHome);
+        menu.Tap(menu.Menu.buttonHome);
         AssertShowsExactly(menu, MainMenuButtons(menu));
 
-        var opened = MenuScene.Open(Scene.LevelSelect, newWidth, newHeight, stored: MenuScene.LevelMax(25));
+        var opened = new SceneRun(width: newWidth, height: newHeight).Store(SceneRun.LevelMax(25)).OpenMenu(Scene.LevelSelect);
         foreach (var (button, (shown, place)) in LevelSelectButtons(opened).Zip(laidOut))
         {
             Assert.Equal(Helpers.IsShown(button), shown);
@@ -81,31 +82,28 @@ public sealed class MenuShapeTests
     [Fact]
     public void A_change_of_shape_in_the_middle_of_a_swipe_turns_no_page_and_the_swipe_goes_on()
     {
-        var menu = MenuScene.Open(Scene.LevelSelect, 540, 960, stored: MenuScene.LevelMax(5));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(5)).OpenMenu(Scene.LevelSelect);
         var start = new Vector3(Helpers.CAMPOSX_LEVEL_SELECT + 2f, -10f, 0f);
-        menu.Host.PointerDown(start);
-        menu.Host.Frame();
+        menu.Press(start);
 
-        menu.Engine.Screen.Resize(1920, 1080);
-        menu.Host.Frame();
-        Assert.Equal(1, menu.Navigation.currentLevelSelectPage);
+        menu.Resize(1920, 1080);
+        Assert.Equal(1, menu.Menu.currentLevelSelectPage);
 
-        menu.Host.PointerMove(start - new Vector3(8f, 0f, 0f));
-        menu.Host.Frame();
-        Assert.Equal(2, menu.Navigation.currentLevelSelectPage);
+        menu.Move(start - new Vector3(8f, 0f, 0f));
+        Assert.Equal(2, menu.Menu.currentLevelSelectPage);
     }
 
-    private static GameObject[] MainMenuButtons(MenuScene menu) =>
-        [.. Enumerable.Range(0, 5).Select(menu.PackButton), menu.Navigation.mainMenuButtonSoundsToggle];
+    private static GameObject[] MainMenuButtons(SceneRun menu) =>
+        [.. Enumerable.Range(0, 5).Select(menu.PackButton), menu.Menu.mainMenuButtonSoundsToggle];
 
-    private static GameObject[] LevelSelectButtons(MenuScene menu)
+    private static GameObject[] LevelSelectButtons(SceneRun menu)
     {
-        var n = menu.Navigation;
+        var n = menu.Menu;
         return [n.buttonHome, n.buttonPageNext, n.buttonPagePrevious, n.buttonPageIndicator1, n.buttonPageIndicator2, .. n.levelSelectButtons!];
     }
 
     /// <summary>Every shown button that reaches into the view is one of these, and lies wholly inside the view.</summary>
-    private static void AssertShowsExactly(MenuScene menu, GameObject[] own)
+    private static void AssertShowsExactly(SceneRun menu, GameObject[] own)
     {
         var camera = menu.Engine.MainCamera!;
         var eye = camera.GameObject.Position;

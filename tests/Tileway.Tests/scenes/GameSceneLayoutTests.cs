@@ -43,7 +43,7 @@ public class GameSceneLayoutTests
     [MemberData(nameof(Screens))]
     public void Panel_board_and_buttons_stay_on_screen_apart_from_each_other(int width, int height, int level, float boardShare)
     {
-        var game = BoardScene.Start(0, level, width: width, height: height);
+        var game = new SceneRun(TipsSeen.All, width: width, height: height).Play(0, level);
 
         AssertLaidOut(game, boardShare);
     }
@@ -56,36 +56,41 @@ public class GameSceneLayoutTests
     public void A_window_that_changes_shape_mid_level_is_laid_out_as_one_opened_at_that_shape(int width, int height, int newWidth,
         int newHeight, float boardShare)
     {
-        var game = BoardScene.Start(0, 27, width: width, height: height);
-        game.Host.RunSeconds(0.5);
+        var game = new SceneRun(TipsSeen.All, width: width, height: height).Play(0, 27);
+        game.Run(0.5);
 
-        game.Engine.Screen.Resize(newWidth, newHeight);
-        game.Host.Frame();
-
-        var opened = BoardScene.Start(0, 27, width: newWidth, height: newHeight);
-        Assert.Equal(opened.Gameplay.mainCamera.OrthographicSize, game.Gameplay.mainCamera.OrthographicSize);
-        Assert.Equal(opened.Gameplay.mainCamera.GameObject.Position, game.Gameplay.mainCamera.GameObject.Position);
-        foreach (var name in new[] { "topPanelBackground", "buttonPause", "buttonFreeze", "buttonFastForward", "buttonFreezeIceOverlay", "popupPausedPanel" })
-        {
-            AssertNear(opened.Scene.Require(name).Position, game.Scene.Require(name).Position, name);
-            AssertNear(opened.Scene.Require(name).LossyScale, game.Scene.Require(name).LossyScale, name);
-        }
+        game.Resize(newWidth, newHeight);
+        var camera = game.Game.mainCamera;
+        var laidOut = LaidOutNames.ToDictionary(name => name, name => (game.Engine.Scene!.Require(name).Position, game.Engine.Scene!.Require(name).LossyScale));
+        var (size, eye) = (camera.OrthographicSize, camera.GameObject.Position);
         AssertLaidOut(game, boardShare);
+
+        var opened = new SceneRun(TipsSeen.All, width: newWidth, height: newHeight).Play(0, 27);
+        Assert.Equal(opened.Game.mainCamera.OrthographicSize, size);
+        AssertNear(opened.Game.mainCamera.GameObject.Position, eye, "the camera");
+        foreach (var name in LaidOutNames)
+        {
+            AssertNear(opened.Engine.Scene!.Require(name).Position, laidOut[name].Position, name);
+            AssertNear(opened.Engine.Scene!.Require(name).LossyScale, laidOut[name].LossyScale, name);
+        }
     }
+
+    private static readonly string[] LaidOutNames =
+        ["topPanelBackground", "buttonPause", "buttonFreeze", "buttonFastForward", "buttonFreezeIceOverlay", "popupPausedPanel", "levelNumberText"];
 
     private static void AssertNear(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{what} at {actual}, not {expected}");
 
-    private static void AssertLaidOut(BoardScene game, float boardShare)
+    private static void AssertLaidOut(SceneRun game, float boardShare)
     {
-        var g = game.Gameplay;
+        var g = game.Game;
         foreach (var hidden in new[] { g.pathCompleteText, g.buttonFreezeForceTip, g.freezeTipPointingHand, g.freezeTipText }) Helpers.ShowItem(hidden);
         var camera = g.mainCamera;
         var eye = camera.GameObject.Position;
         var cameraSize = camera.OrthographicSize;
         var view = new Box(eye.X - camera.HalfWidth, eye.Y - cameraSize, eye.X + camera.HalfWidth, eye.Y + cameraSize);
         var board = new Box(-g.tileWidth / 2f, g.tileHeight / 2f - g.tileHeight * g.tilesHigh, -g.tileWidth / 2f + g.tileWidth * g.tilesWide, g.tileHeight / 2f);
-        var panel = MeshBox(game.Scene.Require("topPanelBackground"));
+        var panel = MeshBox(game.Engine.Scene!.Require("topPanelBackground"));
         var buttons = new[] { ColliderBox(g.buttonPause), ColliderBox(g.buttonFreeze), ColliderBox(g.buttonFastForward) };
         var wide = camera.Aspect > 1.2f;
 
@@ -136,8 +141,8 @@ public class GameSceneLayoutTests
     [InlineData(2560, 1080)]
     public void Every_text_of_the_panel_and_the_buttons_is_drawn_at_least_twenty_pixels_high(int width, int height)
     {
-        var game = BoardScene.Start(0, 1, width: width, height: height);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All, width: width, height: height).Play(0, 1);
+        var g = game.Game;
         var pixelsPerUnit = 1f / g.mainCamera.WorldPerPixel;
 
         var texts = Descendants(g.topPanelsParent).Concat(Descendants(g.bottomButtonRow)).Where(o => o.Text is not null).ToList();
