@@ -16,7 +16,7 @@ public sealed class Camera : Behaviour
     public float NearClipPlane { get; set; } = 0.3f;
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.18f);
     public float MinAspect { get; set; } = 9f / 21f;
-    public float MaxAspect { get; set; } = 21f / 9f;
+    public float MaxAspect { get; set; } = 32f / 9f;
 
     /// <summary>The part of the screen the camera draws into, in screen pixels.</summary>
     public PixelRect PixelRect
