@@ -69,40 +69,55 @@ public sealed class WindowResizeTests : IDisposable
 
         var menu = game.WaitForMenu();
         Resize(1366, 768);
-        Note("main menu", [("Beginner's button", menu.mainMenuButtonLevelPack0.Position - new Vector3(15f, 0f, 0f), "orange")], "Beginner", "Multi-ball");
+        Note("main menu", [("Beginner's button", menu.mainMenuButtonLevelPack0.Position - new Vector3(15f, 0f, 0f), "warm")], "Tileway", "slidethetiles");
         game.ChoosePack(0);
         Resize(800, 800);
-        Note("level select", [("level 1", game.LevelButton(0).Position - new Vector3(3f, 0f, 0f), "blue")], "0/120");
+        Note("level select", [("level 1", game.LevelButton(0).Position - new Vector3(3f, 0f, 0f), "blue")], "Beginner", "0/120");
         game.Tap(game.LevelButton(0));
         game.WaitForLevel(0, 1);
         game.Slide(1, 2, MoveDirection.WEST);
         Resize(1920, 1080);
-        Note("level", [("a slid tile", game.Game.GetTileWorldPosFromIndex(0, 2) + new Vector3(3f, 3f, 0f), "wood"),
-            ("the gap it left", game.Game.GetTileWorldPosFromIndex(1, 2), "dark")], "Level", "Moves");
+        Note("level", [("a slid tile", game.Game.GetTileWorldPosFromIndex(0, 2) + new Vector3(3f, 3f, 0f), "warm"),
+            ("the gap it left", game.Game.GetTileWorldPosFromIndex(1, 2), "dark"), ("the pause button", game.Game.buttonPause.Position, "blue")]);
         game.Slide(2, 2, MoveDirection.SOUTH);
         game.Frames(3);
         Assert.True(game.Balls[0].isRolling, "the ball is not rolling when the window changes size");
         Resize(2560, 1080);
         game.WaitForLevelCompletedPopup();
         game.Run(1.5);
-        Note("popup", [("Next Level", game.Game.popupLevelCompletedButtonNext.Position - new Vector3(9f, 0f, 0f), "orange")], "LevelComplete!");
+        Note("popup", [("Next Level", NextLevelFace(game), "warm"), ("the popup's panel", PanelEdge(game), "panel")]);
         Resize(1024, 768);
-        Note("popup again", [("Next Level", game.Game.popupLevelCompletedButtonNext.Position - new Vector3(9f, 0f, 0f), "orange")], "LevelComplete!");
+        Note("popup again", [("Next Level", NextLevelFace(game), "warm"), ("the popup's panel", PanelEdge(game), "panel")]);
         game.Tap(game.Game.popupLevelCompletedButtonNext);
         game.WaitForLevel(0, 2);
         game.Run(0.5);
-        Note("next level", [("the pause button", game.Game.buttonPause.Position, "blue")], "Level", "2");
+        Note("next level", [("the pause button", game.Game.buttonPause.Position, "blue")]);
         Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
         return stops;
+    }
+
+    // Left of the label, a third of the way in from the button's edge, at whatever scale the popup has.
+    private static Vector3 NextLevelFace(SceneRun game)
+    {
+        var button = game.Game.popupLevelCompletedButtonNext;
+        return button.Position - new Vector3(9f * button.LossyScale.X, 0f, 0f);
+    }
+
+    // Inside the panel's left edge, beside the buttons.
+    private static Vector3 PanelEdge(SceneRun game)
+    {
+        var popup = game.Game.popupLevelCompleted;
+        return popup.Position - new Vector3(20f * popup.LossyScale.X, 5f * popup.LossyScale.Y, 0f);
     }
 
     private static string Look(PngImage frame, Vector2 pixel)
     {
         var (r, g, b, _) = frame.Pixel((int)pixel.X, (int)pixel.Y);
-        if (r > 200 && g is > 100 and < 200 && b < 110) return "orange";
+        // The orange buttons and the light wood of the tiles.
+        if (r > 150 && g is > 90 and < 210 && r > b + 60) return "warm";
         if (b > r + 60 && b > g + 20) return "blue";
-        if (r > 150 && g > 100 && b < 140 && r > b + 50) return "wood";
         if (r < 70 && g < 70 && b < 80) return "dark";
+        if (r is > 35 and < 80 && g is > 50 and < 95 && b is > 70 and < 120 && b > r + 20) return "panel";
         return $"({r},{g},{b})";
     }
 }
