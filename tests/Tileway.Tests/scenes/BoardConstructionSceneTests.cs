@@ -187,11 +187,9 @@ public class BoardConstructionSceneTests
     /// <summary>Where the scene's camera stands before the board shifts it.</summary>
     private static Vector3 CameraBefore(int pack, int level)
     {
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, (pack, level));
-        new HeadlessHost(engine).Frame();
-        return engine.MainCamera!.GameObject.Position;
+        Vector3? before = null;
+        new SceneRun().Play(pack, level, beforeStart: g => before = g.mainCamera.GameObject.Position);
+        return before!.Value;
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
