@@ -57,7 +57,8 @@ public sealed class WindowResizeTests : IDisposable
         var rehearsal = InFolder("rehearsal.json");
         File.Copy(prefs, rehearsal, overwrite: true);
         var stops = new List<Stop>();
-        using var game = new SceneRun(prefsPath: rehearsal, recordTo: InFolder("replay.txt")).Launch();
+        using var recorder = new InputRecorder(InFolder("replay.txt"));
+        var game = new SceneRun(prefsPath: rehearsal, recorder: recorder).Launch();
         void Resize(int width, int height)
         {
             game.Resize(width, height);
