@@ -22,7 +22,7 @@ public sealed class RaylibHost
     private string shownTitle = "";
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
-    private WindowPlacement windowed = WindowPlacement.Default(new PixelRect(0, 0, WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
+    private WindowPlacement? windowed;
 
     public RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
     {
@@ -135,7 +135,7 @@ public sealed class RaylibHost
     {
         if (!Raylib.IsWindowReady()) return;
         var fullscreen = IsFullscreen;
-        ((fullscreen ? windowed : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
+        ((fullscreen && windowed is { } before ? before : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
     }
 
     private void ShowTitle()
