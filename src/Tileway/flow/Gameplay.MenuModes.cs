@@ -10,9 +10,10 @@ public sealed partial class Gameplay
     /// <summary>Enters a mode and performs its entry actions, even when the scene is already in it.</summary>
     public void SetMenuMode(MenuMode menuMode)
     {
-        var popupOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f && menuMode is not (MenuMode.None or MenuMode.Freeze);
+        var tipOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f &&
+                                   menuMode is not (MenuMode.None or MenuMode.Freeze or MenuMode.LevelCompleted or MenuMode.GameOver);
         selectedMenuMode = menuMode;
-        if (popupOverRunningFreeze) EndFreezeForPopup();
+        if (tipOverRunningFreeze) EndFreezeForPopup();
         switch (menuMode)
         {
             case MenuMode.None: EnterNone(); break;
