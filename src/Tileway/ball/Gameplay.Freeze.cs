@@ -13,6 +13,8 @@ public sealed partial class Gameplay
     public void BeginBallFreeze()
     {
         if (!GlobalSettings.HasUsedBallFreeze()) GlobalSettings.DisableUsedBallFreeze();
+        // The player has now used a freeze: the forced tip would teach what was just done.
+        showForceUseBallFreezeTip = false;
         FreezeButton();
         unfreezeSoundPlayed = false;
         soundFreeze.TimeSamples = 0;

@@ -207,6 +207,35 @@ public sealed class TipSceneTests
         Assert.False(Game.showForceUseBallFreezeTip);
     }
 
+    /// <summary>
+    /// On level 4 a player who reads the freeze tip and uses a freeze has learnt it: no forced tip follows in that game,
+    /// however long the play after the thaw.
+    /// </summary>
+    [Fact]
+    public void AFreezeUsedOfThePlayersOwnAccordEndsTheForcedTipInThatGame()
+    {
+        GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
+        run.Play(0, 4);
+        Assert.Equal(MenuMode.BallFreezeTip, run.Mode);
+        run.TapAt(0f, 20f);
+        Assert.True(Game.showForceUseBallFreezeTip);
+
+        run.Tap(Game.buttonFreeze);
+
+        Assert.Equal(MenuMode.Freeze, run.Mode);
+        Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.False(Game.showForceUseBallFreezeTip);
+        run.RunUntil(() => run.Mode == MenuMode.None);
+        var seen = new HashSet<MenuMode>();
+        var end = run.Engine.Time.GameTime + Game.forceUseBallFreezeDelay + 1;
+        while (run.Engine.Time.GameTime < end && !Game.ballCrashing)
+        {
+            run.Frame();
+            seen.Add(run.Mode);
+        }
+        Assert.DoesNotContain(MenuMode.ForceBallFreezeTip, seen);
+    }
+
     [Fact]
     public void ClosingTheForcedTipWithNoFreezesLeftLeadsStraightToTheOutOfFreezesPopup()
     {
