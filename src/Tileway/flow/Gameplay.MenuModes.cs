@@ -13,6 +13,8 @@ public sealed partial class Gameplay
         var tipOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f &&
                                    menuMode is not (MenuMode.None or MenuMode.Freeze or MenuMode.LevelCompleted or MenuMode.GameOver);
         selectedMenuMode = menuMode;
+        // Every popup that opens ends a drag in progress, so the touch that was dragging moves nothing after it.
+        if (!IsPlayMode(menuMode)) EndDragMove();
         if (tipOverRunningFreeze) EndFreezeForPopup();
         switch (menuMode)
         {

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>
+/// A drag never outlives a popup, and the press that closes a popup starts none: on level 1 of pack 0, whose tile at
+/// (2, 2) has the empty cell (2, 3) below it, at a portrait and a tall window.
+/// </summary>
+public sealed class DragAcrossPopupsSceneTests
+{
+    private static readonly (int X, int Y) HeldTile = (2, 2);
+
+    public enum Opener { ForcedFreezeTip, FocusLost, BackKey }
+
+    public static TheoryData<Opener, int, int> Openers()
+    {
+        var data = new TheoryData<Opener, int, int>();
+        foreach (var opener in Enum.GetValues<Opener>())
+        {
+            data.Add(opener, 540, 960);
+            data.Add(opener, 450, 1050);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The finger rests on a tile as a popup opens, lets go while it is open, and closes it with its button: nothing
+    /// moves, and the level's two moves then win it with a record of two.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void ATileHeldAsAPopupOpensStaysWhereItIs(Opener opener, int width, int height)
+    {
+        var play = BoardScene.Start(0, 1, width: width, height: height, stored: opener == Opener.ForcedFreezeTip ? ForcedTipDue : null);
+        var g = play.Gameplay;
+        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
+        var tile = play.CellCentre(HeldTile.X, HeldTile.Y);
+        play.Host.PointerDown(tile);
+        play.Host.Frame();
+        Assert.True(g.dragging);
+
+        var close = Open(play, opener);
+        play.Host.PointerMove(tile + new Vector3(0f, -1f, 0f));
+        play.Host.PointerUp(tile + new Vector3(0f, -1f, 0f));
+        play.Host.Frame();
+        play.Host.Tap(close.Position);
+
+        Assert.Equal(opener == Opener.ForcedFreezeTip ? MenuMode.Freeze : MenuMode.None, g.selectedMenuMode);
+        Assert.False(g.dragging);
+        Assert.Equal(0, g.movesCount);
+        Assert.Equal(Levels.GetLevel(0, 1), g.currentLevel);
+
+        play.Slide(1, 2, MoveDirection.WEST);
+        play.Slide(2, 2, MoveDirection.SOUTH);
+        play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 30, "the level completed");
+        Assert.Equal(2, g.movesCount);
+        Assert.Contains("lp=0,l=1,m=2,sr=3", play.Engine.Prefs.GetString("PlayerScoresPack0"));
+    }
+
+    /// <summary>Opens the popup while the tile is held; returns the button that closes it.</summary>
+    private static GameObject Open(BoardScene play, Opener opener)
+    {
+        var g = play.Gameplay;
+        switch (opener)
+        {
+            case Opener.ForcedFreezeTip:
+                play.RunUntil(() => g.selectedMenuMode == MenuMode.ForceBallFreezeTip, 1, "the forced freeze tip");
+                return g.buttonFreezeForceTip;
+            case Opener.FocusLost:
+                play.Host.Focus(false);
+                break;
+            default:
+                play.Host.PressEscape();
+                break;
+        }
+        play.Host.Frame();
+        Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
+        return g.popupPausedButtonResume;
+    }
+
+    /// <summary>Level 1 made to qualify for the forced tip through the tunable, by a player who has seen the freeze tip but never used a freeze.</summary>
+    private static void ForcedTipDue()
+    {
+        Engine.Current.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
+        Engine.Current.Prefs.DeleteKey("USED_BALL_FREEZE");
+        GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
+    }
+
+    public enum Tip { HowToPlay, FixedTiles }
+
+    public static TheoryData<Tip, int, int> Tips()
+    {
+        var data = new TheoryData<Tip, int, int>();
+        foreach (var tip in Enum.GetValues<Tip>())
+        {
+            data.Add(tip, 540, 960);
+            data.Add(tip, 450, 1050);
+        }
+        return data;
+    }
+
+    /// <summary>The press that closes a tip lands on a tile and slips towards the gap: the tip is closed, the tile stays.</summary>
+    [Theory]
+    [MemberData(nameof(Tips))]
+    public void ThePressThatClosesATipMovesNoTile(Tip tip, int width, int height)
+    {
+        var play = BoardScene.Start(0, 1, width: width, height: height, fixedTilesTipSeen: false,
+            stored: tip == Tip.HowToPlay ? static () => Engine.Current.Prefs.DeleteKey("HOW_TO_PLAY") : null);
+        var g = play.Gameplay;
+        if (tip == Tip.FixedTiles) play.Slide(3, 1, MoveDirection.WEST);
+        Assert.Equal(tip == Tip.HowToPlay ? MenuMode.HowToPlayTip : MenuMode.FixedTilesTip, g.selectedMenuMode);
+
+        play.Slide(HeldTile.X, HeldTile.Y, MoveDirection.SOUTH);
+
+        Assert.Equal(MenuMode.None, g.selectedMenuMode);
+        Assert.Equal(0, g.movesCount);
+        Assert.Equal(1, g.currentLevel[HeldTile.Y, HeldTile.X]);
+
+        play.Slide(HeldTile.X, HeldTile.Y, MoveDirection.SOUTH);
+
+        Assert.Equal(1, g.movesCount);
+        Assert.Equal(-1, g.currentLevel[HeldTile.Y, HeldTile.X]);
+    }
+
+    /// <summary>The press on Resume lies over the board; even when it slips it only closes the popup.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 1050)]
+    [InlineData(768, 1024)]
+    public void ThePressOnResumeStartsNoDrag(int width, int height)
+    {
+        var play = BoardScene.Start(0, 1, width: width, height: height);
+        var g = play.Gameplay;
+        play.Host.Tap(g.buttonPause.Position);
+        Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
+        var resume = g.popupPausedButtonResume.Position;
+        Assert.True(g.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
+
+        play.Host.PointerDown(resume);
+        play.Host.Frame();
+
+        Assert.Equal(MenuMode.None, g.selectedMenuMode);
+        Assert.False(g.dragging);
+        Assert.False(Helpers.IsShown(g.popupPaused));
+    }
+}
