@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
+using Tileway.Content.Art;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -8,9 +9,9 @@ using Tileway.Shell;
 namespace Tileway.Tests.Scenes;
 
 /// <summary>
-/// Every popup and tip brought up as a player brings it up, at each window shape the game supports, portrait 3:4 to
-/// 9:21 and landscape 4:3 to 21:9: the panel lies in view, and every text on it is held to a width that lies inside
-/// the panel (inside its button for a button's label), with all its lines inside the panel's height.
+/// Every popup and tip brought up as a player brings it up, at each window shape the game supports, portrait 3:4
+/// to 9:21 and landscape 4:3 to 21:9: the panel lies in view, and every text on it is held to a width that lies
+/// inside the panel's face (inside its button for a button's label), with all its lines inside the face's height.
 /// </summary>
 public sealed class PopupTextFitSceneTests
 {
@@ -91,7 +92,7 @@ public sealed class PopupTextFitSceneTests
         foreach (var (name, open) in Popups)
         {
             var (play, root, panel) = open(width, height);
-            var panelBox = Box(panel);
+            var panelBox = Face(panel);
             if (!Inside(panelBox, View(play.Engine.MainCamera!, width, height))) misfits.Add($"{name}: the panel leaves the view");
             foreach (var text in Texts(root))
             {
@@ -140,13 +141,23 @@ public sealed class PopupTextFitSceneTests
     private static bool Inside(Rect inner, Rect outer) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
 
-    /// <summary>Where a picture or button lies: its mesh at its scale.</summary>
+    /// <summary>Where a button lies: its mesh at its scale.</summary>
     private static Rect Box(GameObject item)
     {
         var (min, max) = item.Renderer!.Mesh.Bounds();
         var scale = item.LossyScale;
         var at = item.Position;
         return new Rect(at.X + min.X * scale.X, at.Y + min.Y * scale.Y, at.X + max.X * scale.X, at.Y + max.Y * scale.Y);
+    }
+
+    /// <summary>Where a panel's face lies: its picture less the clear border kept round the face for its shadow.</summary>
+    private static Rect Face(GameObject panel)
+    {
+        var quad = Box(panel);
+        var texture = panel.Renderer!.SharedMaterial.MainTexture!;
+        var across = ButtonArt.PanelMargin * (quad.Right - quad.Left) / texture.Width;
+        var down = ButtonArt.PanelMargin * (quad.Top - quad.Bottom) / texture.Height;
+        return new Rect(quad.Left + across, quad.Bottom + down, quad.Right - across, quad.Top - down);
     }
 
     /// <summary>The most a text can cover: its width limit across, set by its alignment, and all its lines centred on it.</summary>
