@@ -12,8 +12,8 @@ public class BallFinishSceneTests
     [Fact]
     public void ABallEnteringTheFinishEndsTheLevelOnlyOnceItRestsAtTheCentre()
     {
-        var play = BoardScene.Start(0, 1);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
@@ -21,7 +21,7 @@ public class BallFinishSceneTests
         play.RunUntil(() => g.finishedGame, 10, "entry into the finish tile");
         Assert.True(ball.GetBallOnFinishTile());
         Assert.False(ball.GetHasReachedFinish());
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
 
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 5, "level completed");
@@ -31,7 +31,7 @@ public class BallFinishSceneTests
         Assert.Equal(1, ball.soundFinish!.PlayCount);
         Assert.Equal(3, Levels.GetStarRating(0, 1, g.movesCount));
         var restedAt = ball.GetPosition();
-        play.Host.RunSeconds(1);
+        play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
     }
 
@@ -53,7 +53,7 @@ public class BallFinishSceneTests
         while (sounds.Any(s => s.IsPlaying))
         {
             for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
-            play.Host.Frame();
+            play.Frame();
         }
 
         Assert.All(sounds, s => Assert.Equal(1, s.PlayCount));

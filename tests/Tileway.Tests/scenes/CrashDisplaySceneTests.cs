@@ -34,12 +34,9 @@ public sealed class CrashDisplaySceneTests
     public void AnInterruptedCrashDisplayStillEndsInAGameOverPopupThatAnswers(Interruption interruption, Moment moment, string button,
         int width, int height)
     {
-        var play = BoardScene.Start(0, 1, width: width, height: height);
-        var g = play.Gameplay;
-        play.Host.PointerDown(g.buttonFastForward.Position);
-        play.RunUntil(() => g.ballCrashing, 30, "a crash");
-        play.Host.PointerUp(g.buttonFastForward.Position);
-        play.Host.Frame();
+        var play = new SceneRun(TipsSeen.All, width, height).Play(0, 1);
+        var g = play.Game;
+        play.CrashTheBall();
 
         // The popup opens in the first frame whose crash timer passes the delay; the interruption comes in the frame it names.
         var framesBeforeGameOver = moment switch { Moment.InTheLastFrameOfTheDisplay => 2, Moment.AsGameOverOpens => 1, _ => 0 };
@@ -49,24 +46,23 @@ public sealed class CrashDisplaySceneTests
         }
         Interrupt(play, interruption);
         play.RunUntil(() => g.selectedMenuMode == MenuMode.GameOver, 3, "the game-over popup");
-        play.Host.Frame();
+        play.Frame();
 
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
         Assert.True(Helpers.IsShown(g.popupGameOver));
         Assert.False(Helpers.IsShown(g.popupPaused));
         Assert.Equal("Game", play.Engine.Scene!.Name);
 
-        play.Host.Tap(play.Engine.Scene!.Require(button).Position);
-        play.Host.Frame();
+        play.Tap(play.Engine.Scene!.Require(button));
+        play.Frame();
 
         Assert.Equal(button == "popupGameOverButtonRetry" ? "Game" : "Menu", play.Engine.Scene!.Name);
         Assert.NotSame(g, play.Engine.Scene!.Behaviours.OfType<Tileway.Board.Gameplay>().SingleOrDefault());
     }
 
-    private static void Interrupt(BoardScene play, Interruption interruption)
+    private static void Interrupt(SceneRun play, Interruption interruption)
     {
-        if (interruption == Interruption.BackKey) play.Host.PressEscape();
-        else play.Host.Focus(false);
-        play.Host.Frame();
+        if (interruption == Interruption.BackKey) play.PressEscape();
+        else play.Focus(false);
     }
 }

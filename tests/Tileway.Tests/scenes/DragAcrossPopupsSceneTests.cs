@@ -36,19 +36,19 @@ public sealed class DragAcrossPopupsSceneTests
     [MemberData(nameof(Openers))]
     public void ATileHeldAsAPopupOpensStaysWhereItIs(Opener opener, int width, int height)
     {
-        var play = BoardScene.Start(0, 1, width: width, height: height, stored: opener == Opener.ForcedFreezeTip ? ForcedTipDue : null);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All, width, height);
+        if (opener == Opener.ForcedFreezeTip) play.Store(ForcedTipDue);
+        play.Play(0, 1);
+        var g = play.Game;
         if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
         var tile = play.CellCentre(HeldTile.X, HeldTile.Y);
-        play.Host.PointerDown(tile);
-        play.Host.Frame();
+        play.Press(tile);
         Assert.True(g.dragging);
 
         var close = Open(play, opener);
-        play.Host.PointerMove(tile + new Vector3(0f, -1f, 0f));
-        play.Host.PointerUp(tile + new Vector3(0f, -1f, 0f));
-        play.Host.Frame();
-        play.Host.Tap(close.Position);
+        play.Move(tile + new Vector3(0f, -1f, 0f));
+        play.Release(tile + new Vector3(0f, -1f, 0f));
+        play.Tap(close);
 
         Assert.Equal(opener == Opener.ForcedFreezeTip ? MenuMode.Freeze : MenuMode.None, g.selectedMenuMode);
         Assert.False(g.dragging);
@@ -59,35 +59,34 @@ public sealed class DragAcrossPopupsSceneTests
         play.Slide(2, 2, MoveDirection.SOUTH);
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 30, "the level completed");
         Assert.Equal(2, g.movesCount);
-        Assert.Contains("lp=0,l=1,m=2,sr=3", play.Engine.Prefs.GetString("PlayerScoresPack0"));
+        Assert.Contains("lp=0,l=1,m=2,sr=3", play.Prefs.GetString("PlayerScoresPack0"));
     }
 
     /// <summary>Opens the popup while the tile is held; returns the button that closes it.</summary>
-    private static GameObject Open(BoardScene play, Opener opener)
+    private static GameObject Open(SceneRun play, Opener opener)
     {
-        var g = play.Gameplay;
+        var g = play.Game;
         switch (opener)
         {
             case Opener.ForcedFreezeTip:
                 play.RunUntil(() => g.selectedMenuMode == MenuMode.ForceBallFreezeTip, 1, "the forced freeze tip");
                 return g.buttonFreezeForceTip;
             case Opener.FocusLost:
-                play.Host.Focus(false);
+                play.Focus(false);
                 break;
             default:
-                play.Host.PressEscape();
+                play.PressEscape();
                 break;
         }
-        play.Host.Frame();
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
         return g.popupPausedButtonResume;
     }
 
     /// <summary>Level 1 made to qualify for the forced tip through the tunable, by a player who has seen the freeze tip but never used a freeze.</summary>
-    private static void ForcedTipDue()
+    private static void ForcedTipDue(PreferenceStore prefs)
     {
-        Engine.Current.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
-        Engine.Current.Prefs.DeleteKey("USED_BALL_FREEZE");
+        prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
+        prefs.DeleteKey("USED_BALL_FREEZE");
         GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
     }
 
@@ -109,9 +108,10 @@ public sealed class DragAcrossPopupsSceneTests
     [MemberData(nameof(Tips))]
     public void ThePressThatClosesATipMovesNoTile(Tip tip, int width, int height)
     {
-        var play = BoardScene.Start(0, 1, width: width, height: height, fixedTilesTipSeen: false,
-            stored: tip == Tip.HowToPlay ? static () => Engine.Current.Prefs.DeleteKey("HOW_TO_PLAY") : null);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.AllButFixedTiles, width, height);
+        if (tip == Tip.HowToPlay) play.Store(static prefs => prefs.DeleteKey("HOW_TO_PLAY"));
+        play.Play(0, 1);
+        var g = play.Game;
         if (tip == Tip.FixedTiles) play.Slide(3, 1, MoveDirection.WEST);
         Assert.Equal(tip == Tip.HowToPlay ? MenuMode.HowToPlayTip : MenuMode.FixedTilesTip, g.selectedMenuMode);
 
@@ -134,15 +134,14 @@ public sealed class DragAcrossPopupsSceneTests
     [InlineData(768, 1024)]
     public void ThePressOnResumeStartsNoDrag(int width, int height)
     {
-        var play = BoardScene.Start(0, 1, width: width, height: height);
-        var g = play.Gameplay;
-        play.Host.Tap(g.buttonPause.Position);
+        var play = new SceneRun(TipsSeen.All, width, height).Play(0, 1);
+        var g = play.Game;
+        play.Tap(g.buttonPause);
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
         var resume = g.popupPausedButtonResume.Position;
         Assert.True(g.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
 
-        play.Host.PointerDown(resume);
-        play.Host.Frame();
+        play.Press(resume);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         Assert.False(g.dragging);

@@ -19,9 +19,11 @@ public sealed class FreezeAtLevelEndSceneTests
     /// sound, and the ball glides to rest while the ice melts. Lost: the ball rolls west off the board, which is caught
     /// in the pass after it crossed the edge, the pass in which the freeze begins.
     /// </summary>
-    private static BoardScene Start(End end) => BoardScene.Start(0, 1, end == End.Won
-        ? Grids.Parse("9 14 0 0", "0 0 0 0", "0 0 0 0", "0 0 0 -1")
-        : Grids.Parse("1 10 0 0", "0 0 0 0", "0 0 0 0", "0 0 14 -1"), stored: static () => GlobalSettings.NUMBER_OF_BALL_FREEZES = 3);
+    private static SceneRun Start(End end) => new SceneRun(TipsSeen.All)
+        .Store(static _ => GlobalSettings.NUMBER_OF_BALL_FREEZES = 3)
+        .Play(0, 1, end == End.Won
+            ? Grids.Parse("9 14 0 0", "0 0 0 0", "0 0 0 0", "0 0 0 -1")
+            : Grids.Parse("1 10 0 0", "0 0 0 0", "0 0 0 0", "0 0 14 -1"));
 
     /// <summary>How many times the freeze sound has played when the level ends: forwards, and backwards for a thaw begun before.</summary>
     [Theory]
@@ -30,37 +32,34 @@ public sealed class FreezeAtLevelEndSceneTests
     public void TheFreezeStopsWhereItIsWhenTheLevelEnds(End end, int freezeSounds)
     {
         var play = Start(end);
-        var g = play.Gameplay;
+        var g = play.Game;
         var ball = play.Balls.Single();
         if (end == End.Won)
         {
             // Held fast forward gets the ball into the cup at the racing speed, which a ball in its cup keeps.
-            play.Host.PointerDown(play.FastForwardButton);
+            play.Press(play.FastForwardButton);
             play.RunUntil(() => ball.finishTile, 30, "the ball in the cup");
-            play.Host.PointerUp(play.FastForwardButton);
+            play.Release(play.FastForwardButton);
         }
         else
         {
             // A tap on fast forward ends the count-down; the ball rolls on at its normal speed.
-            play.Host.Tap(play.FastForwardButton);
+            play.Tap(play.FastForwardButton);
             play.RunUntil(() => !(play.BoardLeft < ball.GetPosition().X), 30, "the ball past the west edge");
         }
 
-        play.Host.PointerDown(g.buttonFreeze.Position);
-        play.Host.Frame();
-        play.Host.PointerUp(g.buttonFreeze.Position);
-        play.Host.Frame();
+        play.Tap(g.buttonFreeze);
         Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         if (end == End.Won)
         {
-            play.Host.RunSeconds(1);
+            play.Run(1);
             play.Slide(2, 3, MoveDirection.EAST);
         }
         var popup = end == End.Won ? MenuMode.LevelCompleted : MenuMode.GameOver;
         play.RunUntil(() => g.selectedMenuMode == popup, 5, popup.ToString());
         var left = g.ballFreezeTimer;
-        var buttonIce = GameRun.Opacity(g.buttonFreezeIceOverlay);
-        play.Host.RunSeconds(1.5);
+        var buttonIce = SceneRun.Opacity(g.buttonFreezeIceOverlay);
+        play.Run(1.5);
 
         Assert.Equal(freezeSounds, g.soundFreeze.PlayCount);
         Assert.Equal(end == End.Won, g.unfreezeSoundPlayed);
@@ -68,7 +67,7 @@ public sealed class FreezeAtLevelEndSceneTests
         Assert.Equal(g.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
         Assert.True(left > 0f);
         Assert.Equal(left, g.ballFreezeTimer);
-        Assert.Equal(buttonIce, GameRun.Opacity(g.buttonFreezeIceOverlay));
+        Assert.Equal(buttonIce, SceneRun.Opacity(g.buttonFreezeIceOverlay));
         Assert.Equal(popup, g.selectedMenuMode);
     }
 }

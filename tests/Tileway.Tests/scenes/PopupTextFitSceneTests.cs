@@ -21,66 +21,73 @@ public sealed class PopupTextFitSceneTests
         { 1024, 768 }, { 1920, 1080 }, { 2520, 1080 },
     };
 
-    private delegate (BoardScene Play, GameObject Root, GameObject Panel) Opener(int width, int height);
+    private delegate (SceneRun Play, GameObject Root, GameObject Panel) Opener(int width, int height);
+
+    private static SceneRun Playing(int width, int height, int level, Action<PreferenceStore>? stored = null, TipsSeen tips = TipsSeen.All)
+    {
+        var play = new SceneRun(tips, width, height);
+        if (stored is not null) play.Store(stored);
+        return play.Play(0, level);
+    }
 
     private static readonly (string Name, Opener Open)[] Popups =
     [
-        ("how to play", (w, h) => Tip(BoardScene.Start(0, 1, width: w, height: h, stored: () => Forget("HOW_TO_PLAY")), MenuMode.HowToPlayTip)),
-        ("fast forward", (w, h) => Tip(BoardScene.Start(0, 11, width: w, height: h, stored: () => Forget("FAST_FORWARD")), MenuMode.FastForwardTip)),
-        ("ride along", (w, h) => Tip(BoardScene.Start(0, 5, width: w, height: h, stored: () => Forget("BALLLSWTC")), MenuMode.MoveTileWithBallTip)),
-        ("ball freeze", (w, h) => Tip(BoardScene.Start(0, 4, width: w, height: h, stored: () => Forget("BALL_FREEZE_TIP", "USED_BALL_FREEZE")),
-            MenuMode.BallFreezeTip)),
+        ("how to play", (w, h) => Tip(Playing(w, h, 1, p => p.DeleteKey("HOW_TO_PLAY")), MenuMode.HowToPlayTip)),
+        ("fast forward", (w, h) => Tip(Playing(w, h, 11, p => p.DeleteKey("FAST_FORWARD")), MenuMode.FastForwardTip)),
+        ("ride along", (w, h) => Tip(Playing(w, h, 5, p => p.DeleteKey("BALLLSWTC")), MenuMode.MoveTileWithBallTip)),
+        ("ball freeze", (w, h) => Tip(Playing(w, h, 4, p =>
+        {
+            p.DeleteKey("BALL_FREEZE_TIP");
+            p.DeleteKey("USED_BALL_FREEZE");
+        }), MenuMode.BallFreezeTip)),
         ("fixed tiles", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h, fixedTilesTipSeen: false);
+            var play = Playing(w, h, 1, tips: TipsSeen.AllButFixedTiles);
             play.Slide(3, 1, MoveDirection.WEST);
             return Tip(play, MenuMode.FixedTilesTip);
         }),
         ("forced freeze tip", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h, stored: () =>
+            var play = Playing(w, h, 1, p =>
             {
-                Engine.Current.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
-                Forget("USED_BALL_FREEZE");
+                p.SetInt("SC_BallFreezeForceTipLevel", 1);
+                p.DeleteKey("USED_BALL_FREEZE");
             });
-            play.RunUntil(() => play.Gameplay.selectedMenuMode == MenuMode.ForceBallFreezeTip, 14, "the forced freeze tip");
-            var text = play.Gameplay.freezeTipText;
+            play.RunUntil(() => play.Mode == MenuMode.ForceBallFreezeTip, 14, "the forced freeze tip");
+            var text = play.Game.freezeTipText;
             return (play, text, text.FindChild("freezeTipTextBackground")!);
         }),
         ("paused", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h);
-            play.Host.Tap(play.Gameplay.buttonPause.Position);
-            return Opened(play, play.Gameplay.popupPaused);
+            var play = Playing(w, h, 1);
+            play.Tap(play.Game.buttonPause);
+            return Opened(play, play.Game.popupPaused);
         }),
         ("game over", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h);
-            play.Host.PointerDown(play.FastForwardButton);
-            play.RunUntil(() => play.Gameplay.ballCrashing, 30, "a crash");
-            play.Host.PointerUp(play.FastForwardButton);
-            play.RunUntil(() => play.Gameplay.selectedMenuMode == MenuMode.GameOver, 3, "the game-over popup");
-            return Opened(play, play.Gameplay.popupGameOver);
+            var play = Playing(w, h, 1);
+            play.CrashTheBall();
+            play.RunUntil(() => play.Mode == MenuMode.GameOver, 3, "the game-over popup");
+            return Opened(play, play.Game.popupGameOver);
         }),
         ("level completed over a record", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h, stored: static () => Engine.Current.Prefs.SetString("PlayerScoresPack0", "lp=0,l=1,m=9,sr=1"));
-            play.Slide(1, 2, MoveDirection.WEST);
-            play.Slide(2, 2, MoveDirection.SOUTH);
-            play.RunUntil(() => Helpers.IsShown(play.Gameplay.popupLevelCompleted), 30, "the level-completed popup");
-            return Opened(play, play.Gameplay.popupLevelCompleted);
+            var play = Playing(w, h, 1, static p => p.SetString("PlayerScoresPack0", "lp=0,l=1,m=9,sr=1"));
+            play.SolveLevelOne();
+            play.WaitForLevelCompletedPopup();
+            return Opened(play, play.Game.popupLevelCompleted);
         }),
         ("out of freezes", (w, h) =>
         {
-            var play = BoardScene.Start(0, 1, width: w, height: h, stored: static () =>
+            var play = Playing(w, h, 1, static _ =>
             {
                 GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
                 GlobalSettings.DisableBallFreezeRateOffer();
             });
-            play.Host.Tap(play.Gameplay.buttonFreeze.Position);
-            play.Host.RunSeconds(1.5);
-            Assert.Equal(MenuMode.OutOfFreezes, play.Gameplay.selectedMenuMode);
-            return Opened(play, play.Gameplay.popupOutOfFreezes);
+            play.Tap(play.Game.buttonFreeze);
+            play.Run(1.5);
+            Assert.Equal(MenuMode.OutOfFreezes, play.Mode);
+            return Opened(play, play.Game.popupOutOfFreezes);
         }),
     ];
 
@@ -104,29 +111,24 @@ public sealed class PopupTextFitSceneTests
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
-    private static (BoardScene, GameObject, GameObject) Tip(BoardScene play, MenuMode tip)
+    private static (SceneRun, GameObject, GameObject) Tip(SceneRun play, MenuMode tip)
     {
-        Assert.Equal(tip, play.Gameplay.selectedMenuMode);
+        Assert.Equal(tip, play.Mode);
         var popup = tip switch
         {
-            MenuMode.HowToPlayTip => play.Gameplay.popupHowToPlayTip,
-            MenuMode.FastForwardTip => play.Gameplay.popupFastForwardTip,
-            MenuMode.MoveTileWithBallTip => play.Gameplay.popupMoveTileWithBallTip,
-            MenuMode.FixedTilesTip => play.Gameplay.popupFixedTilesTip,
-            _ => play.Gameplay.popupBallFreezeTip,
+            MenuMode.HowToPlayTip => play.Game.popupHowToPlayTip,
+            MenuMode.FastForwardTip => play.Game.popupFastForwardTip,
+            MenuMode.MoveTileWithBallTip => play.Game.popupMoveTileWithBallTip,
+            MenuMode.FixedTilesTip => play.Game.popupFixedTilesTip,
+            _ => play.Game.popupBallFreezeTip,
         };
         return Opened(play, popup);
     }
 
-    private static (BoardScene, GameObject, GameObject) Opened(BoardScene play, GameObject popup)
+    private static (SceneRun, GameObject, GameObject) Opened(SceneRun play, GameObject popup)
     {
         Assert.True(Helpers.IsShown(popup), popup.Name + " is not shown");
         return (play, popup, popup.FindChild(popup.Name + "Panel")!);
-    }
-
-    private static void Forget(params string[] keys)
-    {
-        foreach (var key in keys) Engine.Current.Prefs.DeleteKey(key);
     }
 
     private static IEnumerable<GameObject> Texts(GameObject root) =>
