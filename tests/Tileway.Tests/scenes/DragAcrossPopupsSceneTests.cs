@@ -17,13 +17,16 @@ public sealed class DragAcrossPopupsSceneTests
 
     public enum Opener { ForcedFreezeTip, FocusLost, BackKey }
 
-    public static TheoryData<Opener, int, int> Openers()
+    public static TheoryData<Opener, int, int> Openers() => AtTwoShapes<Opener>();
+
+    /// <summary>Each case at the reference window and at the narrowest, whose tall layout moves the buttons.</summary>
+    private static TheoryData<T, int, int> AtTwoShapes<T>() where T : struct, Enum
     {
-        var data = new TheoryData<Opener, int, int>();
-        foreach (var opener in Enum.GetValues<Opener>())
+        var data = new TheoryData<T, int, int>();
+        foreach (var value in Enum.GetValues<T>())
         {
-            data.Add(opener, 540, 960);
-            data.Add(opener, 450, 1050);
+            data.Add(value, 540, 960);
+            data.Add(value, 450, 1050);
         }
         return data;
     }
@@ -92,16 +95,7 @@ public sealed class DragAcrossPopupsSceneTests
 
     public enum Tip { HowToPlay, FixedTiles }
 
-    public static TheoryData<Tip, int, int> Tips()
-    {
-        var data = new TheoryData<Tip, int, int>();
-        foreach (var tip in Enum.GetValues<Tip>())
-        {
-            data.Add(tip, 540, 960);
-            data.Add(tip, 450, 1050);
-        }
-        return data;
-    }
+    public static TheoryData<Tip, int, int> Tips() => AtTwoShapes<Tip>();
 
     /// <summary>The press that closes a tip lands on a tile and slips towards the gap: the tip is closed, the tile stays.</summary>
     [Theory]
