@@ -121,7 +121,7 @@ public sealed class DragAcrossPopupsSceneTests
         Assert.Equal(-1, g.currentLevel[HeldTile.Y, HeldTile.X]);
     }
 
-    /// <summary>The press on Resume lies over the board; even when it slips it only closes the popup.</summary>
+    /// <summary>The press on Resume lies over the board; it closes the popup and starts no drag.</summary>
     [Theory]
     [InlineData(540, 960)]
     [InlineData(450, 1050)]
@@ -136,6 +136,8 @@ public sealed class DragAcrossPopupsSceneTests
         Assert.True(g.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
 
         play.Press(resume);
+        Assert.False(g.dragging);
+        play.Release(resume);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         Assert.False(g.dragging);
