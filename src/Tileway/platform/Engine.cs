@@ -68,6 +68,7 @@ public sealed class Engine
     public void Update(float deltaTime)
     {
         Time.Advance(deltaTime);
+        Prefs.Update(Time.DeltaTime);
         var scene = Scenes.Current;
         if (scene is null) return;
         DeliverPauseNotice(scene);
@@ -92,7 +93,7 @@ public sealed class Engine
     {
         Scenes.UnloadCurrent();
         Mixer.StopAll();
-        Prefs.Flush();
+        Prefs.FlushBeforeExit();
     }
 
     private void DeliverPauseNotice(LoadedScene scene)
