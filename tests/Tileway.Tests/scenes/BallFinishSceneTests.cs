@@ -3,7 +3,6 @@ using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.LevelTool;
-using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tileway.Board;
 using Tileway.Content.Art;
 using Tileway.Flow;
