@@ -1,5 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
+using Tileway.Board;
+using Tileway.Flow;
 using Tileway.LevelTool;
+using Tileway.Platform;
+using Tileway.Shell;
 using Tileway.Tests.Platform;
 using Tileway.Tests.Scenes;
 using Tileway.Tests.Window;
@@ -76,17 +81,32 @@ public sealed class TwoCopiesTests : IDisposable
     {
         var path = folder.File($"win-{pack}-{level}.txt");
         var solution = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack)).Single(s => s.Level == level);
-        using (var run = new SceneRun(TipsSeen.All, recordTo: path))
+        var engine = TestEngine.Create();
+        TilewayApp.Install(engine);
+        SceneRun.MarkTipsSeen(TipsSeen.All);
+        using (var recorder = new InputRecorder(path))
         {
-            run.Play(pack, level);
-            run.Focus(false);
-            run.Run(HoldSeconds);
-            run.Focus(true);
-            run.Tap(run.Game.popupPausedButtonResume);
-            run.Solve(solution.Steps.Cast<MoveStep>().Select(m => (m.X, m.Y, m.Direction)));
-            run.WaitForLevelCompletedPopup();
-            run.Engine.Shutdown();
+            var host = new HeadlessHost(engine, driver: new FrameDriver(engine, null, recorder));
+            TilewayApp.Launch(engine, (pack, level));
+            host.RunFrames(3);
+            var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
+            host.Focus(false);
+            host.RunSeconds(HoldSeconds);
+            host.Focus(true);
+            host.Frame();
+            host.Tap(gameplay.popupPausedButtonResume.Position);
+            foreach (var move in solution.Steps.Cast<MoveStep>())
+            {
+                var (x, y) = TileSlide.GetTargetCell(move.X, move.Y, move.Direction);
+                host.Drag(Cell(gameplay, move.X, move.Y), Cell(gameplay, x, y));
+                host.RunFrames(3);
+            }
+            host.RunSeconds(30);
+            Assert.Equal(MenuMode.LevelCompleted, gameplay.selectedMenuMode);
         }
+        engine.Shutdown();
         return path;
     }
+
+    private static Vector3 Cell(Gameplay gameplay, int x, int y) => new(gameplay.tileWidth * x, -gameplay.tileHeight * y, 0f);
 }

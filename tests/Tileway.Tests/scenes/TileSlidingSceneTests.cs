@@ -3,7 +3,6 @@ using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
-using Tileway.Shell;
 using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;

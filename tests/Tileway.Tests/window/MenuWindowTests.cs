@@ -129,7 +129,8 @@ public sealed class MenuWindowTests : IDisposable
         var rehearsal = InFolder("rehearsal.json");
         if (prefs is null) File.Delete(rehearsal);
         else File.Copy(prefs, rehearsal, overwrite: true);
-        using var session = new SceneRun(width: width, height: height, prefsPath: rehearsal, recordTo: InFolder(replayName)).Launch();
+        using var recorder = new InputRecorder(InFolder(replayName));
+        var session = new SceneRun(width: width, height: height, prefsPath: rehearsal, recorder: recorder).Launch();
         steps(session);
         session.Run(0.3);
         return session.GameTime;

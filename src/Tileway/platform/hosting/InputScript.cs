@@ -122,14 +122,14 @@ public sealed class InputScript
     /// <summary>The line as it can be shown on a terminal: control bytes escaped, and cut short.</summary>
     private static string Printable(string line)
     {
-        const int Shown = 60;
+        const int shown = 60;
         var text = new StringBuilder();
-        foreach (var c in line.Length > Shown ? line[..Shown] : line)
+        foreach (var c in line.Length > shown ? line[..shown] : line)
         {
             if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD') text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
             else text.Append(c);
         }
-        if (line.Length > Shown) text.Append("...");
+        if (line.Length > shown) text.Append("...");
         return text.ToString();
     }
 }
