@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Tileway.Platform;
 
 namespace Tileway.Desktop;
@@ -83,7 +82,7 @@ public static class LaunchPaths
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".tileway-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.probe");
+            var probe = Path.Combine(folder, $".tileway-{Guid.NewGuid().ToString("N")}.probe");
             new FileStream(probe, FileMode.CreateNew, FileAccess.Write).Dispose();
             File.Delete(probe);
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Tileway.Platform;
 
@@ -32,6 +31,7 @@ public sealed class PreferenceStore
     private byte[]? keptAside;
     private bool leftAlone;
     private bool unsaved;
+    private bool clearedLeftovers;
     private float unsavedSeconds;
     private float retryIn;
     private string? problem;
@@ -224,6 +224,8 @@ public sealed class PreferenceStore
         using var fileLock = AcquireLock(target + ".lock", lockWait);
         if (fileLock is null) return false;
         var merged = MergeWithFile(target);
+        if (!clearedLeftovers) RemoveLeftoverTemporaries(target);
+        clearedLeftovers = true;
         WriteReplacing(target, PreferenceFile.Write(merged));
         data = merged;
         changedKeys.Clear();
@@ -335,7 +337,6 @@ public sealed class PreferenceStore
     /// </summary>
     private static void WriteReplacing(string target, byte[] bytes)
     {
-        RemoveLeftoverTemporaries(target);
         var mode = !OperatingSystem.IsWindows() && File.Exists(target) ? File.GetUnixFileMode(target) : (UnixFileMode?)null;
         var (temporary, stream) = CreateTemporary(target);
         try
@@ -355,11 +356,12 @@ public sealed class PreferenceStore
         }
     }
 
+    // A version 4 GUID: random bits from the system's secure source, without loading a crypto library.
     private static (string, FileStream) CreateTemporary(string target)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var name = $"{target}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp";
+            var name = $"{target}.{Guid.NewGuid().ToString("N")}.tmp";
             try
             {
                 return (name, new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None));
@@ -370,7 +372,8 @@ public sealed class PreferenceStore
         }
     }
 
-    // Called under the lock, while no other copy is writing one: what is there was left by a copy that died mid-flush.
+    // Called under the lock, while no other copy is writing one: what is there was left by a copy that
+    // died mid-flush. Once a process is enough: the copies that die leave them, not this one.
     private static void RemoveLeftoverTemporaries(string target)
     {
         var folder = System.IO.Path.GetDirectoryName(target)!;
