@@ -1,7 +1,5 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Tileway.Content.Sound;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -52,8 +50,8 @@ public sealed class BallWindowTests : IDisposable
             Assert.Equal("11", headless.Game.startCountDownTexts.Single().Text!.Content);
             Assert.True(Helpers.IsShown(headless.Game.goText));
             seconds = headless.GameTime;
-            goAt = Pixel(headless, headless.Game.goText.Position);
-            numberAt = Pixel(headless, headless.Game.startCountDownTexts.Single().Position);
+            goAt = HeadlessReplay.Pixel(headless, headless.Game.goText.Position);
+            numberAt = HeadlessReplay.Pixel(headless, headless.Game.startCountDownTexts.Single().Position);
         }
 
         var shot = Shoot("", seconds, "countdown.png");
@@ -77,8 +75,8 @@ public sealed class BallWindowTests : IDisposable
             var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
             Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
             seconds = headless.GameTime;
-            ballAt = Pixel(headless, ball.GetPosition());
-            insideBendAt = Pixel(headless, chordMiddle + (chordMiddle - ball.GetPosition()));
+            ballAt = HeadlessReplay.Pixel(headless, ball.GetPosition());
+            insideBendAt = HeadlessReplay.Pixel(headless, chordMiddle + (chordMiddle - ball.GetPosition()));
         }
 
         var shot = Shoot(replay, seconds, "curve.png");
@@ -103,7 +101,7 @@ public sealed class BallWindowTests : IDisposable
             var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);
             Assert.Equal(12, headless.Game.ballExplosionEmitter.AliveCount);
             seconds = headless.GameTime;
-            (cx, cy) = Pixel(headless, crashAt);
+            (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
             reach = (int)(headless.Game.tileWidth * PixelsPerUnit(headless));
         }
 
@@ -135,12 +133,12 @@ public sealed class BallWindowTests : IDisposable
             "--exit-after", Format(seconds), "--audio-out", wav, "--prefs", PrefsCopy("audio"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
-        var samples = ReadWav(wav);
+        var samples = RecordedAudio.ReadWav(wav);
         Assert.InRange(samples.Length, (int)((seconds - 0.1) * Mixer.SampleRate), (int)((seconds + 0.1) * Mixer.SampleRate));
-        var (rollAt, rollMatch) = BestMatch(samples, Resampled(SoundBank.BallRoll, 0.9, 0.3, 0.2), offset: 0.3);
-        var (finishAt, finishMatch) = BestMatch(samples, Excerpt(SoundBank.Finish, 0.02, 0.25), offset: 0.02);
+        var (rollAt, rollMatch) = RecordedAudio.BestMatch(samples, RecordedAudio.Resampled(SoundBank.BallRoll, 0.9, 0.3, 0.2), offset: 0.3);
+        var (finishAt, finishMatch) = RecordedAudio.BestMatch(samples, RecordedAudio.Excerpt(SoundBank.Finish, 0.02, 0.25), offset: 0.02);
         output.WriteLine($"roll from {rollAt:0.000} s (match {rollMatch:0.000}), finish from {finishAt:0.000} s (match {finishMatch:0.000})");
-        output.WriteLine($"RMS of the file {Decibels(Rms(samples, 0, samples.Length)):0.0} dBFS, of its loudest second {Decibels(LoudestSecond(samples)):0.0} dBFS");
+        output.WriteLine($"RMS of the file {RecordedAudio.Decibels(RecordedAudio.Rms(samples, 0, samples.Length)):0.0} dBFS, of its loudest second {RecordedAudio.Decibels(RecordedAudio.LoudestSecond(samples)):0.0} dBFS");
         Assert.True(rollMatch > 0.8, $"the roll loop is not in the file (best match {rollMatch:0.000})");
         Assert.True(finishMatch > 0.8, $"the finish is not in the file (best match {finishMatch:0.000})");
         // The loop repeats, so the best match may be any turn of it between the move that completes the track and the finish.
@@ -166,7 +164,7 @@ public sealed class BallWindowTests : IDisposable
     private string HoldFastForward(double at)
     {
         var button = Play("", g => true).Game.buttonFastForward.Position;
-        return $"{Format(at)} wdown {Format(button.X)} {Format(button.Y)}";
+        return HeadlessReplay.Pointer(at, "down", button);
     }
 
     /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds; hold <see cref="InProcessGame"/>.</summary>
@@ -175,13 +173,6 @@ public sealed class BallWindowTests : IDisposable
         var run = new SceneRun(prefsPath: PrefsCopy("headless"), deltaTime: Frame, replay: InputScript.Parse(replay)).Play(0, 1);
         run.RunUntil(() => until(run), 30, "the moment the replay is played to");
         return run;
-    }
-
-    /// <summary>Where a world point lies in the screenshot, whose rows run from the top.</summary>
-    private static (int X, int Y) Pixel(SceneRun run, Vector3 world)
-    {
-        var screen = run.Engine.MainCamera!.WorldToScreenPoint(world);
-        return ((int)screen.X, run.Engine.Screen.Height - 1 - (int)screen.Y);
     }
 
     private static float PixelsPerUnit(SceneRun run) => run.Engine.Screen.Height / (2f * run.Engine.MainCamera!.OrthographicSize);
@@ -217,87 +208,4 @@ public sealed class BallWindowTests : IDisposable
     }
 
     private static string Format(double value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    private static float[] ReadWav(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
-        var at = 12;
-        while (Encoding.ASCII.GetString(bytes, at, 4) != "data") at += 8 + BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4));
-        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4)) / 2;
-        var samples = new float[count];
-        for (var i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(at + 8 + 2 * i)) / 32767f;
-        return samples;
-    }
-
-    /// <summary>A piece of a clip as a source playing at <paramref name="pitch"/> from its start would sound it.</summary>
-    private static float[] Resampled(AudioClip clip, double pitch, double from, double length)
-    {
-        var count = (int)(length * Mixer.SampleRate);
-        var start = (int)(from * Mixer.SampleRate);
-        var piece = new float[count];
-        for (var i = 0; i < count; i++)
-        {
-            var position = (start + i) * pitch % clip.SampleCount;
-            var index = (int)position;
-            var next = clip.Samples[(index + 1) % clip.SampleCount];
-            piece[i] = clip.Samples[index] + (next - clip.Samples[index]) * (float)(position - index);
-        }
-        return piece;
-    }
-
-    private static float[] Excerpt(AudioClip clip, double from, double length) => Resampled(clip, 1.0, from, length);
-
-    /// <summary>
-    /// Sounds start on a frame's first sample, so only those starts are tried: the best normalised correlation of
-    /// the file with <paramref name="piece"/>, which lies <paramref name="offset"/> seconds into its sound.
-    /// </summary>
-    private static (double StartSeconds, double Match) BestMatch(float[] samples, float[] piece, double offset)
-    {
-        var perFrame = Mixer.SampleRate * (double)Frame;
-        var lead = (int)(offset * Mixer.SampleRate);
-        var best = (0.0, -1.0);
-        for (var frame = 0; frame * perFrame + lead + piece.Length < samples.Length; frame++)
-        {
-            for (var shift = -1; shift <= 1; shift++)
-            {
-                var start = (int)Math.Round(frame * perFrame) + shift;
-                if (start < 0) continue;
-                var match = Correlation(samples, start + lead, piece);
-                if (match > best.Item2) best = (start / (double)Mixer.SampleRate, match);
-            }
-        }
-        return best;
-    }
-
-    private static double Correlation(float[] samples, int at, float[] piece)
-    {
-        double dot = 0, a = 0, b = 0;
-        for (var i = 0; i < piece.Length; i++)
-        {
-            dot += samples[at + i] * piece[i];
-            a += samples[at + i] * samples[at + i];
-            b += piece[i] * piece[i];
-        }
-        return a == 0 || b == 0 ? 0 : dot / Math.Sqrt(a * b);
-    }
-
-    private static double Rms(float[] samples, int from, int count)
-    {
-        double sum = 0;
-        for (var i = from; i < from + count; i++) sum += samples[i] * samples[i];
-        return Math.Sqrt(sum / count);
-    }
-
-    private static double LoudestSecond(float[] samples)
-    {
-        var loudest = 0.0;
-        for (var from = 0; from + Mixer.SampleRate <= samples.Length; from += Mixer.SampleRate / 10)
-        {
-            loudest = Math.Max(loudest, Rms(samples, from, Mixer.SampleRate));
-        }
-        return loudest;
-    }
-
-    private static double Decibels(double rms) => 20 * Math.Log10(Math.Max(rms, 1e-9));
 }

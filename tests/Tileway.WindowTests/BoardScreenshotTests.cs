@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tileway.Board;
 using Tileway.Platform;
 using Tileway.Tests.Scenes;
@@ -39,7 +38,7 @@ public sealed class BoardScreenshotTests : IDisposable
         {
             for (var x = 0; x < size; x++)
             {
-                var (px, py) = WindowPixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
+                var (px, py) = HeadlessReplay.Pixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
                 var isBackground = IsColor(frame.Pixel(px, py), background);
                 Assert.True(isBackground == (grid[y, x] == TileCodes.EmptyCell),
                     $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");
@@ -54,13 +53,6 @@ public sealed class BoardScreenshotTests : IDisposable
         using var turn = InProcessGame.Hold();
         new SceneRun(TipsSeen.All, prefsPath: path).Prefs.Flush();
         return path;
-    }
-
-    /// <summary>The pixel of a world point, counted from the top-left as the screenshot is stored.</summary>
-    private static (int X, int Y) WindowPixel(SceneRun game, Vector3 world)
-    {
-        var screen = game.Game.mainCamera.WorldToScreenPoint(world);
-        return ((int)screen.X, game.Engine.Screen.Height - 1 - (int)screen.Y);
     }
 
     private static bool IsColor((byte R, byte G, byte B, byte A) pixel, Color color) =>

@@ -46,7 +46,7 @@ public sealed class MenuWindowTests : IDisposable
         var stored = File.ReadAllText(prefs);
         Assert.Contains("\"Pack0PlayerLevelMax\": 3", stored);
         Assert.Contains("\"PlayerScoresPack0\": \"lp=0,l=1,m=2,sr=3|lp=0,l=2,m=3,sr=3\"", stored);
-        var menuWords = ReadWords(firstShot);
+        var menuWords = ScreenWords.Read(firstShot);
         Assert.Contains("Beginner", menuWords);
         Assert.Contains("2/40", menuWords);
         Assert.DoesNotContain("0/40", menuWords);
@@ -59,7 +59,7 @@ public sealed class MenuWindowTests : IDisposable
         });
         RunWindow("540x960", "second.txt", end, secondShot, prefs);
 
-        Assert.Contains("6/120", ReadWords(secondShot));
+        Assert.Contains("6/120", ScreenWords.Read(secondShot));
         var frame = PngImage.Load(secondShot);
         using var turn = InProcessGame.Hold();
         var view = new SceneRun(prefsPath: Copy(prefs)).OpenMenu(Scene.LevelSelect);
@@ -90,7 +90,7 @@ public sealed class MenuWindowTests : IDisposable
 
         RunWindow($"{width}x{height}", "view.txt", end, shot, prefs);
 
-        var words = ReadWords(shot);
+        var words = ScreenWords.Read(shot);
         var frame = PngImage.Load(shot);
         using var turn = InProcessGame.Hold();
         var scene = new SceneRun(width: width, height: height, prefsPath: Copy(prefs))
@@ -165,9 +165,6 @@ public sealed class MenuWindowTests : IDisposable
         store.SetString("PlayerScoresPack0", string.Join('|', records));
         store.Flush();
     }
-
-    /// <summary>The words of a screenshot, read as scattered text and without spaces, so that "0 / 120" and "0/120" read alike.</summary>
-    private static string ReadWords(string shot) => Ocr.Read(shot, scattered: true).Replace(" ", "");
 
     // A level button's face left of its number or padlock.
     private static string ButtonFace(PngImage frame, SceneRun scene, int slot) =>

@@ -17,7 +17,7 @@ public sealed class SplashWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
         Assert.True(DistinctColours(frame) > 500, "the splash looks blank");
-        Assert.Contains("Tileway", Ocr.Read(shot));
+        Assert.Contains("Tileway", ScreenWords.Text(shot));
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public sealed class SplashWindowTests : IDisposable
             "--window", "540x960", "--prefs", prefs, "--exit-after", "5", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var words = Ocr.Read(shot);
+        var words = ScreenWords.Text(shot);
         Assert.Contains("Beginner", words);
         Assert.Contains("0/40", words);
         using (System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs))) { }

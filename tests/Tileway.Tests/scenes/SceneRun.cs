@@ -119,8 +119,8 @@ public sealed class SceneRun
 
     public void Run(double seconds) => host.RunSeconds(seconds);
 
-    /// <summary>Frames until <paramref name="done"/> holds, failing after <paramref name="seconds"/> of game time.</summary>
-    public void RunUntil(Func<bool> done, double seconds = 30, string what = "the awaited state")
+    /// <summary>Frames until <paramref name="done"/> holds, failing after <paramref name="seconds"/> of game time; returns the game time then.</summary>
+    public double RunUntil(Func<bool> done, double seconds = 30, string what = "the awaited state")
     {
         var end = GameTime + seconds;
         while (!done())
@@ -128,6 +128,7 @@ public sealed class SceneRun
             Assert.True(GameTime < end, $"{what} not reached within {seconds} s; the scene is {SceneName}.");
             host.Frame();
         }
+        return GameTime;
     }
 
     /// <summary>Frames until the splash or a level has handed over to the started menu scene.</summary>
@@ -214,6 +215,13 @@ public sealed class SceneRun
     }
 
     public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>The window takes a new size, as a player dragging its corner makes it; the scene lays itself out again in that frame.</summary>
+    public void Resize(int width, int height)
+    {
+        host.Queue(new HostEvent(HostEventKind.Resize, width, height));
+        host.Frame();
+    }
 
     public void Focus(bool focused)
     {
