@@ -1,10 +1,7 @@
-using System.Numerics;
 using System.Text.Json;
-using Tileway.Board;
 using Tileway.Flow;
 using Tileway.LevelTool;
 using Tileway.Platform;
-using Tileway.Shell;
 using Tileway.Tests.Platform;
 using Tileway.Tests.Scenes;
 using Tileway.Tests.Window;
@@ -81,32 +78,24 @@ public sealed class TwoCopiesTests : IDisposable
     {
         var path = folder.File($"win-{pack}-{level}.txt");
         var solution = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack)).Single(s => s.Level == level);
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        SceneRun.MarkTipsSeen(TipsSeen.All);
+        SceneRun run;
         using (var recorder = new InputRecorder(path))
         {
-            var host = new HeadlessHost(engine, driver: new FrameDriver(engine, null, recorder));
-            TilewayApp.Launch(engine, (pack, level));
-            host.RunFrames(3);
-            var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-            host.Focus(false);
-            host.RunSeconds(HoldSeconds);
-            host.Focus(true);
-            host.Frame();
-            host.Tap(gameplay.popupPausedButtonResume.Position);
+            run = new SceneRun(TipsSeen.All, recorder: recorder).Play(pack, level);
+            run.Frame();
+            run.Focus(false);
+            run.Run(HoldSeconds);
+            run.Focus(true);
+            run.Tap(run.Game.popupPausedButtonResume);
             foreach (var move in solution.Steps.Cast<MoveStep>())
             {
-                var (x, y) = TileSlide.GetTargetCell(move.X, move.Y, move.Direction);
-                host.Drag(Cell(gameplay, move.X, move.Y), Cell(gameplay, x, y));
-                host.RunFrames(3);
+                run.Slide(move.X, move.Y, move.Direction);
+                run.Frames(3);
             }
-            host.RunSeconds(30);
-            Assert.Equal(MenuMode.LevelCompleted, gameplay.selectedMenuMode);
+            run.Run(30);
+            Assert.Equal(MenuMode.LevelCompleted, run.Mode);
         }
-        engine.Shutdown();
+        run.Engine.Shutdown();
         return path;
     }
-
-    private static Vector3 Cell(Gameplay gameplay, int x, int y) => new(gameplay.tileWidth * x, -gameplay.tileHeight * y, 0f);
 }

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Tileway.Board;
-using Tileway.Persistence;
 using Tileway.Platform;
-using Tileway.Shell;
 using Tileway.Tests.Platform;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Shell;
 
@@ -29,29 +27,21 @@ public sealed class RecordReplayTests : IDisposable
     /// <summary>Level 1 of the first pack with its two slides as live input, or the same from a replay.</summary>
     private static string Play(string prefs, InputRecorder? recorder, InputScript? replay)
     {
-        var engine = TestEngine.Create(prefsPath: prefs);
-        TilewayApp.Install(engine);
-        GlobalSettings.DisableHowToPlayTip();
-        var host = new HeadlessHost(engine, driver: new FrameDriver(engine, replay, recorder));
-        TilewayApp.Launch(engine, (0, 1));
-        host.RunFrames(3);
+        var run = new SceneRun(TipsSeen.HowToPlay, prefsPath: prefs, replay: replay, recorder: recorder).Play(0, 1);
+        run.Frame();
         if (recorder is not null)
         {
-            var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-            host.Drag(gameplay.GetTileWorldPosFromIndex(1, 2), gameplay.GetTileWorldPosFromIndex(1, 2) + new Vector3(-3, 0, 0));
-            host.RunFrames(10);
-            host.Focus(false);
-            host.Frame();
-            host.Focus(true);
-            host.Frame();
-            host.Tap(gameplay.popupPausedButtonResume.Position);
-            host.Drag(gameplay.GetTileWorldPosFromIndex(2, 2), gameplay.GetTileWorldPosFromIndex(2, 2) + new Vector3(0, -3, 0));
+            run.Slide(1, 2, MoveDirection.WEST);
+            run.Frames(10);
+            run.Focus(false);
+            run.Focus(true);
+            run.Tap(run.Game.popupPausedButtonResume);
+            run.Slide(2, 2, MoveDirection.SOUTH);
             recorder.Dispose();
         }
-        while (engine.Time.FrameCount < 900) host.Frame();
-        var state = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-        var summary = $"moves={state.movesCount} mode={state.selectedMenuMode} frame={engine.Time.FrameCount}";
-        engine.Shutdown();
+        while (run.Engine.Time.FrameCount < 900) run.Frame();
+        var summary = $"moves={run.Game.movesCount} mode={run.Mode} frame={run.Engine.Time.FrameCount}";
+        run.Engine.Shutdown();
         return summary;
     }
 }
