@@ -87,10 +87,10 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.
         Rlgl.DisableBackfaceCulling();
-        WindowIcon.Apply();
         (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
         Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        WindowIcon.Apply();
     }
 
     private static PixelRect CurrentMonitor()

@@ -20,6 +20,19 @@ public static class DesktopProcess
         return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
     }
 
+    /// <summary>
+    /// The game in a window, with a shell command run on the same display while it runs; the command's
+    /// output comes back as the result's output.
+    /// </summary>
+    public static Result RunWithProbe(string workingFolder, string probe, params string[] args)
+    {
+        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var game = string.Join(' ', new[] { Dotnet(), GameDll() }.Concat(args).Select(arg => "'" + arg.Replace("'", "'\\''") + "'"));
+        var script = $"{game} >/dev/null & game=$!; {probe}; wait $game";
+        return Run(xvfbRun, ["-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script], workingFolder);
+    }
+
     /// <summary>The game without a display, for runs that must stop before any window opens.</summary>
     public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
         Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
