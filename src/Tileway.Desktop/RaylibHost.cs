@@ -29,7 +29,7 @@ public sealed class RaylibHost
         this.engine = engine;
         this.driver = driver;
         this.options = options;
-        driver.ResizeWindow = static (width, height) => Raylib.SetWindowSize(width, height);
+        driver.ResizeWindow = ResizeWindow;
     }
 
     public void Run()
@@ -112,6 +112,16 @@ public sealed class RaylibHost
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>
+    /// A size the window already has came from the player, and the game takes it; a replay's asks the
+    /// window for it, which reports it back as the player's once it has it.
+    /// </summary>
+    private void ResizeWindow(int width, int height)
+    {
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) engine.Screen.Resize(width, height);
+        else Raylib.SetWindowSize(width, height);
+    }
+
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
     private bool FullscreenAsked() =>
         engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
@@ -151,7 +161,6 @@ public sealed class RaylibHost
         while (!last && !Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
-            if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
             if (FullscreenAsked()) ToggleFullscreen();
             ShowTitle();
