@@ -5,7 +5,7 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// The window host: runs the first frame while it opens a resizable window, then each frame
-/// feeds mouse, wheel, keys, focus and size to the engine, runs the frame, draws it and sends the
+/// feeds mouse, wheel, keys, focus and size to the engine, runs the frame, shows the cursor it asks for, draws it and sends the
 /// mixer's output to the sound device; on exit it saves the last frame when asked and closes
 /// everything it opened.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
 
     private readonly WindowInput input = new();
     private int frameRate;
+    private CursorShape cursor;
 
     public void Run()
     {
@@ -79,6 +80,7 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
             audio?.Pump();
+            ApplyCursor();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);
             driver.EndFrame();
@@ -97,6 +99,13 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);
+    }
+
+    private void ApplyCursor()
+    {
+        if (engine.Cursor == cursor) return;
+        cursor = engine.Cursor;
+        Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void DrawFrame(ScenePainter painter, bool capture)

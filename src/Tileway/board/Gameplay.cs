@@ -169,6 +169,7 @@ public sealed partial class Gameplay : Behaviour
 
     protected internal override void Update()
     {
+        CheckEverPresentKeys();
         if (startUpFailed)
         {
             CheckAndroidBackButton();
@@ -180,6 +181,7 @@ public sealed partial class Gameplay : Behaviour
     private void RunFrameLoop()
     {
         var deltaTime = Engine.Time.DeltaTime;
+        AdvanceShake(deltaTime);
         UpdateBallFreezeRefillTextCountDown();
         CheckAndroidBackButton();
         if (ballCrashing)
@@ -209,17 +211,12 @@ public sealed partial class Gameplay : Behaviour
         if (Engine.Input.PointerDown) StartDragMove();
         if (Engine.Input.PointerUp) dragging = false;
         UpdateDragMove();
+        UpdateKeyboardPlay();
+        ShowPointerOverTiles();
         if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
         UpdateBall();
         UpdateFastForwardButton();
         AdjustBallPitchState();
-    }
-
-    public void CheckAndroidBackButton()
-    {
-        if (!Engine.Input.EscapeDown) return;
-        if (selectedMenuMode != MenuMode.None) Helpers.NavigateTo(Scene.MainMenu);
-        else SetMenuMode(MenuMode.Paused);
     }
 
     private void AdvanceDelayTimers(float deltaTime)

@@ -55,7 +55,11 @@ public sealed partial class Gameplay
     /// <summary>Only the button over the freeze button closes the forced tip, and it starts a freeze.</summary>
     private void TouchInForcedFreezeTip()
     {
-        if (!Helpers.CheckButtonHit(buttonFreezeForceTip)) return;
+        if (buttonFocus.Activated(buttonFreezeForceTip)) TouchInForcedFreezeTipButton();
+    }
+
+    private void TouchInForcedFreezeTipButton()
+    {
         Helpers.PlaySound(soundButtonClick);
         Helpers.HideItem(buttonFreezeForceTip);
         Helpers.HideItem(freezeTipPointingHand);

@@ -53,6 +53,9 @@ public sealed class Engine
     public Mixer Mixer { get; } = new();
     public SceneManager Scenes { get; } = new();
 
+    /// <summary>The pointer's shape the game asks for; the window host shows it, the headless host only keeps it.</summary>
+    public CursorShape Cursor { get; set; }
+
     public bool IsInternetReachable => internetReachable();
     public bool QuitRequested { get; private set; }
 

@@ -50,6 +50,9 @@ public sealed class KeyInput
         released[(int)key] = true;
     }
 
+    /// <summary>The press has done its work: nothing later in this frame acts on it again.</summary>
+    public void Consume(Key key) => pressed[(int)key] = false;
+
     /// <summary>A key pressed and let go within one frame: it counts as pressed, and is not held.</summary>
     public void Tap(Key key)
     {

@@ -15,6 +15,7 @@ public static class TilewayApp
         GlobalSettings.ResetForNewProcess();
         PlayerScore.ResetForNewProcess();
         LangHelper.ResetForNewProcess();
+        KeyHints.ResetForNewProcess();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);
         engine.Scenes.Register(Helpers.SCENE_MAIN_MENU, "Menu", MenuSceneContent.Build);

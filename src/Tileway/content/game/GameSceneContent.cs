@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Content.Game;
 
@@ -19,6 +20,7 @@ public static partial class GameSceneContent
         BuildBalls(scene, gameplay);
         BuildPopups(scene, gameplay);
         BuildSounds(scene, gameplay);
+        BuildDesktopAids(scene, gameplay);
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
@@ -32,6 +34,14 @@ public static partial class GameSceneContent
         TopPanelPixels, FreezeTipPanelPixels, PopupPanelPixels(TipHeight), PopupPanelPixels(PausedHeight),
         PopupPanelPixels(GameOverHeight), PopupPanelPixels(LevelCompletedHeight), PopupPanelPixels(OutOfFreezesHeight),
     ];
+
+    /// <summary>The keyboard's focus frame and tile cursor, and the key-hint line.</summary>
+    private static void BuildDesktopAids(LoadedScene scene, Gameplay gameplay)
+    {
+        gameplay.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", new Color(1f, 0.84f, 0.35f)));
+        gameplay.tileCursor = FocusFrame.Create(scene, "tileCursor", new Color(1f, 0.84f, 0.35f), thickness: 0.9f);
+        gameplay.keyHintLine = KeyHints.CreateLine(scene);
+    }
 
     private static Camera BuildCamera(LoadedScene scene) => SceneCamera.Create(scene, new Vector3(20f, -16f, -10f));
 }

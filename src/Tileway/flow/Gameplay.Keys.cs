@@ -1,0 +1,116 @@
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Board;
+
+public sealed partial class Gameplay
+{
+    private const string PlayKeys = "Arrows/WASD: cursor   Space or Enter, then an arrow: slide\nTab (hold): fast   F: freeze   R: restart   P/Esc: pause   M: sound   F1: keys";
+    private const string PopupKeys = "Arrows/Tab: choose   Enter/Space: press   Esc: back   M: sound   F1: keys";
+    private const string TipKeys = "Space, Enter or Esc: play   M: sound   F1: keys";
+    private const string ForcedTipKeys = "F or Enter: freeze   Esc: main menu   M: sound   F1: keys";
+
+    /// <summary>
+    /// The back key: in play it pauses, on the pause popup it resumes, a tip or the out-of-freezes
+    /// popup it closes; from the other popups it leaves for the main menu. The crash display
+    /// runs to its end, so that only the game-over popup opens after it.
+    /// </summary>
+    public void CheckAndroidBackButton()
+    {
+        if (!Engine.Input.EscapeDown) return;
+        if (startUpFailed)
+        {
+            Helpers.NavigateTo(Scene.MainMenu);
+            return;
+        }
+        switch (selectedMenuMode)
+        {
+            case MenuMode.None or MenuMode.Freeze:
+                if (!ballCrashing) PauseGame();
+                break;
+            case MenuMode.Paused: ResumeGame(); break;
+            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
+                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+                CloseTip();
+                break;
+            case MenuMode.OutOfFreezes: CloseOutOfFreezesPopup(); break;
+            default: Helpers.NavigateTo(Scene.MainMenu); break;
+        }
+    }
+
+    /// <summary>M and the key hints answer on every frame, whatever runs.</summary>
+    private void CheckEverPresentKeys()
+    {
+        if (Engine.Keys.Pressed(Key.M)) ToggleSound();
+        KeyHints.Update(keyHintLine, KeysOfMode());
+    }
+
+    /// <summary>The shortcuts of the current mode, after its buttons.</summary>
+    private void CheckModeKeys()
+    {
+        var keys = Engine.Keys;
+        switch (selectedMenuMode)
+        {
+            case MenuMode.None:
+                if (keys.Pressed(Key.Tab)) HoldFastForward();
+                if (keys.Released(Key.Tab) && buttonFastForwardOn) StopFastForward();
+                if (keys.Pressed(Key.P)) PauseGame();
+                else if (keys.Pressed(Key.F)) PressFreeze();
+                else if (keys.Pressed(Key.R)) RestartByKey();
+                break;
+            case MenuMode.Freeze:
+                if (keys.Pressed(Key.Tab)) SetTimerToUnfreezeBallNow();
+                if (keys.Pressed(Key.P)) PauseGame();
+                else if (keys.Pressed(Key.R)) RestartByKey();
+                break;
+            case MenuMode.Paused:
+                if (keys.Pressed(Key.P)) ResumeGame();
+                else if (keys.Pressed(Key.R)) RestartLevel(popupPausedButtonRestart);
+                break;
+            case MenuMode.GameOver when keys.Pressed(Key.R):
+                RestartLevel(popupGameOverButtonRetry);
+                break;
+            case MenuMode.ForceBallFreezeTip when keys.Pressed(Key.F):
+                TouchInForcedFreezeTipButton();
+                break;
+            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
+                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip
+                when keys.Pressed(Key.Space) || keys.Pressed(Key.Enter):
+                keys.Consume(Key.Space);
+                keys.Consume(Key.Enter);
+                CloseTip();
+                break;
+        }
+    }
+
+    private void RestartByKey()
+    {
+        Helpers.PlaySound(soundButtonClick);
+        Helpers.NavigateTo(Scene.GamePlay);
+    }
+
+    /// <summary>The sound switch of the pause popup and the M key: rolling balls fall silent at once, and sound again when switched back on.</summary>
+    private void ToggleSound()
+    {
+        GlobalSettings.SOUND_ON = !GlobalSettings.SOUND_ON;
+        popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
+        if (!GlobalSettings.SOUND_ON) soundBallRoll.Stop();
+        else if (selectedMenuMode is MenuMode.None or MenuMode.Freeze && !ballAtFinishPosition && !ballCrashing &&
+                 balls.Any(static ball => ball.IsRolling()))
+        {
+            soundBallRoll.Play();
+        }
+        Helpers.PlaySound(soundButtonClick);
+    }
+
+    private string KeysOfMode() => selectedMenuMode switch
+    {
+        MenuMode.None or MenuMode.Freeze => PlayKeys,
+        MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
+            or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip => TipKeys,
+        MenuMode.ForceBallFreezeTip => ForcedTipKeys,
+        _ => PopupKeys,
+    };
+}
