@@ -108,8 +108,8 @@ public sealed partial class Gameplay
     private void EnterPackCompleted()
     {
         Helpers.HideItem(popupLevelCompleted);
-        if (NextLevelPack() is null) Helpers.HideItem(popupPackCompletedButtonNextPack);
         Helpers.ShowItem(popupPackCompleted);
+        if (NextLevelPack() is null) Helpers.HideItem(popupPackCompletedButtonNextPack);
         Helpers.ShowItem(popupTransparentModal);
     }
 

@@ -17,6 +17,7 @@ public sealed class ButtonFocus(FocusFrame frame)
 
     private GameObject? tinted;
     private Color tint;
+    private GameObject? pressedOn;
 
     public GameObject? Focused { get; private set; }
 
@@ -26,14 +27,20 @@ public sealed class ButtonFocus(FocusFrame frame)
     /// <summary>An arrow key pressed this frame that found no button that way.</summary>
     public Key DeadEnd { get; private set; }
 
-    /// <summary>A button pressed this frame, by a click or by the keyboard.</summary>
-    public bool Activated(GameObject button) => Picked == button || Helpers.CheckButtonClick(button);
+    /// <summary>
+    /// A button pressed this frame from the keyboard, or clicked: the pointer came up over it and
+    /// had gone down on it, so that sliding off before letting go cancels, and a press that went
+    /// to something else (a popup that has closed since) clicks nothing.
+    /// </summary>
+    public bool Activated(GameObject button) =>
+        Picked == button || (Engine.Current.Input.PointerUp && pressedOn == button && Helpers.CheckButtonHit(button));
 
     /// <summary>Looks and cursor for these buttons; with <paramref name="takesKeys"/> the keys move and press the focus too.</summary>
     public void Update(IReadOnlyList<GameObject> buttons, bool takesKeys = true)
     {
         Picked = null;
         DeadEnd = Key.None;
+        if (Engine.Current.Input.PointerDown) pressedOn = Helpers.ObjectAt(Engine.Current.Input.PressPosition);
         var shown = buttons.Where(Helpers.IsShown).ToList();
         if (Focused is not null && !shown.Contains(Focused)) Focused = null;
         if (takesKeys) FollowKeys(shown);
@@ -98,7 +105,6 @@ public sealed class ButtonFocus(FocusFrame frame)
         engine.Cursor = hovered is null ? CursorShape.Arrow : CursorShape.Hand;
         if (input.PointerHeld)
         {
-            var pressedOn = Helpers.ObjectAt(input.PressPosition);
             Look(hovered is not null && hovered == pressedOn ? hovered : null, GlobalSettings.BUTTON_PRESSED_COLOR);
         }
         else

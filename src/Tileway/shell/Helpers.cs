@@ -39,16 +39,6 @@ public static class Helpers
     /// <summary>True when the nearest collider under the pointer is the button's own.</summary>
     public static bool CheckButtonHit(GameObject buttonCheck) => ObjectAt(Engine.Current.Input.PointerPosition) == buttonCheck;
 
-    /// <summary>
-    /// A click: the pointer came up this frame over the button, and had gone down over it too, so
-    /// that sliding off a button before letting go cancels the press.
-    /// </summary>
-    public static bool CheckButtonClick(GameObject buttonCheck)
-    {
-        var input = Engine.Current.Input;
-        return input.PointerUp && CheckButtonHit(buttonCheck) && ObjectAt(input.PressPosition) == buttonCheck;
-    }
-
     /// <summary>The object of the nearest collider under a screen point, if any.</summary>
     public static GameObject? ObjectAt(Vector2 screenPoint)
     {

@@ -152,7 +152,7 @@ public class LevelSelectTests
         menu.ChoosePack(0);
         var navigation = menu.Navigation;
 
-        menu.Host.PointerDown(navigation.buttonPagePrevious.Position);
+        menu.Tap(navigation.buttonPagePrevious);
         menu.Host.Frame();
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, navigation.buttonPageNext.Renderer!.SharedMaterial.Color);
@@ -163,7 +163,7 @@ public class LevelSelectTests
     [InlineData(1, 0, "1")]
     [InlineData(7, 6, "7")]
     [InlineData(25, 4, "25")]
-    public void PressingAnUnlockedLevelStartsItAtOnce(int levelMax, int slot, string level)
+    public void ClickingAnUnlockedLevelStartsIt(int levelMax, int slot, string level)
     {
         var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax));
         menu.ChoosePack(0);
@@ -171,8 +171,7 @@ public class LevelSelectTests
         var clicks = menu.Clicks;
         var button = menu.LevelButton(slot);
 
-        menu.Host.PointerDown(button.Position);
-        menu.Host.Frame();
+        menu.Tap(button);
 
         Assert.Equal(int.Parse(level), GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);

@@ -78,8 +78,7 @@ public class MainMenuTests
         var menu = MenuScene.Open();
         var flushes = menu.Engine.Prefs.FlushCount;
 
-        menu.Host.PointerDown(menu.PackButton(pack).Position);
-        menu.Host.Frame();
+        menu.Tap(menu.PackButton(pack));
 
         Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
         Assert.Equal(title, menu.Navigation.levelNavigationTitleText.Text!.Content);
@@ -97,12 +96,11 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void APressedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
+    public void AClickedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
     {
         var menu = MenuScene.Open();
 
-        menu.Host.PointerDown(menu.PackButton(2).Position);
-        menu.Host.Frame();
+        menu.Tap(menu.PackButton(2));
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
         Assert.Equal(Color.White, menu.PackButton(1).Renderer!.SharedMaterial.Color);
@@ -155,7 +153,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheBackKeyOnTheMainMenuWritesTheStoreAndLeavesTheGame()
+    public void TheBackKeyOnTheMainMenuAsksFirstAndQuitWritesTheStoreAndLeavesTheGame()
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
@@ -164,11 +162,42 @@ public class MainMenuTests
 
         menu.Host.PressEscape();
         menu.Host.Frame();
+        Assert.False(menu.Engine.QuitRequested);
+        Assert.True(Helpers.IsShown(menu.Navigation.quitPopup));
+        menu.Tap(menu.Navigation.quitPopupButtonQuit);
 
         Assert.True(menu.Engine.QuitRequested);
         Assert.True(menu.Host.Driver.ShouldExit);
         Assert.Contains("\"NOGW\": 9", File.ReadAllText(path));
         Assert.Equal("Menu", menu.Engine.Scene!.Name);
+    }
+
+    public enum StayBy { Button, BackKeyAgain, EnterOnTheFirstButton }
+
+    [Theory]
+    [InlineData(StayBy.Button)]
+    [InlineData(StayBy.BackKeyAgain)]
+    [InlineData(StayBy.EnterOnTheFirstButton)]
+    public void TheQuitQuestionCanBeDeclinedAndKeepsTheMenuBehindItFromClicks(StayBy how)
+    {
+        var menu = MenuScene.Open();
+        menu.Host.PressEscape();
+        menu.Host.Frame();
+
+        menu.Tap(menu.PackButton(0));
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(0, menu.Clicks);
+        switch (how)
+        {
+            case StayBy.Button: menu.Tap(menu.Navigation.quitPopupButtonStay); break;
+            case StayBy.BackKeyAgain: menu.Host.PressEscape(); menu.Host.Frame(); break;
+            case StayBy.EnterOnTheFirstButton: menu.Host.PressKey(Key.Enter); menu.Host.Frame(); break;
+        }
+
+        Assert.False(Helpers.IsShown(menu.Navigation.quitPopup));
+        Assert.False(menu.Engine.QuitRequested);
+        menu.ChoosePack(1);
+        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class LaunchToLevelsSceneTests
         session.Tap(menu.buttonHome);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         session.PressEscape();
+        session.Tap(session.Menu.quitPopupButtonQuit);
         Assert.True(session.Engine.QuitRequested);
 
         using var next = GameSession.Launch(prefs);
@@ -66,7 +67,8 @@ public class LaunchToLevelsSceneTests
             Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
             while (session.SceneName == "Game")
             {
-                session.PressEscape();
+                if (session.Game.selectedMenuMode == MenuMode.Paused) session.Tap(session.Game.popupPausedButtonMainMenu);
+                else session.PressEscape();
                 session.Host.RunFrames(2);
             }
             session.WaitForMenu();
