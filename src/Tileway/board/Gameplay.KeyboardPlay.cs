@@ -37,14 +37,25 @@ public sealed partial class Gameplay
     private Vector3 shakeAxis;
     private float shakeTimer;
 
-    /// <summary>The cursor appears with the first key that moves it, on the first empty cell.</summary>
+    /// <summary>The first key of the cursor only shows it, on the first empty cell; later keys move it or slide.</summary>
     public void UpdateKeyboardPlay()
     {
         var keys = Engine.Keys;
-        if (cursorX < 0 && (keys.Pressed(Key.Space) || keys.Pressed(Key.Enter) || CursorKeyPressed() is not null)) PlaceCursorAtFirstGap();
-        if (cursorX < 0) return;
-        if (keys.Pressed(Key.Space) || keys.Pressed(Key.Enter)) slideArmed = !slideArmed;
-        else if (CursorKeyPressed() is { } direction) ActOnArrow(direction);
+        var select = keys.Pressed(Key.Space) || keys.Pressed(Key.Enter);
+        var arrow = CursorKeyPressed();
+        if (cursorX < 0)
+        {
+            if (!select && arrow is null) return;
+            PlaceCursorAtFirstGap();
+        }
+        else if (select)
+        {
+            slideArmed = !slideArmed;
+        }
+        else if (arrow is { } direction)
+        {
+            ActOnArrow(direction);
+        }
         ShowTileCursor();
     }
 
