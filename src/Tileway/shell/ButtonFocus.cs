@@ -77,7 +77,7 @@ public sealed class ButtonFocus(FocusFrame frame)
         Focused = shown[(at + by + shown.Count) % shown.Count];
     }
 
-    /// <summary>The closest button that lies that way, preferring those straight along it.</summary>
+    /// <summary>The closest button that lies that way, within a cone about it, preferring those straight along it.</summary>
     private static GameObject? Nearest(List<GameObject> shown, GameObject from, Vector2 way)
     {
         GameObject? best = null;
@@ -87,8 +87,9 @@ public sealed class ButtonFocus(FocusFrame frame)
         {
             var delta = new Vector2(button.Position.X, button.Position.Y) - origin;
             var along = Vector2.Dot(delta, way);
-            if (button == from || along <= 0.5f) continue;
-            var score = along + 2f * MathF.Abs(delta.X * way.Y - delta.Y * way.X);
+            var across = MathF.Abs(delta.X * way.Y - delta.Y * way.X);
+            if (button == from || along <= 0.5f || across > 2f * along) continue;
+            var score = along + 2f * across;
             if (score >= bestScore) continue;
             best = button;
             bestScore = score;
