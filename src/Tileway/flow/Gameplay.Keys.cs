@@ -7,10 +7,10 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
-    private const string PlayKeys = "Arrows/WASD: cursor   Space or Enter, then an arrow: slide\nTab (hold): fast   F: freeze   R: restart   P/Esc: pause   M: sound   F1: keys";
-    private const string PopupKeys = "Arrows/Tab: choose   Enter/Space: press   Esc: back   M: sound   F1: keys";
-    private const string TipKeys = "Space, Enter or Esc: play   M: sound   F1: keys";
-    private const string ForcedTipKeys = "F or Enter: freeze   Esc: main menu   M: sound   F1: keys";
+    private const string PlayKeys = "Arrows/WASD: cursor   Space, then an arrow: slide\nhold Tab: fast   F: freeze   R: restart\nP/Esc: pause   M: sound   F1: hide keys";
+    private const string PopupKeys = "Arrows/Tab: choose   Enter/Space: press\nEsc: back   M: sound   F1: hide keys";
+    private const string TipKeys = "Space, Enter or Esc: play\nM: sound   F1: hide keys";
+    private const string ForcedTipKeys = "F or Enter: freeze   Esc: main menu\nM: sound   F1: hide keys";
 
     /// <summary>
     /// The back key: in play it pauses, on the pause popup it resumes, a tip or the out-of-freezes

@@ -143,9 +143,9 @@ public sealed partial class LevelNavigation : Behaviour
 
     private string KeysOfScreen()
     {
-        if (Helpers.IsShown(quitPopup)) return "Arrows/Tab: choose   Enter/Space: press   Esc: keep playing   F1: keys";
-        if (Helpers.SCENE_CURRENT == Scene.MainMenu) return "Arrows/Tab: choose   Enter/Space: press   M: sound   Esc: quit   F1: keys";
-        return "Arrows/Tab: choose   Enter/Space: play   PgUp/PgDn: page   Esc: back   M: sound   F1: keys";
+        if (Helpers.IsShown(quitPopup)) return "Arrows/Tab: choose   Enter/Space: press\nEsc: keep playing   F1: hide keys";
+        if (Helpers.SCENE_CURRENT == Scene.MainMenu) return "Arrows/Tab: choose   Enter/Space: press\nM: sound   Esc: quit   F1: hide keys";
+        return "Arrows/Tab: choose   Enter/Space: play\nPgUp/PgDn: page   Esc: back\nM: sound   F1: hide keys";
     }
 
     // The click follows the new setting, so it is heard only when sound has just been switched on.

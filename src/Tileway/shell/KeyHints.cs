@@ -9,7 +9,9 @@ namespace Tileway.Shell;
 /// </summary>
 public static class KeyHints
 {
-    private const float LineHeight = 6f;
+    private const float TextSize = 1.7f;
+    private const float LineSpacing = 2.3f;
+    private const float Margin = 1.2f;
     private const float NearerThanCamera = 1f;
 
     public static bool Shown { get; private set; }
@@ -24,19 +26,22 @@ public static class KeyHints
             Helpers.HideItem(line);
             return;
         }
+        var lines = keys.Count(static c => c == '\n') + 1;
+        var height = lines * LineSpacing + 2f * Margin;
         var eye = camera.GameObject.Position;
-        line.Position = new Vector3(eye.X, eye.Y - camera.OrthographicSize + LineHeight / 2f, eye.Z + NearerThanCamera);
+        line.Position = new Vector3(eye.X, eye.Y - camera.OrthographicSize + height / 2f, eye.Z + NearerThanCamera);
+        line.Children[1].LocalScale = new Vector3(1f, height, 1f);
         line.Children[0].Text!.Content = keys;
     }
 
     internal static void ResetForNewProcess() => Shown = false;
 
-    /// <summary>A dark strip across the view with the hint text on it; it starts hidden.</summary>
+    /// <summary>The hint text on a dark strip across the view (its first and second child); it starts hidden.</summary>
     public static GameObject CreateLine(LoadedScene scene)
     {
         var line = scene.CreateObject("keyHintLine");
-        line.AddRenderer(Mesh.Quad(1000f, LineHeight), new Material("keyHintLine", color: new Color(0.05f, 0.06f, 0.09f, 0.85f)));
-        scene.CreateObject("keyHintLineText", line, new Vector3(0f, 0.3f, -0.1f)).AddText("", 1.9f, new Color(0.85f, 0.89f, 0.95f));
+        scene.CreateObject("keyHintLineText", line, new Vector3(0f, 0f, -0.1f)).AddText("", TextSize, new Color(0.85f, 0.89f, 0.95f));
+        scene.CreateObject("keyHintLineStrip", line).AddRenderer(Mesh.Quad(1000f, 1f), new Material("keyHintLine", color: new Color(0.05f, 0.06f, 0.09f, 0.85f)));
         Helpers.HideItem(line);
         return line;
     }
