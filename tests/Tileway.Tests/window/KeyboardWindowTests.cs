@@ -63,6 +63,25 @@ public sealed class KeyboardWindowTests : IDisposable
         if (!paused) Assert.Contains("Beginner", run.Text);
     }
 
+    [Fact]
+    public void Real_keys_typed_into_the_window_reach_the_game_and_are_recorded_by_their_names()
+    {
+        var prefs = Path.Combine(folder.FullName, "typed.json");
+        File.WriteAllText(prefs, $$"""{ "ints": { {{Seasoned}} }, "floats": {}, "strings": {} }""");
+        var record = Path.Combine(folder.FullName, "typed.replay");
+        var shot = Path.Combine(folder.FullName, "typed.png");
+
+        var run = DesktopProcess.RunInWindowTyping(folder.FullName, ["Next", "q", "KP_Enter", "p"],
+            "--window", "540x960", "--level", "0:1", "--exit-after", "8", "--record", record, "--screenshot", shot, "--prefs", prefs);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // A key let go within the frame it went down in is recorded as one press; a longer one as its down and its up.
+        var keys = string.Join(", ", File.ReadLines(record).Select(line => string.Join(' ', line.Split(' ')[1..]))
+            .Where(e => e.StartsWith("key", StringComparison.Ordinal))).Replace(" down, key ", " ~ ", StringComparison.Ordinal);
+        Assert.Matches(@"^key pagedown( ~ pagedown up)?, key other, key enter( ~ enter up)?, key p( ~ p up)?$", keys);
+        Assert.Contains("Paused", SplashWindowTests.ReadText(shot));
+    }
+
     private (string Text, Dictionary<string, int> Ints, Dictionary<string, string> Strings) Run(string name, string replay, double seconds)
     {
         var file = name.Replace(' ', '-');
