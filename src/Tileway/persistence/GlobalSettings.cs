@@ -40,6 +40,8 @@ public static class GlobalSettings
     public const float BALL_PITCH_NORMAL = 0.5f;
     public const float BALL_PITCH_FASTFORWARD = 0.9f;
     public const float BALL_FREEZE_SECS = 12.5f;
+    // Stored keys, here and below, are spelt as every earlier version wrote them (BALLLSWTC, HPOSESS...):
+    // a "corrected" key would lose the value each player has stored under the old one.
     public const string BALL_FREEZE_REFILL_KEY = "GBFREEZEREFILLDS";
     public const string PREF_SOUND_ON = "SOUND_ON";
 
@@ -249,6 +251,7 @@ public static class GlobalSettings
         return ratio;
     }
 
+    // Stored keys, spelt as earlier versions wrote them.
     private static string PlayerLevelMaxKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"Pack{levelPackId}PlayerLevelMax");
 

@@ -14,6 +14,7 @@ public static class PlayerScore
     private const char RecordSeparator = '|';
     private const char PartSeparator = ',';
     private const char ValueSeparator = '=';
+    // The parts of a stored record, and its key below, spelt as earlier versions wrote them.
     private const string PackIdKey = "lp";
     private const string LevelKey = "l";
     private const string MovesKey = "m";
@@ -126,7 +127,7 @@ public static class PlayerScore
     }
 
     private static string FormatRecord(Score s) =>
-        string.Create(CultureInfo.InvariantCulture, $"lp={s.LevelPackId},l={s.Level},m={s.MovesTaken},sr={s.StarRating}");
+        string.Create(CultureInfo.InvariantCulture, $"{PackIdKey}={s.LevelPackId},{LevelKey}={s.Level},{MovesKey}={s.MovesTaken},{StarsKey}={s.StarRating}");
 
     private static string ScoresKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"PlayerScoresPack{levelPackId}");

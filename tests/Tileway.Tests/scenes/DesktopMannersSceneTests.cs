@@ -9,7 +9,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>Buttons that fire on release over the button pressed, the hover look, the hand cursor and a refused drag's bump.</summary>
 public sealed class DesktopMannersSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -17,8 +17,7 @@ public sealed class DesktopMannersSceneTests
 
     private void MoveTo(Vector3 at)
     {
-        run.Host.PointerMove(at);
-        run.Frame();
+        run.Move(at);
     }
 
     public enum Opened { Play, Pause, GameOver }
@@ -62,8 +61,7 @@ public sealed class DesktopMannersSceneTests
     {
         run.Play(0, 1);
 
-        run.Host.PointerDown(Game.buttonPause.Position + new Vector3(0f, 30f, 0f));
-        run.Frame();
+        run.Press(Game.buttonPause.Position + new Vector3(0f, 30f, 0f));
         MoveTo(Game.buttonPause.Position);
         run.Release(Game.buttonPause.Position);
 
@@ -116,8 +114,7 @@ public sealed class DesktopMannersSceneTests
         run.Play(0, 1);
         var tile = Game.GetTileWorldPosFromIndex(1, 2);
 
-        run.Host.PointerDown(tile);
-        run.Frame();
+        run.Press(tile);
         MoveTo(tile + new Vector3(0f, 1f, 0f));
         Assert.Equal(0, Game.soundSlideRefused.PlayCount);
         MoveTo(tile + new Vector3(0f, 5f, 0f));

@@ -14,7 +14,7 @@ public sealed class KeyboardPlaySceneTests
     // gaps at (0, 2), (2, 3)   2  0  0 15
     //                         -1  2  1  0
     //                          3  1 -1 14
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -22,8 +22,7 @@ public sealed class KeyboardPlaySceneTests
     {
         foreach (var key in keys)
         {
-            run.Host.PressKey(key);
-            run.Frame();
+            run.PressKey(key);
         }
     }
 
@@ -86,13 +85,12 @@ public sealed class KeyboardPlaySceneTests
         run.Slide(x, y, direction);
         var byMouse = Outcome(Game);
 
-        var keys = new GameRun();
+        var keys = new SceneRun(TipsSeen.HowToPlay);
         keys.Play(0, 1);
         var game = keys.Game;
         void Hit(Key key)
         {
-            keys.Host.PressKey(key);
-            keys.Frame();
+            keys.PressKey(key);
         }
         Hit(Key.Up);
         while (game.cursorX != x) Hit(game.cursorX < x ? Key.Right : Key.Left);
@@ -157,12 +155,11 @@ public sealed class KeyboardPlaySceneTests
         run.RunUntil(() => run.Mode == MenuMode.LevelCompleted);
         var byMouse = run.Prefs.GetString("PlayerScoresPack0");
 
-        var keys = new GameRun();
+        var keys = new SceneRun(TipsSeen.HowToPlay);
         keys.Play(0, 1);
         foreach (var key in new[] { Key.Right, Key.Space, Key.Left, Key.Right, Key.Right, Key.Space, Key.Down })
         {
-            keys.Host.PressKey(key);
-            keys.Frame();
+            keys.PressKey(key);
         }
         keys.RunUntil(() => keys.Mode == MenuMode.LevelCompleted);
 
@@ -171,14 +168,14 @@ public sealed class KeyboardPlaySceneTests
         Assert.Equal(2, GlobalSettings.PLAYER_LEVEL_MAX);
     }
 
-    public enum Then { Paused, Freeze, Restarted }
+    public enum AfterKey { Paused, Freeze, Restarted }
 
     [Theory]
-    [InlineData(Key.P, Then.Paused)]
-    [InlineData(Key.Escape, Then.Paused)]
-    [InlineData(Key.F, Then.Freeze)]
-    [InlineData(Key.R, Then.Restarted)]
-    public void In_play_P_and_Escape_pause_F_freezes_and_R_restarts_the_level(Key key, Then then)
+    [InlineData(Key.P, AfterKey.Paused)]
+    [InlineData(Key.Escape, AfterKey.Paused)]
+    [InlineData(Key.F, AfterKey.Freeze)]
+    [InlineData(Key.R, AfterKey.Restarted)]
+    public void In_play_P_and_Escape_pause_F_freezes_and_R_restarts_the_level(Key key, AfterKey then)
     {
         run.Play(0, 1);
         var first = Game;
@@ -190,15 +187,15 @@ public sealed class KeyboardPlaySceneTests
 
         switch (then)
         {
-            case Then.Paused:
+            case AfterKey.Paused:
                 Assert.Equal(MenuMode.Paused, run.Mode);
-                Assert.True(GameRun.IsShown(Game.popupPaused));
+                Assert.True(Helpers.IsShown(Game.popupPaused));
                 break;
-            case Then.Freeze:
+            case AfterKey.Freeze:
                 Assert.Equal(MenuMode.Freeze, run.Mode);
                 Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
                 break;
-            case Then.Restarted:
+            case AfterKey.Restarted:
                 Assert.NotSame(first, Game);
                 Assert.Equal(0, Game.movesCount);
                 Assert.Equal(MenuMode.None, run.Mode);
@@ -212,16 +209,14 @@ public sealed class KeyboardPlaySceneTests
         run.Play(0, 1);
         CursorTo(1, 2);
 
-        run.Host.KeyDown(Key.Tab);
-        run.Frame();
+        run.KeyDown(Key.Tab);
         Assert.True(Game.buttonFastForwardOn);
         Press(Key.Space, Key.Left);
         run.Run(0.2);
         Assert.True(Game.buttonFastForwardOn);
         Assert.Equal(0, Game.movesCount);
 
-        run.Host.KeyUp(Key.Tab);
-        run.Frame();
+        run.KeyUp(Key.Tab);
         Assert.False(Game.buttonFastForwardOn);
     }
 
@@ -241,9 +236,9 @@ public sealed class KeyboardPlaySceneTests
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
         Press(Key.Tab, Key.Tab);
         Assert.Same(Game.popupPausedButtonSound, Game.buttonFocus.Focused);
-        run.Host.KeyDown(Key.Shift);
+        run.KeyDown(Key.Shift);
         Press(Key.Tab, Key.Tab);
-        run.Host.KeyUp(Key.Shift);
+        run.KeyUp(Key.Shift);
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
         var first = Game;
 
@@ -264,7 +259,7 @@ public sealed class KeyboardPlaySceneTests
         Press(Key.Enter);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(GameRun.IsShown(Game.popupPaused));
+        Assert.False(Helpers.IsShown(Game.popupPaused));
         Assert.False(Game.slideArmed);
         Assert.Equal(-1, Game.cursorX);
     }
@@ -275,15 +270,14 @@ public sealed class KeyboardPlaySceneTests
     [InlineData(Key.Escape)]
     public void A_tip_closes_with_Space_Enter_or_Escape_and_the_key_does_nothing_more(Key key)
     {
-        var fresh = new GameRun(seasoned: false).Play(0, 2);
+        var fresh = new SceneRun().Play(0, 2);
         Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
 
-        fresh.Host.PressKey(key);
-        fresh.Frame();
+        fresh.PressKey(key);
 
         Assert.Equal(MenuMode.None, fresh.Mode);
-        Assert.False(GameRun.IsShown(fresh.Game.popupHowToPlayTip));
-        Assert.False(GameRun.IsShown(fresh.Game.popupPaused));
+        Assert.False(Helpers.IsShown(fresh.Game.popupHowToPlayTip));
+        Assert.False(Helpers.IsShown(fresh.Game.popupPaused));
         Assert.Equal(-1, fresh.Game.cursorX);
     }
 

@@ -24,10 +24,6 @@ public static partial class GameSceneContent
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
-    /// <summary>
-    /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more
-    /// room than the button row. The board's size then shifts the camera so that every board sits in the same place.
-    /// </summary>
     /// <summary>The panel pictures the scene is built with, so that they can be drawn before its first build.</summary>
     public static IEnumerable<(int Width, int Height)> PanelSizes() =>
     [
@@ -43,5 +39,9 @@ public static partial class GameSceneContent
         gameplay.keyHintLine = KeyHints.CreateLine(scene);
     }
 
+    /// <summary>
+    /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more
+    /// room than the button row. The board's size then shifts the camera so that every board sits in the same place.
+    /// </summary>
     private static Camera BuildCamera(LoadedScene scene) => SceneCamera.Create(scene, new Vector3(20f, -16f, -10f));
 }
