@@ -39,7 +39,7 @@ internal sealed class ScenePainter : IDisposable
             DrawView(scene, camera, new ScreenMapping(camera, width, height));
         }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, width, height);
+        if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, engine.Dialogs.FocusedButton, width, height);
     }
 
     public void Dispose()

@@ -31,8 +31,7 @@ public sealed partial class Gameplay
                 if (!ballCrashing) PauseGame();
                 break;
             case MenuMode.Paused: ResumeGame(); break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+            case var tip when IsTipPopup(tip):
                 CloseTip();
                 break;
             case MenuMode.OutOfFreezes: CloseOutOfFreezesPopup(); break;
@@ -75,9 +74,7 @@ public sealed partial class Gameplay
             case MenuMode.ForceBallFreezeTip when keys.Pressed(Key.F):
                 TouchInForcedFreezeTipButton();
                 break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip
-                when keys.Pressed(Key.Space) || keys.Pressed(Key.Enter):
+            case var tip when IsTipPopup(tip) && (keys.Pressed(Key.Space) || keys.Pressed(Key.Enter)):
                 keys.Consume(Key.Space);
                 keys.Consume(Key.Enter);
                 CloseTip();
@@ -108,8 +105,7 @@ public sealed partial class Gameplay
     private string KeysOfMode() => selectedMenuMode switch
     {
         MenuMode.None or MenuMode.Freeze => PlayKeys,
-        MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-            or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip => TipKeys,
+        var tip when IsTipPopup(tip) => TipKeys,
         MenuMode.ForceBallFreezeTip => ForcedTipKeys,
         _ => PopupKeys,
     };

@@ -23,8 +23,7 @@ public sealed partial class Gameplay
             case MenuMode.LevelCompleted: EnterLevelCompleted(); break;
             case MenuMode.PackCompleted: EnterPackCompleted(); break;
             case MenuMode.GameOver: EnterGameOver(); break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+            case var tip when IsTipPopup(tip):
                 EnterTip(TipPopup(menuMode));
                 break;
             case MenuMode.ForceBallFreezeTip: EnterForceBallFreezeTip(); break;
@@ -169,8 +168,7 @@ public sealed partial class Gameplay
         {
             case MenuMode.None when Helpers.CheckButtonHit(buttonFastForward): HoldFastForward(); break;
             case MenuMode.Freeze: TouchDuringFreeze(); break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+            case var tip when IsTipPopup(tip):
                 CloseTip();
                 break;
         }

@@ -25,6 +25,10 @@ public sealed partial class Gameplay
         freezeTipPointingHand.Renderer!.Enabled = pointingHandToggle;
     }
 
+    /// <summary>The tips that a popup shows and any touch closes.</summary>
+    private static bool IsTipPopup(MenuMode mode) =>
+        mode is MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip;
+
     private GameObject TipPopup(MenuMode tip) => tip switch
     {
         MenuMode.HowToPlayTip => popupHowToPlayTip,
