@@ -77,6 +77,7 @@ public sealed partial class Gameplay
     public Material popupPausedSoundOnMaterial = null!;
     public Material popupPausedSoundOffMaterial = null!;
     public GameObject popupPackCompleted = null!;
+    public GameObject popupPackCompletedText = null!;
     public GameObject popupPackCompletedButtonNextPack = null!;
     public GameObject popupPackCompletedButtonMainMenu = null!;
 

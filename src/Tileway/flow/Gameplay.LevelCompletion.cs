@@ -107,13 +107,20 @@ public sealed partial class Gameplay
         else Helpers.NavigateTo(Scene.GamePlay);
     }
 
-    /// <summary>The pack's last level is won: the level popup gives way to one that leads on to the next pack, when there is one.</summary>
+    /// <summary>
+    /// The pack's last level is won: the level popup gives way to one that leads on to the next
+    /// pack; after the last pack its button goes and the main menu button takes its place.
+    /// </summary>
     private void EnterPackCompleted()
     {
         Helpers.HideItem(popupLevelCompleted);
         Helpers.ShowItem(popupPackCompleted);
-        if (NextLevelPack() is null) Helpers.HideItem(popupPackCompletedButtonNextPack);
         Helpers.ShowItem(popupTransparentModal);
+        var last = NextLevelPack() is null;
+        SetText(popupPackCompletedText, LangHelper.GetLocalText("LevelPackCompleted") + (last ? "\nEvery pack is done. Well played!" : "\nA new pack waits for you."));
+        if (!last) return;
+        popupPackCompletedButtonMainMenu.LocalPosition = popupPackCompletedButtonNextPack.LocalPosition;
+        Helpers.HideItem(popupPackCompletedButtonNextPack);
     }
 
     private void TouchInPackCompletedPopup()

@@ -61,7 +61,7 @@ public static partial class GameSceneContent
     private static void BuildPackCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupPackCompleted", PausedHeight, LangHelper.GetLocalText("Congrats"));
-        Body(scene, popup, "popupPackCompletedText", LangHelper.GetLocalText("LevelPackCompleted") + "\nA new pack waits for you.", 9f);
+        gameplay.popupPackCompletedText = Body(scene, popup, "popupPackCompletedText", LangHelper.GetLocalText("LevelPackCompleted"), 9f);
         gameplay.popupPackCompletedButtonNextPack = PopupButton(scene, popup, "popupPackCompletedButtonNextPack", "Next Pack", -3f);
         gameplay.popupPackCompletedButtonMainMenu = PopupButton(scene, popup, "popupPackCompletedButtonMainMenu", "Main Menu", -12.5f);
         gameplay.popupPackCompleted = popup;
