@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tileway.Flow;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -112,7 +111,7 @@ public sealed partial class Gameplay
     /// <summary>A tip that opened (the first touch of a fixed tile) is answer enough; otherwise a shake and a bump.</summary>
     private void RefuseSlide(GameObject? tile, MoveDirection direction)
     {
-        if (selectedMenuMode is not (MenuMode.None or MenuMode.Freeze)) return;
+        if (!IsPlayMode(selectedMenuMode)) return;
         Helpers.PlaySound(soundSlideRefused);
         if (tile is null) return;
         StopShake();

@@ -94,7 +94,7 @@ public sealed partial class Gameplay
         GlobalSettings.SOUND_ON = !GlobalSettings.SOUND_ON;
         popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
         if (!GlobalSettings.SOUND_ON) soundBallRoll.Stop();
-        else if (selectedMenuMode is MenuMode.None or MenuMode.Freeze && !ballAtFinishPosition && !ballCrashing &&
+        else if (IsPlayMode(selectedMenuMode) && !ballAtFinishPosition && !ballCrashing &&
                  balls.Any(static ball => ball.IsRolling()))
         {
             soundBallRoll.Play();

@@ -61,7 +61,7 @@ public static class GlobalSettings
     private const string FastForwardTipKey = "FAST_FORWARD";
     private const string FixedTilesTipKey = "FIXED_TILES_TIP";
     private const string BallFreezeTipKey = "BALL_FREEZE_TIP";
-    private const string BallShiftedWithTileCountKey = "BALLLSWTC";
+    internal const string BallShiftedWithTileCountKey = "BALLLSWTC";
     private const string RatedAppKey = "HAS_RATED_APP_2";
     private const string ReEnableRateOnLaunchKey = "REENABLE_RATE_L";
     private const string PlayedOneSessionKey = "HPOSESS";
@@ -250,6 +250,12 @@ public static class GlobalSettings
         Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;
     }
+
+    /// <summary>Whether <paramref name="key"/> holds a pack's highest unlocked level.</summary>
+    internal static bool IsLevelMaxKey(string key) =>
+        key.StartsWith("Pack", StringComparison.Ordinal) && key.EndsWith("PlayerLevelMax", StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan(4, key.Length - 4 - "PlayerLevelMax".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pack)
+        && PlayerLevelMaxKey(pack) == key;
 
     // Stored keys, spelt as earlier versions wrote them.
     private static string PlayerLevelMaxKey(int levelPackId) =>

@@ -71,6 +71,7 @@ public sealed class Engine
     public void Update(float deltaTime)
     {
         Time.Advance(deltaTime);
+        Prefs.Update(Time.DeltaTime);
         var scene = Scenes.Current;
         if (scene is null) return;
         DeliverPauseNotice(scene);
@@ -95,7 +96,7 @@ public sealed class Engine
     {
         Scenes.UnloadCurrent();
         Mixer.StopAll();
-        Prefs.Flush();
+        Prefs.FlushBeforeExit();
     }
 
     private void DeliverPauseNotice(LoadedScene scene)

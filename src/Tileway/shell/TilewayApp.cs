@@ -17,6 +17,7 @@ public static class TilewayApp
         LangHelper.ResetForNewProcess();
         KeyHints.ResetForNewProcess();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
+        engine.Prefs.Merge = ProgressMerge.Instance;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);
         engine.Scenes.Register(Helpers.SCENE_MAIN_MENU, "Menu", MenuSceneContent.Build);
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", GameSceneContent.Build);

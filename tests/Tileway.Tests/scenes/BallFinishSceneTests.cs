@@ -2,6 +2,7 @@ using System.Numerics;
 using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
+using Tileway.LevelTool;
 
 namespace Tileway.Tests.Scenes;
 
@@ -31,5 +32,31 @@ public class BallFinishSceneTests
         var restedAt = ball.GetPosition();
         play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
+    }
+
+    /// <summary>
+    /// On level 10 of the two-ball pack the second ball finishes ten frames after the first, touching it in the cup:
+    /// each ball sounds its own finish, once, and to its end.
+    /// </summary>
+    [Fact]
+    public void InATwoBallLevelEachFinishIsHeardOnceAndInFull()
+    {
+        var solution = SolutionFile.Read(SolutionFile.PathOf(StoredSolutionSceneTests.SolutionsFolder(), 4)).Single(s => s.Level == 10);
+        var (play, fault) = StoredSolutionSceneTests.Replay(4, solution);
+        Assert.Null(fault);
+        var sounds = play.Balls.Select(b => b.soundFinish!).ToArray();
+        Assert.NotSame(sounds[0], sounds[1]);
+        Assert.All(sounds, s => Assert.Same(play.Balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
+
+        var furthest = new float[sounds.Length];
+        while (sounds.Any(s => s.IsPlaying))
+        {
+            for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
+            play.Frame();
+        }
+
+        Assert.All(sounds, s => Assert.Equal(1, s.PlayCount));
+        var length = sounds[0].Clip!.Length;
+        Assert.All(furthest, t => Assert.InRange(t, length - 2f / 60f, length));
     }
 }

@@ -71,7 +71,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays one solution; what went wrong, or null when the level was won with three stars.</summary>
-    private static (SceneRun Play, string? Fault) Replay(int pack, Solution solution)
+    internal static (SceneRun Play, string? Fault) Replay(int pack, Solution solution)
     {
         var play = new SceneRun(TipsSeen.All).Play(pack, solution.Level);
         return (play, Play(play, pack, solution));
@@ -141,7 +141,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
         $"ball {k} in cell {b.currentBallTileXPos} {b.currentBallTileYPos} heading {b.GetRollDirection()}" +
         (b.GetHasCrashed() ? " crashed" : b.GetHasReachedFinish() ? " at rest" : b.IsRolling() ? " rolling" : " waiting")));
 
-    private static string SolutionsFolder()
+    internal static string SolutionsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tileway.Platform;
 
@@ -29,8 +30,8 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             events.Add(ParseLine(line, lineNumber));
         }
-        events.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        return new InputScript(events);
+        // A stable order: events of one time apply as the file lists them (a down before its up).
+        return new InputScript([.. events.OrderBy(static e => e.Item1)]);
     }
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path));
@@ -116,5 +117,19 @@ public sealed class InputScript
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     private static FormatException Error(int lineNumber, string line, string what) =>
-        new($"replay line {lineNumber}: {what}: \"{line}\"");
+        new($"replay line {lineNumber}: {what}: \"{Printable(line)}\"");
+
+    /// <summary>The line as it can be shown on a terminal: control bytes escaped, and cut short.</summary>
+    private static string Printable(string line)
+    {
+        const int shown = 60;
+        var text = new StringBuilder();
+        foreach (var c in line.Length > shown ? line[..shown] : line)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD') text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+            else text.Append(c);
+        }
+        if (line.Length > shown) text.Append("...");
+        return text.ToString();
+    }
 }
