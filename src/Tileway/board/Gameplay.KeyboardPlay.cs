@@ -40,7 +40,7 @@ public sealed partial class Gameplay
     public void UpdateKeyboardPlay()
     {
         var keys = Engine.Keys;
-        var select = keys.Pressed(Key.Space) || keys.Pressed(Key.Enter);
+        var select = keys.SelectPressed;
         var arrow = CursorKeyPressed();
         if (cursorX < 0)
         {

@@ -74,9 +74,8 @@ public sealed partial class Gameplay
             case MenuMode.ForceBallFreezeTip when keys.Pressed(Key.F):
                 TouchInForcedFreezeTipButton();
                 break;
-            case var tip when IsTipPopup(tip) && (keys.Pressed(Key.Space) || keys.Pressed(Key.Enter)):
-                keys.Consume(Key.Space);
-                keys.Consume(Key.Enter);
+            case var tip when IsTipPopup(tip) && keys.SelectPressed:
+                keys.ConsumeSelect();
                 CloseTip();
                 break;
         }

@@ -65,10 +65,9 @@ public sealed class ButtonFocus(FocusFrame frame)
             else if (Nearest(shown, Focused, way) is { } next) Focused = next;
             else DeadEnd = key;
         }
-        if (!keys.Pressed(Key.Enter) && !keys.Pressed(Key.Space)) return;
+        if (!keys.SelectPressed) return;
         Picked = Focused ?? shown[0];
-        keys.Consume(Key.Enter);
-        keys.Consume(Key.Space);
+        keys.ConsumeSelect();
     }
 
     private void Step(List<GameObject> shown, int by)

@@ -264,6 +264,23 @@ public sealed class KeyboardPlaySceneTests
         Assert.Equal(-1, Game.cursorX);
     }
 
+    [Fact]
+    public void Alt_and_Enter_is_the_windows_and_neither_presses_a_popup_button_nor_arms_a_slide()
+    {
+        run.Play(0, 1);
+        run.KeyDown(Key.Alt);
+        Press(Key.Right, Key.Enter);
+        Assert.False(Game.slideArmed);
+        Press(Key.P, Key.Enter);
+        Assert.Equal(MenuMode.Paused, run.Mode);
+        Assert.True(run.Engine.Keys.Held(Key.Alt));
+        run.KeyUp(Key.Alt);
+
+        Press(Key.Enter);
+
+        Assert.Equal(MenuMode.None, run.Mode);
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
