@@ -6,8 +6,8 @@ namespace Tileway.Desktop;
 /// <summary>
 /// The window host: runs the first frame while it opens a resizable window where the last one was
 /// (or one that fits the monitor), then each frame feeds mouse, wheel, keys, focus and size to the
-/// engine, runs the frame, draws it and sends the mixer's output to the sound device; F11 and
-/// Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
+/// engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's output to
+/// the sound device; F11 and Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
 /// window's place and closes everything it opened.
 /// </summary>
 public sealed class RaylibHost
@@ -19,6 +19,7 @@ public sealed class RaylibHost
     private readonly LaunchOptions options;
     private readonly WindowInput input = new();
     private int frameRate;
+    private CursorShape cursor;
     private string shownTitle = "";
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
@@ -165,6 +166,7 @@ public sealed class RaylibHost
             if (FullscreenAsked()) ToggleFullscreen();
             ShowTitle();
             audio?.Pump();
+            ApplyCursor();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);
             driver.EndFrame();
@@ -183,6 +185,13 @@ public sealed class RaylibHost
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);
+    }
+
+    private void ApplyCursor()
+    {
+        if (engine.Cursor == cursor) return;
+        cursor = engine.Cursor;
+        Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void DrawFrame(ScenePainter painter, bool capture)

@@ -76,7 +76,7 @@ public sealed class PopupInputWindowTests : IDisposable
         image.WriteCrop(crop, left - 40, top - 10, right + 40, bottom + 10);
         var words = SplashWindowTests.ReadText(crop);
 
-        Assert.Contains("Tap the snowflake to freeze", words);
+        Assert.Contains("Click the snowflake to freeze", words);
         Assert.Contains("the ball while you slide tiles", words);
         var beside = 0;
         for (var y = Math.Max(0, top); y < Math.Min(image.Height, bottom); y++)
