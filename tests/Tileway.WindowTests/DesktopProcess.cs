@@ -68,6 +68,8 @@ public static class DesktopProcess
             WorkingDirectory = workingFolder,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // The software renderer starts a thread per core for each window; window tests run side by side.
+        start.Environment["LP_NUM_THREADS"] = "4";
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
