@@ -54,7 +54,6 @@ public static class FrameHarness
         });
         BenchGame.SkipTips(engine);
         var clock = new FrameClock();
-        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", scene =>
         {
@@ -75,8 +74,8 @@ public static class FrameHarness
                 HoldFastForward(engine, frame);
             }));
         });
-        TilewayApp.Launch(engine, startLevel: null);
-        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options).Run();
+        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options)
+            .Run(() => TilewayApp.Launch(engine, startLevel: null));
         engine.Shutdown();
         folder.Delete(recursive: true);
         return clock;

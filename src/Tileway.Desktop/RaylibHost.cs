@@ -4,10 +4,11 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: runs the first frame while it opens a resizable window, then each frame
-/// feeds mouse, Escape, focus and size to the engine, runs the frame, draws it and sends the
-/// mixer's output to the sound device; on exit it saves the last frame when asked and closes
-/// everything it opened.
+/// The window host: loads the first scene and runs its first frame while it opens a resizable
+/// window, then each frame feeds mouse, Escape, focus and size to the engine, runs the frame,
+/// draws it and sends the mixer's output to the sound device; once the first frame is on screen
+/// it has the rest of the art and sound made in the background. On exit it saves the last frame
+/// when asked and closes everything it opened.
 /// </summary>
 public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
 {
@@ -16,17 +17,19 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
 
     private readonly WindowInput input = new();
     private int frameRate;
+    private Task? warmUp;
 
-    public void Run()
+    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
+    public void Run(Action loadFirstScene)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces nor the first frame need the window, so they run on other cores while it
-        // opens: the scene that frame loads is built by the time the window can show it.
+        // Neither the faces nor the first scene need the window, so they are made on other cores while
+        // it opens: the first scene is built and has run its first update by the time the window can show it.
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var firstFrame = Task.Factory.StartNew(RunFirstFrame, TaskCreationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
         try
         {
             OpenWindow();
@@ -51,9 +54,10 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         }
     }
 
-    /// <summary>The first frame's update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame()
+    /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
+    private void RunFirstFrame(Action loadFirstScene)
     {
+        loadFirstScene();
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }
@@ -81,6 +85,7 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
             audio?.Pump();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);
+            warmUp ??= ContentWarmUp.Start();
             driver.EndFrame();
             if (last) return;
         }

@@ -27,8 +27,11 @@ public static class ArtCache
             LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Draws every fixed-size picture now, in parallel, and returns when all are ready.</summary>
-    public static void WarmUp() => Parallel.For(0, Pictures.Length, i => Get((ArtPicture)i));
+    /// <summary>Draws every fixed-size picture not drawn yet, one after another, so that only one canvas is alive at a time.</summary>
+    public static void WarmUp()
+    {
+        foreach (var picture in Pictures) _ = picture.Value;
+    }
 
     private static Lazy<ArtImage>[] CreatePictures()
     {
