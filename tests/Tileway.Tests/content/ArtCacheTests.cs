@@ -66,15 +66,19 @@ public class ArtCacheTests
     }
 
     [Fact]
-    public void Panels_are_drawn_at_the_size_asked_for_and_kept()
+    public void Panels_are_kept_and_a_big_one_comes_as_a_nine_slice_picture()
     {
         var panel = ArtCache.Panel(420, 300);
-        Assert.Equal((420, 300), (panel.Width, panel.Height));
         Assert.Same(panel, ArtCache.Panel(420, 300));
         Assert.NotSame(panel, ArtCache.Panel(300, 420));
+        Assert.Equal((ButtonArt.PanelSliceSide, ButtonArt.PanelSliceSide), (panel.Width, panel.Height));
+        Assert.Equal(new NineSlice(ButtonArt.PanelBorder, 420, 300), panel.Slice);
         Assert.Equal(0, panel.Rgba[3]);
-        int middle = (150 * 420 + 210) * 4;
+        int middle = (panel.Height / 2 * panel.Width + panel.Width / 2) * 4;
         Assert.Equal(255, panel.Rgba[middle + 3]);
+
+        var small = ArtCache.Panel(150, 120);
+        Assert.Equal((150, 120, null), (small.Width, small.Height, small.Slice));
     }
 
     [Fact]

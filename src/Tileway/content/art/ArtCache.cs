@@ -18,13 +18,19 @@ public static class ArtCache
         return Pictures[(int)picture].Value;
     }
 
-    /// <summary>A popup panel of the given size in pixels.</summary>
+    /// <summary>A popup panel of the given size in pixels, as a nine-slice picture when it is bigger than one.</summary>
     public static ArtImage Panel(int width, int height)
     {
         ButtonArt.CheckPanelSize(width, height);
         return Panels.GetOrAdd((width, height), size => new Lazy<ArtImage>(
-            () => new ArtImage($"Panel{size.Width}x{size.Height}", ButtonArt.Panel(size.Width, size.Height)),
-            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            () => MakePanel(size.Width, size.Height), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    private static ArtImage MakePanel(int width, int height)
+    {
+        var canvas = ButtonArt.Panel(width, height);
+        var whole = canvas.Width == width && canvas.Height == height;
+        return new ArtImage($"Panel{width}x{height}", canvas) { Slice = whole ? null : new NineSlice(ButtonArt.PanelBorder, width, height) };
     }
 
     /// <summary>Draws every fixed-size picture not drawn yet, one after another, so that only one canvas is alive at a time.</summary>

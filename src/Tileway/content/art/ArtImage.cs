@@ -27,6 +27,9 @@ public sealed class ArtImage
     public int Height { get; }
     public byte[] Rgba { get; }
 
+    /// <summary>Set when the picture is a panel's nine-slice: how it stretches over the panel.</summary>
+    public NineSlice? Slice { get; init; }
+
     /// <summary>A texture of this picture for the scene being built; the scene releases it when it goes.</summary>
     public Texture ToTexture() => new(Name, Width, Height, Rgba);
 }
