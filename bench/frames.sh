@@ -25,16 +25,27 @@ start_display() {
   printf -v "$1" '%s' "$(<"$fd_file")"
 }
 
-for round in $(seq "$rounds"); do
+# One round: both programs at once, each on its own display; fails when either does not finish cleanly.
+run_round() {
   start_display game_display
   start_display bare_display
-  DISPLAY=:$game_display "${bench[@]}" game "$seconds" >"$logs/game$round" 2>/dev/null &
-  game=$!
-  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" >"$logs/bare$round" 2>/dev/null &
-  bare=$!
-  wait "$game" "$bare"
+  DISPLAY=:$game_display "${bench[@]}" game "$seconds" >"$logs/game$1" 2>/dev/null &
+  local game=$!
+  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" >"$logs/bare$1" 2>/dev/null &
+  local bare=$! status=0
+  wait "$game" || status=$?
+  wait "$bare" || status=$?
   kill "${servers[@]}" 2>/dev/null || true
   servers=()
+  return "$status"
+}
+
+for round in $(seq "$rounds"); do
+  for try in 1 2 3; do
+    run_round "$round" && break
+    echo "round $round, try $try: a program failed (status $?); running the round again" >&2
+    [ "$try" -lt 3 ] || exit 1
+  done
   grep -hE '^(game|bare):' "$logs/game$round" "$logs/bare$round"
 done
 
