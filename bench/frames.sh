@@ -19,6 +19,7 @@ trap 'kill "${servers[@]}" 2>/dev/null || true; rm -rf "$logs"' EXIT
 # the variable named by $1 to its number.
 start_display() {
   local fd_file=$logs/display.$1
+  rm -f "$fd_file"
   Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$fd_file" >/dev/null 2>&1 &
   servers+=($!)
   until [ -s "$fd_file" ]; do sleep 0.05; done
