@@ -96,19 +96,33 @@ public class ArtCacheTests
     }
 
     [Fact]
-    public void A_texture_of_a_picture_has_its_size_and_pixels()
+    public void A_texture_of_a_picture_shares_its_pixels()
     {
         var image = ArtCache.Get(ArtPicture.Ball);
         var texture = image.ToTexture();
         Assert.Equal((128, 128, "Ball"), (texture.Width, texture.Height, texture.Name));
+        Assert.Same(image.Pixels, texture.Shared);
         Assert.Same(image.Rgba, texture.Pixels);
         Assert.NotSame(texture, image.ToTexture());
     }
 
     [Fact]
+    public void A_picture_whose_bytes_were_let_go_is_drawn_again_alike()
+    {
+        var image = new ArtImage("Ball again", () => BallArt.Ball());
+        var first = image.Rgba;
+
+        image.Pixels.LetGo();
+
+        Assert.False(image.Pixels.AreHeld);
+        Assert.Equal(first, image.Rgba);
+        Assert.True(image.Pixels.AreHeld);
+    }
+
+    [Fact]
     public void An_image_whose_bytes_do_not_match_its_size_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => new ArtImage("Broken", 2, 2, new byte[15]));
-        Assert.Throws<ArgumentException>(() => new ArtImage("Empty", 0, 0, []));
+        Assert.Throws<ArgumentException>(() => new ArtImage("Broken", 2, 2, () => new byte[15]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ArtImage("Empty", 0, 0, () => []));
     }
 }

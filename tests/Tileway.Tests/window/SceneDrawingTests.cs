@@ -123,7 +123,7 @@ public sealed class SceneDrawingTests
         });
 
         var sliced = Draw(ArtCache.Panel(width, height));
-        var whole = Draw(new ArtImage("whole", ButtonArt.PanelPicture(width, height, width, height)));
+        var whole = Draw(new ArtImage("whole", () => ButtonArt.PanelPicture(width, height, width, height)));
 
         Assert.NotNull(ArtCache.Panel(width, height).Slice);
         var worst = sliced.Rgba.Zip(whole.Rgba, (a, b) => Math.Abs(a - b)).Max();

@@ -28,9 +28,11 @@ public static class ArtCache
 
     private static ArtImage MakePanel(int width, int height)
     {
-        var canvas = ButtonArt.Panel(width, height);
-        var whole = canvas.Width == width && canvas.Height == height;
-        return new ArtImage($"Panel{width}x{height}", canvas) { Slice = whole ? null : new NineSlice(ButtonArt.PanelBorder, width, height) };
+        var whole = width <= ButtonArt.PanelSliceSide && height <= ButtonArt.PanelSliceSide;
+        return new ArtImage($"Panel{width}x{height}", () => ButtonArt.Panel(width, height))
+        {
+            Slice = whole ? null : new NineSlice(ButtonArt.PanelBorder, width, height),
+        };
     }
 
     /// <summary>Draws every fixed-size picture not drawn yet, one after another, so that only one canvas is alive at a time.</summary>
@@ -52,8 +54,8 @@ public static class ArtCache
 
     // The sheet skips the big float canvas: its tiles go straight into the texture bytes.
     internal static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
-        ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes())
-        : new ArtImage(picture.ToString(), Draw(picture));
+        ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes)
+        : new ArtImage(picture.ToString(), () => Draw(picture));
 
     private static PixelCanvas Draw(ArtPicture picture) => picture switch
     {
