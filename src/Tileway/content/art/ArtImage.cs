@@ -11,8 +11,8 @@ public sealed class ArtImage
 {
     public ArtImage(string name, Func<PixelCanvas> draw)
     {
-        var canvas = draw();
-        Pixels = new TexturePixels(name, canvas.Width, canvas.Height, () => draw().ToRgbaBytes(), canvas.ToRgbaBytes());
+        using var canvas = draw();
+        Pixels = new TexturePixels(name, canvas.Width, canvas.Height, () => BytesOf(draw), canvas.ToRgbaBytes());
     }
 
     public ArtImage(string name, int width, int height, Func<byte[]> draw)
@@ -28,6 +28,12 @@ public sealed class ArtImage
 
     /// <summary>Set when the picture is a panel's nine-slice: how it stretches over the panel.</summary>
     public NineSlice? Slice { get; init; }
+
+    private static byte[] BytesOf(Func<PixelCanvas> draw)
+    {
+        using var canvas = draw();
+        return canvas.ToRgbaBytes();
+    }
 
     /// <summary>A texture of this picture for the scene being built; the scene releases it when it goes.</summary>
     public Texture ToTexture() => new(Name, Pixels);

@@ -23,7 +23,8 @@ public static class ButtonArt
     public static PixelCanvas LevelButtonLocked()
     {
         var canvas = LevelFace(Palette.ButtonGrey, pressed: false);
-        canvas.Draw(IconArt.PadlockGlyph(72), 28, 22);
+        using var padlock = IconArt.PadlockGlyph(72);
+        canvas.Draw(padlock, 28, 22);
         return canvas;
     }
 
