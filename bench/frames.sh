@@ -4,8 +4,12 @@
 # (ROUNDS to change); prints every round's two lines, then the median over the rounds of each ratio.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source scripts/ensure-tools.sh
+ensure_dotnet
+ensure_packages Xvfb:xvfb
 seconds=${1:-10}
 rounds=${ROUNDS:-3}
+# Published ReadyToRun, as ./play publishes the game.
 out=bench/Tileway.Bench/bin/frames
 dotnet publish bench/Tileway.Bench -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
   -o "$out" -nologo -v quiet -clp:ErrorsOnly >/dev/null
