@@ -45,16 +45,31 @@ public static class FrameHarness
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
         var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json")]);
-        var engine = new Engine(new EngineOptions
-        {
-            ScreenWidth = options.WindowWidth,
-            ScreenHeight = options.WindowHeight,
-            PrefsPath = options.PrefsPath,
-            Log = new DebugLog(toStandardError: false),
-        });
-        BenchGame.SkipTips(engine);
         var clock = new FrameClock();
-        TilewayApp.Install(engine);
+        Engine? engine = null;
+        new RaylibHost(options).Run(() =>
+        {
+            engine = new Engine(new EngineOptions
+            {
+                ScreenWidth = options.WindowWidth,
+                ScreenHeight = options.WindowHeight,
+                PrefsPath = options.PrefsPath,
+                Log = new DebugLog(toStandardError: false),
+            });
+            BenchGame.SkipTips(engine);
+            TilewayApp.Install(engine);
+            RegisterClocks(engine, clock);
+            TilewayApp.Launch(engine, startLevel: null);
+            return new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds);
+        });
+        engine!.Shutdown();
+        folder.Delete(recursive: true);
+        return clock;
+    }
+
+    /// <summary>The splash stamps the first frame and after a while goes to the level; the level stamps every frame.</summary>
+    private static void RegisterClocks(Engine engine, FrameClock clock)
+    {
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", scene =>
         {
             SplashSceneContent.Build(scene);
@@ -74,11 +89,6 @@ public static class FrameHarness
                 HoldFastForward(engine, frame);
             }));
         });
-        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options)
-            .Run(() => TilewayApp.Launch(engine, startLevel: null));
-        engine.Shutdown();
-        folder.Delete(recursive: true);
-        return clock;
     }
 
     /// <summary>

@@ -4,32 +4,37 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: loads the first scene and runs its first frame while it opens a resizable
-/// window, then each frame feeds mouse, Escape, focus and size to the engine, runs the frame,
-/// draws it and sends the mixer's output to the sound device; once the first frame is on screen
-/// it has the rest of the art and sound made in the background. On exit it saves the last frame
-/// when asked and closes everything it opened.
+/// The window host: starts the game and runs its first frame on another core while it opens a
+/// resizable window, then each frame feeds mouse, Escape, focus and size to the engine, runs the
+/// frame, draws it and sends the mixer's output to the sound device; once the first frame is on
+/// screen it has the rest of the art and sound made in the background. On exit it saves the last
+/// frame when asked and closes everything it opened.
 /// </summary>
-public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
+public sealed class RaylibHost(LaunchOptions options)
 {
     private const string Title = "Tileway";
     private const float FixedDeltaTime = 1f / 60f;
 
     private readonly WindowInput input = new();
+    private Engine engine = null!;
+    private FrameDriver driver = null!;
     private int frameRate;
     private Task? warmUp;
 
-    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
-    public void Run(Action loadFirstScene)
+    /// <summary>
+    /// Runs until the game or the user ends it. <paramref name="startGame"/> makes the engine, loads the
+    /// first scene and hands back the frame driver; it runs off the main thread while the window opens.
+    /// </summary>
+    public void Run(Func<FrameDriver> startGame)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces nor the first scene need the window, so they are made on other cores while
-        // it opens: the first scene is built and has run its first update by the time the window can show it.
+        // Neither the faces nor the game need the window, so they are made on other cores while it opens:
+        // the first scene is built and has run its first update by the time the window can show it.
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(startGame), TaskCreationOptions.LongRunning);
         try
         {
             OpenWindow();
@@ -40,10 +45,10 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
             faces.Result.Discard();
             throw;
         }
-        firstFrame.GetAwaiter().GetResult();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
+            firstFrame.GetAwaiter().GetResult();
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
             RunFrames(painter, audio);
@@ -54,10 +59,11 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         }
     }
 
-    /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame(Action loadFirstScene)
+    /// <summary>The game's start, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
+    private void RunFirstFrame(Func<FrameDriver> startGame)
     {
-        loadFirstScene();
+        driver = startGame();
+        engine = driver.Engine;
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }

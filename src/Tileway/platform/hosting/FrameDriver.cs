@@ -21,6 +21,8 @@ public sealed class FrameDriver
         ExitAfterSeconds = exitAfterSeconds;
     }
 
+    public Engine Engine => engine;
+
     public double? ExitAfterSeconds { get; }
 
     public bool ShouldExit => engine.QuitRequested || (ExitAfterSeconds is { } limit && engine.Time.GameTime >= limit - 1e-9);
