@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: ./play [--window WxH] [--prefs PATH] [--level PACK:LEVEL] [--headless] [--fixed-dt]\n" +
         "              [--replay FILE] [--record FILE] [--exit-after SECONDS] [--screenshot FILE]\n" +
-        "              [--audio-out FILE.wav] [--offline] [--log FILE]";
+        "              [--audio-out FILE.wav] [--offline | --online] [--log FILE]";
 
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -21,7 +21,9 @@ public sealed record LaunchOptions
     public double? ExitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? AudioOutPath { get; init; }
-    public bool Offline { get; init; }
+
+    /// <summary>Forces the internet to count as reachable or not; null asks the operating system.</summary>
+    public bool? Online { get; init; }
     public string? LogPath { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -42,7 +44,8 @@ public sealed record LaunchOptions
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--audio-out" => options with { AudioOutPath = Value(args, ref i) },
-                "--offline" => options with { Offline = true },
+                "--offline" => options with { Online = false },
+                "--online" => options with { Online = true },
                 "--log" => options with { LogPath = Value(args, ref i) },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };

@@ -17,6 +17,7 @@ public static class Program
         try
         {
             options = LaunchOptions.Parse(args);
+            LaunchPaths.Check(options);
             replay = LoadReplay(options.ReplayPath);
         }
         catch (UsageException e)
@@ -75,7 +76,7 @@ public static class Program
             ScreenHeight = options.WindowHeight,
             PrefsPath = options.PrefsPath,
             Log = log,
-            InternetReachable = options.Offline ? static () => false : new EngineOptions().InternetReachable,
+            InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
         TilewayApp.Install(engine);

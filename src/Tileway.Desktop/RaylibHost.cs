@@ -5,8 +5,8 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// The window host: starts the game and runs its first frame on another core while it opens a
-/// resizable window, then each frame feeds mouse, Escape, focus and size to the engine, runs the
-/// frame, draws it and sends the mixer's output to the sound device; once the first frame is on
+/// resizable window, then each frame feeds mouse, wheel, keys, focus and size to the engine, runs
+/// the frame, draws it and sends the mixer's output to the sound device; once the first frame is on
 /// screen it has the rest of the art and sound made in the background. On exit it saves the last
 /// frame when asked and closes everything it opened.
 /// </summary>

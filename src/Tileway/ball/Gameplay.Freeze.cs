@@ -9,10 +9,20 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public float ballFreezeTimer;
+    public float ballFreezeTimeLimit = 0.75f;
+    public float freezeRate = 2.0f;
+    public bool unfreezeSoundPlayed;
+    public Material? buttonFreezeMaterial;
+    public Color buttonFreezeTextColor = Color.White;
+    public Color buttonFreezeTextPressColor = new(1f, 182f / 255f, 77f / 255f, 1f);
+
     /// <summary>The start of a paid freeze, entered as mode Freeze with at least one in stock.</summary>
     public void BeginBallFreeze()
     {
         if (!GlobalSettings.HasUsedBallFreeze()) GlobalSettings.DisableUsedBallFreeze();
+        // The player has now used a freeze: the forced tip would teach what was just done.
+        showForceUseBallFreezeTip = false;
         FreezeButton();
         unfreezeSoundPlayed = false;
         soundFreeze.TimeSamples = 0;
@@ -127,9 +137,10 @@ public sealed partial class Gameplay
     }
 
     /// <summary>
-    /// A popup that takes over from a running freeze (the fixed-tiles tip, a win, a loss) ends it
-    /// with the thaw at once, so that the ice and the pressed button do not outlive it and
-    /// closing the popup resumes plain play.
+    /// A tip that takes over from a running freeze (the fixed-tiles tip) ends it with the thaw at
+    /// once, so that the ice and the pressed button do not outlive it and closing the tip resumes
+    /// plain play. A won or lost level needs no such end: its popup stays until the scene is left,
+    /// so the freeze simply stops where it is, without a thaw sound over the result.
     /// </summary>
     private void EndFreezeForPopup()
     {

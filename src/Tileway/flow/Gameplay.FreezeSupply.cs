@@ -1,13 +1,18 @@
 using System.Globalization;
 using Tileway.Flow;
 using Tileway.Persistence;
+using Tileway.Platform;
 using Tileway.Shell;
 
 namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    // A stored key, spelt as earlier versions wrote it.
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
+
+    public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;
+    public TextMesh? popupOutOfFreezesRefillTextMesh;
 
     /// <summary>Counts down to the refill while the out-of-freezes popup is open, once the refill is switched on.</summary>
     public void UpdateBallFreezeRefillTextCountDown()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
+using Tileway.LevelTool;
 
 namespace Tileway.Tests.Scenes;
 
@@ -10,8 +11,8 @@ public class BallFinishSceneTests
     [Fact]
     public void ABallEnteringTheFinishEndsTheLevelOnlyOnceItRestsAtTheCentre()
     {
-        var play = BoardScene.Start(0, 1);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
@@ -19,7 +20,7 @@ public class BallFinishSceneTests
         play.RunUntil(() => g.finishedGame, 10, "entry into the finish tile");
         Assert.True(ball.GetBallOnFinishTile());
         Assert.False(ball.GetHasReachedFinish());
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
 
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 5, "level completed");
@@ -29,7 +30,33 @@ public class BallFinishSceneTests
         Assert.Equal(1, ball.soundFinish!.PlayCount);
         Assert.Equal(3, Levels.GetStarRating(0, 1, g.movesCount));
         var restedAt = ball.GetPosition();
-        play.Host.RunSeconds(1);
+        play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
+    }
+
+    /// <summary>
+    /// On level 10 of the two-ball pack the second ball finishes ten frames after the first, touching it in the cup:
+    /// each ball sounds its own finish, once, and to its end.
+    /// </summary>
+    [Fact]
+    public void InATwoBallLevelEachFinishIsHeardOnceAndInFull()
+    {
+        var solution = SolutionFile.Read(SolutionFile.PathOf(StoredSolutionSceneTests.SolutionsFolder(), 4)).Single(s => s.Level == 10);
+        var (play, fault) = StoredSolutionSceneTests.Replay(4, solution);
+        Assert.Null(fault);
+        var sounds = play.Balls.Select(b => b.soundFinish!).ToArray();
+        Assert.NotSame(sounds[0], sounds[1]);
+        Assert.All(sounds, s => Assert.Same(play.Balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
+
+        var furthest = new float[sounds.Length];
+        while (sounds.Any(s => s.IsPlaying))
+        {
+            for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
+            play.Frame();
+        }
+
+        Assert.All(sounds, s => Assert.Equal(1, s.PlayCount));
+        var length = sounds[0].Clip!.Length;
+        Assert.All(furthest, t => Assert.InRange(t, length - 2f / 60f, length));
     }
 }

@@ -46,7 +46,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
             .First(s => Finishes(Levels.GetLevel(multiBallPack, s.Level)) == 1);
         var (play, fault) = Replay(multiBallPack, solution);
         Assert.Null(fault);
-        var g = play.Gameplay;
+        var g = play.Game;
         var finish = FinishCell(g.currentLevel);
         var centre = play.CellCentre(finish.X, finish.Y);
         var distances = play.Balls.Select(b => Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(b.GetPosition().X, b.GetPosition().Y)))
@@ -71,15 +71,15 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays one solution; what went wrong, or null when the level was won with three stars.</summary>
-    private static (BoardScene Play, string? Fault) Replay(int pack, Solution solution)
+    internal static (SceneRun Play, string? Fault) Replay(int pack, Solution solution)
     {
-        var play = BoardScene.Start(pack, solution.Level);
+        var play = new SceneRun(TipsSeen.All).Play(pack, solution.Level);
         return (play, Play(play, pack, solution));
     }
 
-    private static string? Play(BoardScene play, int pack, Solution solution)
+    private static string? Play(SceneRun play, int pack, Solution solution)
     {
-        var g = play.Gameplay;
+        var g = play.Game;
         for (var i = 0; i < solution.Steps.Count; i++)
         {
             var step = solution.Steps[i];
@@ -99,49 +99,49 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
         return stars == 3 ? null : $"{g.movesCount} moves earn {stars} stars";
     }
 
-    private static string? Move(BoardScene play, MoveStep move)
+    private static string? Move(SceneRun play, MoveStep move)
     {
-        var g = play.Gameplay;
+        var g = play.Game;
         if (Stopped(play) is { } stopped) return stopped;
         var moves = g.movesCount;
         var start = play.Engine.Time.GameTime;
         play.Slide(move.X, move.Y, move.Direction);
         if (g.movesCount != moves + 1) return $"the drag moved nothing ({Describe(play)})";
-        while (play.Engine.Time.GameTime < start + MoveSpacing - 1e-9) play.Host.Frame();
+        while (play.Engine.Time.GameTime < start + MoveSpacing - 1e-9) play.Frame();
         return null;
     }
 
-    private static bool Entered(BoardScene play, WaitCellStep wait)
+    private static bool Entered(SceneRun play, WaitCellStep wait)
     {
         var ball = play.Balls[wait.Ball];
         return (ball.currentBallTileXPos, ball.currentBallTileYPos) == (wait.X, wait.Y);
     }
 
-    private static string? WaitFor(BoardScene play, Func<bool> condition, string what)
+    private static string? WaitFor(SceneRun play, Func<bool> condition, string what)
     {
         var end = play.Engine.Time.GameTime + LongestWait;
         while (!condition())
         {
             if (Stopped(play) is { } stopped) return $"waiting for {what}: {stopped}";
             if (play.Engine.Time.GameTime > end) return $"no {what} within {LongestWait} s ({Describe(play)})";
-            play.Host.Frame();
+            play.Frame();
         }
         return null;
     }
 
     /// <summary>Why play cannot go on, or null while it can.</summary>
-    private static string? Stopped(BoardScene play)
+    private static string? Stopped(SceneRun play)
     {
-        var g = play.Gameplay;
+        var g = play.Game;
         if (g.ballCrashing || g.selectedMenuMode == MenuMode.GameOver) return $"a ball crashed ({Describe(play)})";
         return g.selectedMenuMode is MenuMode.None or MenuMode.LevelCompleted ? null : $"mode {g.selectedMenuMode}";
     }
 
-    private static string Describe(BoardScene play) => string.Join("; ", play.Balls.Select((b, k) =>
+    private static string Describe(SceneRun play) => string.Join("; ", play.Balls.Select((b, k) =>
         $"ball {k} in cell {b.currentBallTileXPos} {b.currentBallTileYPos} heading {b.GetRollDirection()}" +
         (b.GetHasCrashed() ? " crashed" : b.GetHasReachedFinish() ? " at rest" : b.IsRolling() ? " rolling" : " waiting")));
 
-    private static string SolutionsFolder()
+    internal static string SolutionsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

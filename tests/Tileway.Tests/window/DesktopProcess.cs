@@ -21,6 +21,12 @@ public static class DesktopProcess
     public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
         Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
 
+    /// <summary>As <see cref="RunWithoutDisplay"/>, as the user nobody when the tests run as root, whom file permissions do not stop.</summary>
+    public static Result RunWithoutDisplayUnprivileged(string workingFolder, params string[] args) =>
+        Environment.UserName == "root"
+            ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), GameDll(), .. args], workingFolder, withoutDisplay: true)
+            : RunWithoutDisplay(workingFolder, args);
+
     private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo(program)
