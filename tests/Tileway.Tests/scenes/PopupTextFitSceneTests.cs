@@ -151,13 +151,21 @@ public sealed class PopupTextFitSceneTests
         return new Rect(at.X + min.X * scale.X, at.Y + min.Y * scale.Y, at.X + max.X * scale.X, at.Y + max.Y * scale.Y);
     }
 
-    /// <summary>Where a panel's face lies: its picture less the clear border kept round the face for its shadow.</summary>
+    /// <summary>
+    /// Where a panel's face lies: its picture less the clear border kept round the face for its shadow, at the
+    /// scale of the picture's edge as its mesh lays it (a plain quad or a nine-slice alike).
+    /// </summary>
     private static Rect Face(GameObject panel)
     {
         var quad = Box(panel);
         var texture = panel.Renderer!.SharedMaterial.MainTexture!;
-        var across = ButtonArt.PanelMargin * (quad.Right - quad.Left) / texture.Width;
-        var down = ButtonArt.PanelMargin * (quad.Top - quad.Bottom) / texture.Height;
+        var (vertices, uv) = (panel.Renderer.Mesh.Vertices, panel.Renderer.Mesh.Uv);
+        var corner = 0;
+        var beside = 1;
+        var below = Array.FindIndex(vertices, v => v.X == vertices[corner].X && v.Y < vertices[corner].Y);
+        var scale = panel.LossyScale;
+        var across = ButtonArt.PanelMargin * (vertices[beside].X - vertices[corner].X) / ((uv[beside].X - uv[corner].X) * texture.Width) * MathF.Abs(scale.X);
+        var down = ButtonArt.PanelMargin * (vertices[corner].Y - vertices[below].Y) / ((uv[corner].Y - uv[below].Y) * texture.Height) * MathF.Abs(scale.Y);
         return new Rect(quad.Left + across, quad.Bottom + down, quad.Right - across, quad.Top - down);
     }
 
