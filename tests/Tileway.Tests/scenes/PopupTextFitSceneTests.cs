@@ -1,5 +1,4 @@
 using Tileway.Board;
-using Tileway.Content.Art;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -151,22 +150,12 @@ public sealed class PopupTextFitSceneTests
         return new Rect(at.X + min.X * scale.X, at.Y + min.Y * scale.Y, at.X + max.X * scale.X, at.Y + max.Y * scale.Y);
     }
 
-    /// <summary>
-    /// Where a panel's face lies: its picture less the clear border kept round the face for its shadow, at the
-    /// scale of the picture's edge as its mesh lays it (a plain quad or a nine-slice alike).
-    /// </summary>
+    /// <summary>Where a panel's face lies: its picture less the clear border kept round the face for its shadow.</summary>
     private static Rect Face(GameObject panel)
     {
         var quad = Box(panel);
-        var texture = panel.Renderer!.SharedMaterial.MainTexture!;
-        var (vertices, uv) = (panel.Renderer.Mesh.Vertices, panel.Renderer.Mesh.Uv);
-        var corner = 0;
-        var beside = 1;
-        var below = Array.FindIndex(vertices, v => v.X == vertices[corner].X && v.Y < vertices[corner].Y);
-        var scale = panel.LossyScale;
-        var across = ButtonArt.PanelMargin * (vertices[beside].X - vertices[corner].X) / ((uv[beside].X - uv[corner].X) * texture.Width) * MathF.Abs(scale.X);
-        var down = ButtonArt.PanelMargin * (vertices[corner].Y - vertices[below].Y) / ((uv[corner].Y - uv[below].Y) * texture.Height) * MathF.Abs(scale.Y);
-        return new Rect(quad.Left + across, quad.Bottom + down, quad.Right - across, quad.Top - down);
+        var margin = PanelFace.Margin(panel);
+        return new Rect(quad.Left + margin.X, quad.Bottom + margin.Y, quad.Right - margin.X, quad.Top - margin.Y);
     }
 
     /// <summary>The most a text can cover: its width limit across, set by its alignment, and all its lines centred on it.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tileway.Content.Art;
 using Tileway.Flow;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
@@ -67,7 +67,7 @@ public sealed class PopupInputWindowTests : IDisposable
         var (quadLeft, top) = headless.Pixel(panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
         var (quadRight, bottom) = headless.Pixel(panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
         // The face of the panel, inside the clear border its picture keeps for the shadow.
-        var border = (int)MathF.Ceiling(ButtonArt.PanelMargin * (quadRight - quadLeft) / panel.Renderer.SharedMaterial.MainTexture!.Width);
+        var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
         var (left, right) = (quadLeft + border, quadRight - border);
 
         var image = PngImage.Load(Shoot($"tip-{width}", "0:1", prefs, "", opened + 0.3, width, height));
