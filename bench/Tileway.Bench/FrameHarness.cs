@@ -45,24 +45,20 @@ public static class FrameHarness
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
         var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json")]);
-        var clock = new FrameClock();
-        Engine? engine = null;
-        new RaylibHost(options).Run(() =>
+        var engine = new Engine(new EngineOptions
         {
-            engine = new Engine(new EngineOptions
-            {
-                ScreenWidth = options.WindowWidth,
-                ScreenHeight = options.WindowHeight,
-                PrefsPath = options.PrefsPath,
-                Log = new DebugLog(toStandardError: false),
-            });
-            BenchGame.SkipTips(engine);
-            TilewayApp.Install(engine);
-            RegisterClocks(engine, clock);
-            TilewayApp.Launch(engine, startLevel: null);
-            return new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds);
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+            PrefsPath = options.PrefsPath,
+            Log = new DebugLog(toStandardError: false),
         });
-        engine!.Shutdown();
+        BenchGame.SkipTips(engine);
+        var clock = new FrameClock();
+        TilewayApp.Install(engine);
+        RegisterClocks(engine, clock);
+        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options)
+            .Run(() => TilewayApp.Launch(engine, startLevel: null));
+        engine.Shutdown();
         folder.Delete(recursive: true);
         return clock;
     }

@@ -10,8 +10,11 @@ public sealed record LaunchOptions
         "              [--replay FILE] [--record FILE] [--exit-after SECONDS] [--screenshot FILE]\n" +
         "              [--audio-out FILE.wav] [--offline | --online] [--log FILE]";
 
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    public int WindowWidth { get; init; } = WindowPlacement.DefaultWidth;
+    public int WindowHeight { get; init; } = WindowPlacement.DefaultHeight;
+
+    /// <summary>Set by --window: the window opens at exactly that size instead of the stored or fitted one.</summary>
+    public bool WindowGiven { get; init; }
     public string PrefsPath { get; init; } = DefaultPrefsPath();
     public (int Pack, int Level)? StartLevel { get; init; }
     public bool Headless { get; init; }
@@ -64,9 +67,10 @@ public sealed record LaunchOptions
     private LaunchOptions WithWindow(string value)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) || w < 160 || h < 160 || w > 8192 || h > 8192)
-            throw new UsageException($"--window wants WIDTHxHEIGHT between 160 and 8192 pixels, not '{value}'");
-        return this with { WindowWidth = w, WindowHeight = h };
+        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) ||
+            w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > 8192 || h > 8192)
+            throw new UsageException($"--window wants WIDTHxHEIGHT from 360x480 to 8192x8192 pixels, not '{value}'");
+        return this with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
     }
 
     private static (int, int) ParseLevel(string value)

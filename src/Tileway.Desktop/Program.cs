@@ -53,23 +53,6 @@ public static class Program
     private static int Run(LaunchOptions options, InputScript? replay)
     {
         using var log = new DebugLog(options.LogPath);
-        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
-        using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
-        FrameDriver? game = null;
-        FrameDriver Start() => game = StartGame(options, replay, log, audioOut, recorder);
-        if (options.Headless)
-        {
-            var driver = Start();
-            new HeadlessHost(driver.Engine, 1f / 60f, driver).RunToExit();
-        }
-        else new RaylibHost(options).Run(Start);
-        game?.Engine.Shutdown();
-        return 0;
-    }
-
-    /// <summary>The engine with the game's scenes, the first of them loaded; the window host calls this on another core while its window opens.</summary>
-    private static FrameDriver StartGame(LaunchOptions options, InputScript? replay, DebugLog log, WavFileSink? audioOut, InputRecorder? recorder)
-    {
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = options.WindowWidth,
@@ -78,9 +61,19 @@ public static class Program
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
+        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
+        using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
+        var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
+
         TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, options.StartLevel);
-        return new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
+        if (options.Headless)
+        {
+            TilewayApp.Launch(engine, options.StartLevel);
+            new HeadlessHost(engine, 1f / 60f, driver).RunToExit();
+        }
+        else new RaylibHost(engine, driver, options).Run(() => TilewayApp.Launch(engine, options.StartLevel));
+        engine.Shutdown();
+        return 0;
     }
 }

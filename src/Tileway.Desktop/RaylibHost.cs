@@ -4,40 +4,51 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: starts the game and runs its first frame on another core while it opens a
-/// resizable window, then each frame feeds mouse, wheel, keys, focus and size to the engine, runs
-/// the frame, draws it and sends the mixer's output to the sound device; once the first frame is on
-/// screen it has the rest of the art and sound made in the background. On exit it saves the last
-/// frame when asked and closes everything it opened.
+/// The window host: loads the first scene and runs its first frame on another core while it opens a
+/// resizable window where the last one was (or one that fits the monitor), then each frame feeds
+/// mouse, wheel, keys, focus and size to the engine, runs the frame, draws it and sends the mixer's
+/// output to the sound device; F11 and Alt+Enter switch borderless fullscreen. Once the first frame
+/// is on screen it has the rest of the art and sound made in the background. On exit it saves the
+/// last frame when asked, stores the window's place and closes everything it opened.
 /// </summary>
-public sealed class RaylibHost(LaunchOptions options)
+public sealed class RaylibHost
 {
-    private const string Title = "Tileway";
     private const float FixedDeltaTime = 1f / 60f;
 
+    private readonly Engine engine;
+    private readonly FrameDriver driver;
+    private readonly LaunchOptions options;
     private readonly WindowInput input = new();
-    private Engine engine = null!;
-    private FrameDriver driver = null!;
     private int frameRate;
+    private string shownTitle = "";
     private Task? warmUp;
 
-    /// <summary>
-    /// Runs until the game or the user ends it. <paramref name="startGame"/> makes the engine, loads the
-    /// first scene and hands back the frame driver; it runs off the main thread while the window opens.
-    /// </summary>
-    public void Run(Func<FrameDriver> startGame)
+    // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
+    private WindowPlacement? windowed;
+
+    public RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
+    {
+        this.engine = engine;
+        this.driver = driver;
+        this.options = options;
+        driver.ResizeWindow = static (width, height) => Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
+    public void Run(Action loadFirstScene)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces nor the game need the window, so they are made on other cores while it opens:
-        // the first scene is built and has run its first update by the time the window can show it.
+        // Neither the faces nor the first scene need the window, so they are made on other cores while
+        // it opens: the first scene is built and has run its first update by the time the window can show it.
+        var stored = WindowPlacement.Stored(engine.Prefs);
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(startGame), TaskCreationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
         try
         {
-            OpenWindow();
+            OpenWindow(stored);
         }
         catch
         {
@@ -55,29 +66,87 @@ public sealed class RaylibHost(LaunchOptions options)
         }
         finally
         {
+            StorePlacement();
             Raylib.CloseWindow();
         }
     }
 
-    /// <summary>The game's start, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame(Func<FrameDriver> startGame)
+    /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
+    private void RunFirstFrame(Action loadFirstScene)
     {
-        driver = startGame();
-        engine = driver.Engine;
+        loadFirstScene();
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }
 
-    private void OpenWindow()
+    /// <summary>The window opens unseen, takes its size, place and icon, and shows itself only then.</summary>
+    private void OpenWindow(WindowPlacement stored)
     {
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, engine.WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window on this display. Use --headless to run without one.");
-        Raylib.SetWindowMinSize(160, 160);
+        shownTitle = engine.WindowTitle;
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.
         Rlgl.DisableBackfaceCulling();
+        WindowIcon.Apply();
+        (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
+        Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static PixelRect CurrentMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        return new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private void Place(WindowPlacement placement)
+    {
+        var monitor = CurrentMonitor();
+        var x = placement.X ?? monitor.X + (monitor.Width - placement.Width) / 2;
+        var y = placement.Y ?? monitor.Y + (monitor.Height - placement.Height) / 2;
+        windowed = placement with { X = x, Y = y, Fullscreen = false };
+        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(x, y);
+        if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
+    private bool FullscreenAsked() =>
+        engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = CurrentWindowed();
+        Raylib.ToggleBorderlessWindowed();
+        StorePlacement();
+    }
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
+    private void StorePlacement()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var fullscreen = IsFullscreen;
+        ((fullscreen && windowed is { } before ? before : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
+    }
+
+    private void ShowTitle()
+    {
+        if (engine.WindowTitle == shownTitle) return;
+        shownTitle = engine.WindowTitle;
+        Raylib.SetWindowTitle(shownTitle);
     }
 
     private void RunFrames(ScenePainter painter, DeviceAudio? audio)
@@ -88,6 +157,8 @@ public sealed class RaylibHost(LaunchOptions options)
             ApplyFrameRate();
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
+            if (FullscreenAsked()) ToggleFullscreen();
+            ShowTitle();
             audio?.Pump();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);

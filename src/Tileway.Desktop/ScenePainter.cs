@@ -38,7 +38,10 @@ internal sealed class ScenePainter : IDisposable
         if (engine.Scene is { MainCamera: { } camera } scene)
         {
             Raylib.ClearBackground(RaylibColors.From(camera.Background));
-            DrawView(scene, camera, new ScreenMapping(camera, width, height));
+            var mapping = new ScreenMapping(camera, height);
+            Raylib.BeginScissorMode(mapping.Clip.X, mapping.Clip.Y, mapping.Clip.Width, mapping.Clip.Height);
+            DrawView(scene, camera, mapping);
+            Raylib.EndScissorMode();
         }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, width, height);

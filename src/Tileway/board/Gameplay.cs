@@ -59,6 +59,8 @@ public sealed partial class Gameplay : Behaviour
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
         popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
+        RememberAuthoredLayout();
         ApplyTallScreenLayout();
         Helpers.HideItem(goText);
         fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
@@ -71,11 +73,13 @@ public sealed partial class Gameplay : Behaviour
         InitBallStartPositionAndDirection();
         ChooseFirstPopup();
         AlignInGameButtons();
+        ApplyWideScreenLayout();
     }
 
     /// <summary>Tall screens get a larger camera and stretched panels, so that nothing is cut off.</summary>
     private void ApplyTallScreenLayout()
     {
+        if (UsesWideScreenLayout()) return;
         float size;
         if (GlobalSettings.Is9_21_AspectOrNarrower()) size = 62f;
         else if (GlobalSettings.IsIphoneXAspectOrNarrower()) size = 58f;

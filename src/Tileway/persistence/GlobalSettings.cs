@@ -237,12 +237,16 @@ public static class GlobalSettings
         _sound_on = null;
     }
 
-    // The short side over the long one, so the answer does not depend on orientation.
+    // The short side over the long one, so the answer does not depend on orientation. The sides are those of
+    // the main camera's view, which is the whole screen unless the screen is of a shape the scene does not fill.
     private static float AspectRatio()
     {
-        var screen = Engine.Current.Screen;
-        var shortSide = Math.Min(screen.Width, screen.Height);
-        var longSide = Math.Max(screen.Width, screen.Height);
+        var engine = Engine.Current;
+        var (width, height) = engine.MainCamera is { } camera
+            ? (camera.PixelWidth, camera.PixelHeight)
+            : (engine.Screen.Width, engine.Screen.Height);
+        var shortSide = Math.Min(width, height);
+        var longSide = Math.Max(width, height);
         var ratio = (float)shortSide / longSide;
         Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;

@@ -46,5 +46,8 @@ public abstract class Behaviour
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The screen changed size since the last frame; a started behaviour lays its items out again.</summary>
+    protected internal virtual void OnScreenResized() { }
     protected internal virtual void OnTriggerEnter(GameObject other) { }
 }

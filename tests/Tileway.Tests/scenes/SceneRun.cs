@@ -212,6 +212,13 @@ public sealed class SceneRun
 
     public void PressEscape() => PressKey(Key.Escape);
 
+    /// <summary>The window takes a new size, as a player dragging its corner makes it; the scene lays itself out again in that frame.</summary>
+    public void Resize(int width, int height)
+    {
+        host.Queue(new HostEvent(HostEventKind.Resize, width, height));
+        host.Frame();
+    }
+
     public void Focus(bool focused)
     {
         host.Focus(focused);

@@ -7,7 +7,7 @@ namespace Tileway.Platform;
 /// Timed input events: one a line, `#` starts a comment, the time in seconds of game time, then
 /// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key NAME` (pressed
 /// and let go in one frame), `key NAME down|up` (held between the two), `wheel NOTCHES` (positive
-/// away from the player), or `focus lost|gained`. An event applies in the first frame whose game
+/// away from the player), `focus lost|gained`, or `resize WIDTH HEIGHT` (the window's new size in pixels). An event applies in the first frame whose game
 /// time reaches it. Key names are those of <see cref="Key"/> in lower case: `escape`, `pageup`, `f11`...
 /// </summary>
 public sealed class InputScript
@@ -63,6 +63,7 @@ public sealed class InputScript
             HostEventKind.KeyUp => $"{t} key {KeyName(e.Key)} up",
             HostEventKind.Wheel => $"{t} wheel {y}",
             HostEventKind.FocusLost => $"{t} focus lost",
+            HostEventKind.Resize => $"{t} resize {x} {y}",
             _ => $"{t} focus gained",
         };
     }
@@ -81,6 +82,11 @@ public sealed class InputScript
                 return (time, HostEvent.ForWheel((float)notches));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+            case "resize":
+                if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+                    !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
+                    throw Error(lineNumber, line, "expected a width and a height in whole pixels");
+                return (time, new HostEvent(HostEventKind.Resize, width, height));
         }
         var world = word.StartsWith('w');
         var kind = (world ? word[1..] : word) switch
