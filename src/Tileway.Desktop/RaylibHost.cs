@@ -4,11 +4,12 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: runs the first frame while it opens a resizable window where the last one was
-/// (or one that fits the monitor), then each frame feeds mouse, wheel, keys, focus and size to the
-/// engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's output to
-/// the sound device; F11 and Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
-/// window's place and closes everything it opened.
+/// The window host: loads the first scene and runs its first frame on another core while it opens a
+/// resizable window where the last one was (or one that fits the monitor), then each frame feeds
+/// mouse, wheel, keys, focus and size to the engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's
+/// output to the sound device; F11 and Alt+Enter switch borderless fullscreen. Once the first frame
+/// is on screen it has the rest of the art and sound made in the background. On exit it saves the
+/// last frame when asked, stores the window's place and closes everything it opened.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -21,6 +22,7 @@ public sealed class RaylibHost
     private int frameRate;
     private CursorShape cursor;
     private string shownTitle = "";
+    private Task? warmUp;
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
@@ -33,17 +35,18 @@ public sealed class RaylibHost
         driver.ResizeWindow = ResizeWindow;
     }
 
-    public void Run()
+    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
+    public void Run(Action loadFirstScene)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces nor the first frame need the window, so they run on other cores while it
-        // opens: the scene that frame loads is built by the time the window can show it.
+        // Neither the faces nor the first scene need the window, so they are made on other cores while
+        // it opens: the first scene is built and has run its first update by the time the window can show it.
         var stored = WindowPlacement.Stored(engine.Prefs);
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var firstFrame = Task.Factory.StartNew(RunFirstFrame, TaskCreationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
         try
         {
             OpenWindow(stored);
@@ -54,10 +57,10 @@ public sealed class RaylibHost
             faces.Result.Discard();
             throw;
         }
-        firstFrame.GetAwaiter().GetResult();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
+            firstFrame.GetAwaiter().GetResult();
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
             RunFrames(painter, audio);
@@ -69,9 +72,10 @@ public sealed class RaylibHost
         }
     }
 
-    /// <summary>The first frame's update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame()
+    /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
+    private void RunFirstFrame(Action loadFirstScene)
     {
+        loadFirstScene();
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }
@@ -169,6 +173,7 @@ public sealed class RaylibHost
             ApplyCursor();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);
+            warmUp ??= ContentWarmUp.Start();
             driver.EndFrame();
             if (last) return;
         }

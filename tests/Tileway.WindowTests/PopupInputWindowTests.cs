@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tileway.Content.Art;
 using Tileway.Flow;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
@@ -79,7 +79,7 @@ public sealed class PopupInputWindowTests : IDisposable
             (var quadLeft, top) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
             (var quadRight, bottom) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
             // The face of the panel, inside the clear border its picture keeps for the shadow.
-            var border = (int)MathF.Ceiling(ButtonArt.PanelMargin * (quadRight - quadLeft) / panel.Renderer.SharedMaterial.MainTexture!.Width);
+            var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
             (left, right) = (quadLeft + border, quadRight - border);
         }
 
