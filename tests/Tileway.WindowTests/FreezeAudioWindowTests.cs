@@ -20,7 +20,7 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
 
     /// <summary>
     /// On level 2 of the third pack the ball, left alone, rolls off the board across an edge that is caught in the pass
-    /// after it crossed; a press on the freeze button in that pass begins a freeze and the crash together.
+    /// after it crossed; a click on the freeze button let go in that pass begins a freeze and the crash together.
     /// </summary>
     [Fact]
     public void ALossDuringAFreezePlaysNoThawSound()
@@ -34,7 +34,7 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
             var left = HeadlessReplay.Start("2:2", prefs, "");
             var freezeButton = left.Game.buttonFreeze.Position;
             crashed = left.RunUntil(() => left.Game.ballCrashing, 40, "crash");
-            replay = HeadlessReplay.Pointer(crashed - Frame / 2, "down", freezeButton) + HeadlessReplay.Pointer(crashed + 0.1, "up", freezeButton);
+            replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
             var headless = HeadlessReplay.Start("2:2", prefs, replay);
             Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballCrashing, 40, "crash"), 6);
             Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);

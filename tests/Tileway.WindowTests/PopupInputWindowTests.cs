@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tileway.Content.Art;
 using Tileway.Flow;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
@@ -79,7 +79,7 @@ public sealed class PopupInputWindowTests : IDisposable
             (var quadLeft, top) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
             (var quadRight, bottom) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
             // The face of the panel, inside the clear border its picture keeps for the shadow.
-            var border = (int)MathF.Ceiling(ButtonArt.PanelMargin * (quadRight - quadLeft) / panel.Renderer.SharedMaterial.MainTexture!.Width);
+            var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
             (left, right) = (quadLeft + border, quadRight - border);
         }
 
@@ -89,7 +89,7 @@ public sealed class PopupInputWindowTests : IDisposable
         image.WriteCrop(crop, left - 40, top - 10, right + 40, bottom + 10);
         var words = ScreenWords.Text(crop);
 
-        Assert.Contains("Tap the snowflake to freeze", words);
+        Assert.Contains("Click the snowflake to freeze", words);
         Assert.Contains("the ball while you slide tiles", words);
         var beside = 0;
         for (var y = Math.Max(0, top); y < Math.Min(image.Height, bottom); y++)

@@ -216,6 +216,32 @@ public sealed class SceneRun
 
     public void PressEscape() => PressKey(Key.Escape);
 
+    /// <summary>Keys pressed one a frame, each let go within its frame.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys) PressKey(key);
+    }
+
+    /// <summary>A key that goes down and stays held until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        host.KeyDown(key);
+        host.Frame();
+    }
+
+    public void KeyUp(Key key)
+    {
+        host.KeyUp(key);
+        host.Frame();
+    }
+
+    /// <summary>The mouse wheel turned by some notches: positive away from the player.</summary>
+    public void Wheel(float notches)
+    {
+        host.Wheel(notches);
+        host.Frame();
+    }
+
     /// <summary>The window takes a new size, as a player dragging its corner makes it; the scene lays itself out again in that frame.</summary>
     public void Resize(int width, int height)
     {
