@@ -1,6 +1,7 @@
 namespace Tileway.Tests.Window;
 
 /// <summary>The real window's title and icon, read from the display while the game runs.</summary>
+[CasesInParallel]
 public sealed class WindowIconTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-icon-");
