@@ -34,13 +34,14 @@ public sealed class WindowResizeTests : IDisposable
         File.WriteAllText(prefs, """{ "ints": { "HOW_TO_PLAY": 1, "USED_BALL_FREEZE": 1, "FAST_FORWARD": 1 } }""");
         var stops = Rehearse(prefs);
 
-        // Each stop is a run of its own, on its own display and copy of the stored state, so they run side by side.
-        var runs = Task.WhenAll(stops.Select(stop => Task.Run(() =>
+        // Each stop is a run of its own, on its own display and copy of the stored state, so they run side by side
+        // as lanes come free, like the cases of other window tests.
+        var runs = Task.WhenAll(stops.Select(stop => CaseLanes.Run(() =>
         {
             var stored = InFolder(stop.Name + ".json");
             File.Copy(prefs, stored, overwrite: true);
-            return DesktopProcess.RunOnScreen(Screen, folder.FullName, "--window", "540x960", "--fixed-dt", "--replay", InFolder("replay.txt"),
-                "--exit-after", stop.Time.ToString("0.###", CultureInfo.InvariantCulture), "--screenshot", InFolder(stop.Name + ".png"), "--prefs", stored);
+            return Task.FromResult(DesktopProcess.RunOnScreen(Screen, folder.FullName, "--window", "540x960", "--fixed-dt", "--replay", InFolder("replay.txt"),
+                "--exit-after", stop.Time.ToString("0.###", CultureInfo.InvariantCulture), "--screenshot", InFolder(stop.Name + ".png"), "--prefs", stored));
         })));
 
         foreach (var (stop, run) in stops.Zip(await runs))
