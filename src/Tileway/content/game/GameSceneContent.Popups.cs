@@ -209,7 +209,9 @@ public static partial class GameSceneContent
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
-    private static readonly Lazy<ArtImage> TipArrowImage = new(() =>
+    private static readonly Lazy<ArtImage> TipArrowImage = new(() => new ArtImage("TipArrow", TipArrow));
+
+    private static PixelCanvas TipArrow()
     {
         var canvas = new PixelCanvas(64, 64);
         var arrow = Shape.Capsule(10f, 32f, 52f, 32f, 5f)
@@ -217,8 +219,8 @@ public static partial class GameSceneContent
             .Union(Shape.Capsule(34f, 50f, 52f, 32f, 5f));
         canvas.Shadow(arrow, Palette.Shadow, 3f, 0f, 2f);
         canvas.Fill(arrow, Palette.Gold);
-        return new ArtImage("TipArrow", canvas);
-    });
+        return canvas;
+    }
 
     private static void TipBall(LoadedScene scene, GameObject popup, Vector2 at, bool iced)
     {

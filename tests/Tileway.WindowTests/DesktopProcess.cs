@@ -21,6 +21,19 @@ public static class DesktopProcess
     }
 
     /// <summary>
+    /// The game in a window, with a shell command run on the same display while it runs; the command's
+    /// output comes back as the result's output.
+    /// </summary>
+    public static Result RunWithProbe(string workingFolder, string probe, params string[] args)
+    {
+        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var game = string.Join(' ', new[] { Dotnet(), GameDll() }.Concat(args).Select(arg => "'" + arg.Replace("'", "'\\''") + "'"));
+        var script = $"{game} >/dev/null & game=$!; {probe}; wait $game";
+        return Run(xvfbRun, ["-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script], workingFolder);
+    }
+
+    /// <summary>
     /// The game in a window on a fresh virtual display, with real key presses typed into it by
     /// xdotool once the window is there and has the focus: <paramref name="keys"/> are X key names.
     /// </summary>
@@ -55,6 +68,8 @@ public static class DesktopProcess
             WorkingDirectory = workingFolder,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // The software renderer starts a thread per core for each window; window tests run side by side.
+        start.Environment["LP_NUM_THREADS"] = "4";
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");

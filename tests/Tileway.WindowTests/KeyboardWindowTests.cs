@@ -79,7 +79,7 @@ public sealed class KeyboardWindowTests : IDisposable
         var keys = string.Join(", ", File.ReadLines(record).Select(line => string.Join(' ', line.Split(' ')[1..]))
             .Where(e => e.StartsWith("key", StringComparison.Ordinal))).Replace(" down, key ", " ~ ", StringComparison.Ordinal);
         Assert.Matches(@"^key pagedown( ~ pagedown up)?, key other, key enter( ~ enter up)?, key p( ~ p up)?$", keys);
-        Assert.Contains("Paused", SplashWindowTests.ReadText(shot));
+        Assert.Contains("Paused", ScreenWords.Text(shot));
     }
 
     private (string Text, Dictionary<string, int> Ints, Dictionary<string, string> Strings) Run(string name, string replay, double seconds)
@@ -98,6 +98,6 @@ public sealed class KeyboardWindowTests : IDisposable
         using var stored = JsonDocument.Parse(File.ReadAllBytes(prefs));
         var ints = stored.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         var strings = stored.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-        return (SplashWindowTests.ReadText(shot), ints, strings);
+        return (ScreenWords.Text(shot), ints, strings);
     }
 }

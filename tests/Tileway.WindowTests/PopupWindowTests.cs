@@ -7,6 +7,7 @@ namespace Tileway.Tests.Window;
 /// Every popup of the game scene, and the forced freeze tip, brought up in the built game under a virtual display by
 /// a level, a stored state and a replay of touches, then read off the screenshot.
 /// </summary>
+[CasesInParallel]
 public sealed class PopupWindowTests : IDisposable
 {
     // World points of level 1 of pack 0 on the 540x960 window: the three buttons of the row and two tiles of the board.
@@ -90,7 +91,7 @@ public sealed class PopupWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.True(File.Exists(shot), "no screenshot at " + shot);
-        return SplashWindowTests.ReadText(shot);
+        return ScreenWords.Text(shot);
     }
 
     private Dictionary<string, int> StoredInts(string name)
