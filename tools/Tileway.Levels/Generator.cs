@@ -212,10 +212,10 @@ public static class Generator
         }
 
         var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
-        var replay = Replay.Run(puzzle, solution);
-        // A player half as slow again must still win.
-        var unhurried = Replay.Run(puzzle, solution, Replay.MoveInterval * 1.5f);
-        if (!replay.Won || !unhurried.Won || (brief.RideRequired && !brief.Required.IsSubsetOf(replay.CodesRolledOver)))
+        var replay = ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        // A person must win it too.
+        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
+        if (!replay.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(replay.CodesRolledOver)))
         {
             return null;
         }

@@ -58,7 +58,7 @@ public static class LevelChecks
     };
 
     /// <summary>The faults of a stored solution: it must win the replay within the three-star limit and mean something against it.</summary>
-    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, ReplayResult? replay)
+    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, PlayResult? replay)
     {
         if (solution is null || replay is null)
         {
@@ -66,9 +66,9 @@ public static class LevelChecks
         }
 
         var faults = new List<string>();
-        if (!replay.Won)
+        if (!replay.ThreeStars)
         {
-            faults.Add($"replay {replay}");
+            faults.Add($"played at {Pace.Quick}: {replay}");
         }
 
         if (solution.Moves > puzzle.ThreeStarLimit)

@@ -24,7 +24,7 @@ public static class SolveCommand
             output.WriteLine(step);
         }
 
-        output.WriteLine($"# {puzzle.Name}: {solution.Moves} moves, {(result.Proven ? "proven shortest" : "not proven")} ({result.States} states); replay: {Replay.Run(puzzle, solution)}");
+        output.WriteLine($"# {puzzle.Name}: {solution.Moves} moves, {(result.Proven ? "proven shortest" : "not proven")} ({result.States} states); in the game at {Pace.Quick}: {ScenePlayer.Play(puzzle, solution, Pace.Quick)}");
         return 0;
     }
 }

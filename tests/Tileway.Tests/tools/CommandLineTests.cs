@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData(new[] { "generate", "0", "4", "--shape", "star" }, "--shape is blob, ring or rings")]
     [InlineData(new[] { "generate", "0", "4", "--free", "9-3" }, "--free needs a range")]
     [InlineData(new[] { "verify", "stray" }, "unexpected argument \"stray\"")]
+    [InlineData(new[] { "verify", "--pace", "slow" }, "--pace needs a number of seconds")]
+    [InlineData(new[] { "verify", "--interval", "1" }, "unknown option --interval")]
     public void A_bad_command_line_prints_the_problem_and_the_usage(string[] args, string problem)
     {
         var (exit, _, error) = Run(args);
@@ -28,6 +30,20 @@ public class CommandLineTests
         Assert.Equal(2, exit);
         Assert.Contains(problem, error);
         Assert.Contains("usage: Tileway.Levels solve PACK LEVEL", error);
+    }
+
+    [Fact]
+    public void Help_lists_every_command_and_option_and_succeeds()
+    {
+        var (exit, output, error) = Run("--help");
+
+        Assert.Equal(0, exit);
+        Assert.Empty(error);
+        foreach (var word in new[] { "solve", "verify", "generate", "--states", "--count-down", "--quick", "--pace", "--pack", "--solutions",
+            "--seed", "--count", "--attempts", "--trace", "--shape", "--free", "--empty", "--track", "--moves", "--fixed", "--cross", "--self-cross" })
+        {
+            Assert.Contains(word, output);
+        }
     }
 
     [Fact]

@@ -31,11 +31,11 @@ public class LevelChecksTests
     {
         var level = Puzzle.OfPack(0).First();
         Solution Moves(int count) => new(1, Enumerable.Range(0, count).Select(_ => (SolutionStep)new MoveStep(1, 2, MoveDirection.WEST)).ToArray());
-        ReplayResult Won(int moves) => new(true, moves, 0, 3, null);
+        PlayResult Won(int moves) => new(true, moves, 3, 0, 3, null);
 
         Assert.Empty(LevelChecks.SolutionFaults(level, Moves(2), Won(2)));
         Assert.Contains("5 moves, over the three-star limit", LevelChecks.SolutionFaults(level, Moves(5), Won(5)));
-        Assert.Contains("replay lost: crashed", LevelChecks.SolutionFaults(level, Moves(2), new ReplayResult(false, 2, 0, 3, "crashed")));
+        Assert.Contains("played at 0.1 s a move: lost: crashed", LevelChecks.SolutionFaults(level, Moves(2), new PlayResult(false, 2, 0, 0, 3, "crashed")));
         Assert.Contains("no stored solution", LevelChecks.SolutionFaults(level, null, null));
 
         var later = new Puzzle(0, 6, level.Grid, 11, 7);
@@ -47,7 +47,7 @@ public class LevelChecksTests
     {
         var grid = Puzzle.OfPack(0).First().Grid;
         var solution = new Solution(5, [new MoveStep(1, 2, MoveDirection.WEST), new MoveStep(2, 2, MoveDirection.SOUTH)]);
-        var won = new ReplayResult(true, 2, 0, 3, null);
+        var won = new PlayResult(true, 2, 3, 0, 3, null);
 
         Assert.Contains("the solution never slides a tile that carries the ball", LevelChecks.SolutionFaults(new Puzzle(0, 5, grid, 4, 2), solution, won));
         Assert.DoesNotContain("the solution never slides a tile that carries the ball", LevelChecks.SolutionFaults(new Puzzle(0, 5, grid, 4, 2), solution, won with { Carries = 1 }));

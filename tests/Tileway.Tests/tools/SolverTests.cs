@@ -26,8 +26,8 @@ public class SolverTests
         Assert.True(result.Found);
         Assert.True(result.Proven);
         Assert.Equal(moves, result.Moves);
-        var replay = Replay.Run(puzzle, SolutionBuilder.FromActions(puzzle, result.Actions));
-        Assert.True(replay.Won, replay.ToString());
+        var replay = ScenePlayer.Play(puzzle, SolutionBuilder.FromActions(puzzle, result.Actions), Pace.Quick);
+        Assert.True(replay.ThreeStars, replay.ToString());
         Assert.Equal(moves, replay.Moves);
     }
 

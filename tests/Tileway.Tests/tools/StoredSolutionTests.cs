@@ -38,7 +38,7 @@ public class StoredSolutionTests
     {
         var output = new StringWriter();
 
-        var exit = CommandLine.Run(["verify", "--quick", "--solutions", Folder], output, TextWriter.Null);
+        var exit = CommandLine.Run(["verify", "--quick", "--pace", "1.0", "--solutions", Folder], output, TextWriter.Null);
 
         Assert.Equal(0, exit);
         Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
