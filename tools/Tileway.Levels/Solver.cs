@@ -22,8 +22,16 @@ public static class Solver
     /// Searches with rolling balls, or, when <paramref name="countDownOnly"/>, with every move made before the balls
     /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball.
     /// </summary>
-    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true) =>
-        new Search(new SearchSpace(puzzle) { AllowCarry = allowCarry }, maxStates, countDownOnly).Run();
+    /// <remarks>
+    /// The search keeps rolling balls in step, a cell at a time. Two balls in the game need not be: one released
+    /// early by a clear run and slowed again when the run breaks rolls ahead of the other. So with two balls the
+    /// search finds solutions but proves neither that none is shorter nor that none exists.
+    /// </remarks>
+    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true)
+    {
+        var result = new Search(new SearchSpace(puzzle) { AllowCarry = allowCarry }, maxStates, countDownOnly).Run();
+        return puzzle.Starts.Count > 1 ? result with { Proven = false } : result;
+    }
 
     public static MoveDirection Opposite(MoveDirection direction) => direction switch
     {

@@ -31,10 +31,18 @@ public static class VerifyCommand
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) },
             puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace));
 
+        var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
         var catalogueFaults = CatalogueFaults(puzzles, pack < 0).ToList();
-        foreach (var puzzle in puzzles)
+        var designFaults = CatalogueDesignFaults(ordered, quick).ToList();
+        var pendingDesign = ordered.Any(report => report.Pending.Count > 0) || LevelChecks.AwaitingRedesign.Count > 0;
+        foreach (var report in ordered)
         {
-            output.WriteLine(reports[puzzle]);
+            output.WriteLine(report);
+        }
+
+        foreach (var summary in PackSummaries(ordered))
+        {
+            output.WriteLine(summary);
         }
 
         foreach (var fault in catalogueFaults)
@@ -42,8 +50,21 @@ public static class VerifyCommand
             output.WriteLine($"catalogue: {fault}");
         }
 
-        var failed = reports.Values.Count(report => report.Failed);
-        output.WriteLine($"{puzzles.Count} levels verified, {failed} failed" + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
+        foreach (var fault in designFaults)
+        {
+            output.WriteLine(pendingDesign ? $"catalogue, to remake: {fault}" : $"catalogue: {fault}");
+        }
+
+        if (!pendingDesign)
+        {
+            catalogueFaults.AddRange(designFaults);
+        }
+
+        var failed = ordered.Count(report => report.Failed);
+        var toRemake = ordered.Count(report => report.Pending.Count > 0);
+        output.WriteLine($"{puzzles.Count} levels verified, {failed} failed"
+            + (toRemake > 0 ? $", {toRemake} still to remake" : "")
+            + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
 
@@ -53,11 +74,40 @@ public static class VerifyCommand
     public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null)
     {
         var faults = LevelChecks.BoardFaults(puzzle);
-        var replay = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick);
-        faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, replay));
-        var slowest = solution is null ? null : HumanPace(puzzle, solution, quick, pace ?? RequiredPace(puzzle), faults);
-        var proof = quick || solution is null ? "proof skipped" : Prove(puzzle, solution, states, faults);
-        return new LevelReport(puzzle, solution?.Moves, proof, faults) { Notes = LevelChecks.Notes(puzzle, solution), SlowestPace = slowest };
+        var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, play));
+        if (solution is null || play is null)
+        {
+            return new LevelReport(puzzle, null, "proof skipped", faults);
+        }
+
+        var design = new List<string>();
+        var slowest = HumanPace(puzzle, solution, quick, pace ?? RequiredPace(puzzle), design);
+        var idea = LevelIdeas.Of(puzzle.Pack).GetValueOrDefault(puzzle.Number);
+        var choices = DesignFigures.Choices(puzzle, solution);
+        var share = DesignFigures.TileShare(puzzle, play);
+        design.AddRange(LevelChecks.DesignFaults(puzzle, idea, choices, share));
+        var search = quick ? null : Solver.Solve(puzzle, states);
+        var proof = search is null ? "proof skipped" : Prove(puzzle, solution, search, states, faults);
+        var shortest = search is { Found: true } ? search.Moves : solution.Moves;
+        if (!quick)
+        {
+            design.AddRange(LevelChecks.LimitFaults(puzzle, shortest));
+        }
+
+        var awaiting = LevelChecks.IsAwaitingRedesign(puzzle);
+        return new LevelReport(puzzle, solution.Moves, proof, awaiting ? faults : [.. faults, .. design])
+        {
+            Notes = LevelChecks.Notes(puzzle, solution),
+            Pending = awaiting ? design : [],
+            SlowestPace = slowest,
+            Shortest = shortest,
+            Choices = choices,
+            TileShare = share,
+            Difficulty = search?.States,
+            Idea = idea,
+            Route = DesignFigures.Route(puzzle, solution),
+        };
     }
 
     /// <summary>
@@ -94,9 +144,8 @@ public static class VerifyCommand
         return slowest;
     }
 
-    private static string Prove(Puzzle puzzle, Solution solution, int states, List<string> faults)
+    private static string Prove(Puzzle puzzle, Solution solution, SolveResult result, int states, List<string> faults)
     {
-        var result = Solver.Solve(puzzle, states);
         if (result.Found && result.Moves < solution.Moves)
         {
             faults.Add($"the search finds a solution of {result.Moves} moves");
@@ -109,7 +158,7 @@ public static class VerifyCommand
         }
 
         var proven = result.Found && result.Proven && result.Moves == solution.Moves;
-        if (!proven && puzzle.ThreeStarLimit <= ProofLimit)
+        if (!proven && puzzle.ThreeStarLimit <= ProofLimit && puzzle.Starts.Count == 1)
         {
             faults.Add("not proved shortest");
         }
@@ -138,6 +187,71 @@ public static class VerifyCommand
         {
             yield return $"the beginner pack never shows {missing}";
         }
+    }
+
+    /// <summary>
+    /// What the catalogue as a whole must be for people: every pack's shortest solutions a good part of their
+    /// limits, a difficulty that rises through each pack and from pack to pack, no two levels on one route, and
+    /// the beginner pack bringing in one new thing at a time.
+    /// </summary>
+    private static IEnumerable<string> CatalogueDesignFaults(List<LevelReport> reports, bool quick)
+    {
+        foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
+        {
+            var median = DesignFigures.Median(pack.Select(report => report.ShortestShare ?? 0));
+            var (min, max) = LevelChecks.MedianShortestShare;
+            if (median < min || median > max)
+            {
+                yield return $"pack {pack.Key}: median L/B {median:0.00}, outside {min:0.00} to {max:0.00}";
+            }
+
+            if (!quick)
+            {
+                var numbers = pack.Select(report => (double)report.Puzzle.Number).ToList();
+                var correlation = DesignFigures.RankCorrelation(numbers, pack.Select(report => (double)(report.Difficulty ?? 0)).ToList());
+                if (correlation < LevelChecks.MinDifficultyCorrelation)
+                {
+                    yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.00}, under {LevelChecks.MinDifficultyCorrelation}";
+                }
+            }
+        }
+
+        if (!quick)
+        {
+            var medians = reports.Where(report => report.Puzzle.Pack < 4).GroupBy(report => report.Puzzle.Pack).OrderBy(pack => pack.Key)
+                .Select(pack => (pack.Key, Median: DesignFigures.Median(pack.Select(report => (double)(report.Difficulty ?? 0))))).ToList();
+            foreach (var (before, after) in medians.Zip(medians.Skip(1)).Where(pair => pair.Second.Median <= pair.First.Median))
+            {
+                yield return $"median difficulty of pack {after.Key} ({after.Median:0}) is not above pack {before.Key}'s ({before.Median:0})";
+            }
+        }
+
+        foreach (var shared in LevelChecks.SharedRoutes(reports))
+        {
+            yield return shared;
+        }
+
+        foreach (var lesson in LevelChecks.LessonsTogether(reports.Select(report => report.Puzzle).Where(puzzle => puzzle.Pack == 0)))
+        {
+            yield return lesson;
+        }
+    }
+
+    /// <summary>Per pack: L/B, slowest winning pace, choices a step and difficulty, as minimum, median and maximum.</summary>
+    private static IEnumerable<string> PackSummaries(List<LevelReport> reports)
+    {
+        foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
+        {
+            yield return $"pack {pack.Key}: L/B {Spread(pack, report => report.ShortestShare, "0.00")}  pace {Spread(pack, report => report.SlowestPace, "0.0")}"
+                + $"  choices {Spread(pack, report => report.Choices, "0.0")}  tiles {Spread(pack, report => report.TileShare * 100, "0")}%  difficulty {Spread(pack, report => report.Difficulty, "0")}";
+        }
+    }
+
+    private static string Spread(IEnumerable<LevelReport> reports, Func<LevelReport, double?> figure, string format)
+    {
+        var values = reports.Select(figure).OfType<double>().ToList();
+        string Text(double value) => value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        return values.Count == 0 ? "-" : $"{Text(values.Min())}/{Text(DesignFigures.Median(values))}/{Text(values.Max())}";
     }
 
     private static string SolutionsFolder(Options options) =>
