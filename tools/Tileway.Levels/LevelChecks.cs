@@ -62,7 +62,7 @@ public static class LevelChecks
 
         if (puzzle.Pack > 0 && tileShare < MinTileShare && idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) != true)
         {
-            faults.Add($"{tileShare:P0} of the movable tiles matter, under {MinTileShare:P0}");
+            faults.Add($"{tileShare * 100:0}% of the movable tiles matter, under {MinTileShare * 100:0}%");
         }
 
         return faults;

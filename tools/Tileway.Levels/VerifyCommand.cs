@@ -198,9 +198,10 @@ public static class VerifyCommand
     {
         foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
         {
-            var median = DesignFigures.Median(pack.Select(report => report.ShortestShare ?? 0));
+            var shares = pack.Select(report => report.ShortestShare).OfType<double>().ToList();
+            var median = DesignFigures.Median(shares);
             var (min, max) = LevelChecks.MedianShortestShare;
-            if (median < min || median > max)
+            if (shares.Count > 0 && (median < min || median > max))
             {
                 yield return $"pack {pack.Key}: median L/B {median:0.00}, outside {min:0.00} to {max:0.00}";
             }
