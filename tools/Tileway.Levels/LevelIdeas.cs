@@ -8,8 +8,14 @@ public static class LevelIdeas
     public const string Marker = "# idea:";
 
     /// <summary>The ideas of one pack by level number; a level without one is missing.</summary>
-    public static Dictionary<int, string> Of(int pack)
+    public static Dictionary<int, string> Of(int pack, string? folder = null)
     {
+        if (folder is not null)
+        {
+            using var file = new StreamReader(Path.Combine(folder, $"pack{pack}.txt"));
+            return Read(file);
+        }
+
         using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream($"Tileway.levels.pack{pack}.txt")
             ?? throw new InvalidOperationException($"the game has no level file for pack {pack}");
         return Read(new StreamReader(stream));

@@ -27,9 +27,11 @@ public static class Solver
     /// early by a clear run and slowed again when the run breaks rolls ahead of the other. So with two balls the
     /// search finds solutions but proves neither that none is shorter nor that none exists.
     /// </remarks>
-    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true)
+    /// <param name="pace">When given, only solutions a person at that pace has time for: so many moves while the balls roll a cell.</param>
+    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true, Pace? pace = null)
     {
-        var result = new Search(new SearchSpace(puzzle) { AllowCarry = allowCarry }, maxStates, countDownOnly).Run();
+        var space = new SearchSpace(puzzle) { AllowCarry = allowCarry, Budget = pace is null ? null : MoveBudget.For(puzzle.Size, pace) }.CheckFits();
+        var result = new Search(space, maxStates, countDownOnly).Run();
         return puzzle.Starts.Count > 1 ? result with { Proven = false } : result;
     }
 
@@ -50,6 +52,8 @@ public static class Solver
         private readonly int[,] childGrid = space.Puzzle.CopyGrid();
         private readonly BallState[] parentBalls = new BallState[space.BallCount];
         private readonly BallState[] childBalls = new BallState[space.BallCount];
+        private int parentMoves;
+        private int childMoves;
 
         public SolveResult Run()
         {
@@ -68,7 +72,7 @@ public static class Solver
                         continue;
                     }
 
-                    space.Decode(table.Key(id), parentGrid, parentBalls);
+                    parentMoves = space.Decode(table.Key(id), parentGrid, parentBalls);
                     if (SearchSpace.AllHome(parentBalls))
                     {
                         return Result(id);
@@ -92,9 +96,16 @@ public static class Solver
             Restore();
             if (!countDownOnly && space.TryTick(childGrid, childBalls))
             {
+                childMoves = 0;
                 Visit(id, TickAction, cost + 1);
             }
 
+            if (!space.MayMove(parentBalls, parentMoves))
+            {
+                return;
+            }
+
+            childMoves = parentMoves + 1;
             for (var cell = 0; cell < size * size; cell++)
             {
                 if (parentGrid[cell / size, cell % size] == TileCodes.EmptyCell)
@@ -125,7 +136,7 @@ public static class Solver
 
         private void Visit(int parent, short action, int cost)
         {
-            var key = space.Encode(childGrid, childBalls);
+            var key = space.Encode(childGrid, childBalls, childMoves);
             var known = table.Find(key);
             if (known < 0)
             {

@@ -16,20 +16,22 @@ public static class VerifyCommand
 
     public static int Run(Options options, TextWriter output)
     {
-        options.AllowOnly("quick", "pack", "solutions", "states", "pace");
+        options.AllowOnly("quick", "pack", "solutions", "levels", "states", "pace");
+        var levels = options.String("levels");
         var quick = options.Flag("quick");
         var pack = options.Int("pack", -1);
         var folder = SolutionsFolder(options);
         var states = options.Int("states", SolveCommand.DefaultStates);
         var pace = options.Has("pace") ? options.Seconds("pace", 1f) : (float?)null;
-        var puzzles = (pack < 0 ? Puzzle.Catalogue() : Puzzle.OfPack(pack)).ToList();
+        var puzzles = (pack < 0 ? Enumerable.Range(0, Board.Levels.PackCount) : [pack]).SelectMany(id => Puzzle.OfPack(id, levels)).ToList();
+        var ideas = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => LevelIdeas.Of(id, levels));
         var solutions = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => ReadSolutions(folder, id));
 
         var reports = new ConcurrentDictionary<Puzzle, LevelReport>();
         Parallel.ForEach(
             puzzles.OrderByDescending(puzzle => puzzle.ThreeStarLimit),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) },
-            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace));
+            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace, ideas[puzzle.Pack].GetValueOrDefault(puzzle.Number)));
 
         var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
         var catalogueFaults = CatalogueFaults(puzzles, pack < 0).ToList();
@@ -71,7 +73,7 @@ public static class VerifyCommand
     /// <summary>The pace a person must be able to keep on a level unless another is asked for: slower in the beginner pack.</summary>
     public static float RequiredPace(Puzzle puzzle) => puzzle.Pack == 0 ? 2f : 1f;
 
-    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null)
+    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null, string? idea = null)
     {
         var faults = LevelChecks.BoardFaults(puzzle);
         var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick);
@@ -83,7 +85,6 @@ public static class VerifyCommand
 
         var design = new List<string>();
         var slowest = HumanPace(puzzle, solution, quick, pace ?? RequiredPace(puzzle), design);
-        var idea = LevelIdeas.Of(puzzle.Pack).GetValueOrDefault(puzzle.Number);
         var choices = DesignFigures.Choices(puzzle, solution);
         var share = DesignFigures.TileShare(puzzle, play);
         design.AddRange(LevelChecks.DesignFaults(puzzle, idea, choices, share));

@@ -39,7 +39,7 @@ public class CommandLineTests
 
         Assert.Equal(0, exit);
         Assert.Empty(error);
-        foreach (var word in new[] { "solve", "verify", "generate", "--states", "--count-down", "--quick", "--pace", "--pack", "--solutions",
+        foreach (var word in new[] { "solve", "verify", "generate", "--states", "--count-down", "--quick", "--pace", "--pack", "--solutions", "--levels",
             "--seed", "--count", "--attempts", "--trace", "--shape", "--free", "--empty", "--track", "--moves", "--fixed", "--cross", "--self-cross" })
         {
             Assert.Contains(word, output);
@@ -54,6 +54,7 @@ public class CommandLineTests
         Assert.Equal(0, exit);
         Assert.StartsWith("level 1\nmove 1 2 W\nmove 2 2 S\n", output.ReplaceLineEndings("\n"));
         Assert.Contains("# pack 0 level 1: 2 moves, proven shortest", output);
+        Assert.Contains("# in the game at 0.1 s a move: won with 2 moves, 3 stars", output);
         Assert.Single(SolutionFile.Parse("solve", new StringReader(output)));
     }
 

@@ -14,9 +14,10 @@ public class StoredSolutionTests
     public void Every_level_keeps_the_rules_and_its_stored_solution_wins_in_the_game(int pack)
     {
         var solutions = SolutionFile.Read(SolutionFile.PathOf(Folder, pack)).ToDictionary(solution => solution.Level);
+        var ideas = LevelIdeas.Of(pack);
 
         var failed = Puzzle.OfPack(pack)
-            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0))
+            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0, idea: ideas.GetValueOrDefault(puzzle.Number)))
             .Where(report => report.Failed)
             .Select(report => report.ToString());
 
