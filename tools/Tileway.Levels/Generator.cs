@@ -5,7 +5,7 @@ namespace Tileway.LevelTool;
 /// <summary>
 /// Proposes levels for a brief: lays out a solved board, maps every board its tiles can reach, picks one
 /// the right number of moves from solved, and keeps it only if the full search, with rolling balls and
-/// carried tiles, agrees on its shortest solution and the replay wins.
+/// carried tiles, agrees on its shortest solution and wins in the game scene, for a person too.
 /// </summary>
 public static class Generator
 {
@@ -212,10 +212,10 @@ public static class Generator
         }
 
         var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
-        var replay = ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        var play = ScenePlayer.Play(puzzle, solution, Pace.Quick);
         // A person must win it too.
         var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
-        if (!replay.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(replay.CodesRolledOver)))
+        if (!play.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
         {
             return null;
         }

@@ -117,18 +117,18 @@ public static class LevelChecks
         _ => (1, 1),
     };
 
-    /// <summary>The faults of a stored solution: it must win the replay within the three-star limit and mean something against it.</summary>
-    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, PlayResult? replay)
+    /// <summary>The faults of a stored solution: played in the game it must win with three stars and mean something against the limit.</summary>
+    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, PlayResult? play)
     {
-        if (solution is null || replay is null)
+        if (solution is null || play is null)
         {
             return ["no stored solution"];
         }
 
         var faults = new List<string>();
-        if (!replay.ThreeStars)
+        if (!play.ThreeStars)
         {
-            faults.Add($"played at {Pace.Quick}: {replay}");
+            faults.Add($"played at {Pace.Quick}: {play}");
         }
 
         if (solution.Moves > puzzle.ThreeStarLimit)
@@ -141,7 +141,7 @@ public static class LevelChecks
             faults.Add($"{solution.Moves} moves, under half the three-star limit");
         }
 
-        if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && replay.Carries == 0)
+        if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && play.Carries == 0)
         {
             faults.Add("the solution never slides a tile that carries the ball");
         }

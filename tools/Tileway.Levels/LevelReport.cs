@@ -16,7 +16,7 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
     /// <summary>The slowest pace, in seconds a move, at which the stored solution still wins with three stars; null when not measured.</summary>
     public float? SlowestPace { get; init; }
 
-    /// <summary>The shortest solution known: the search's, or the stored one when there was no search.</summary>
+    /// <summary>The shortest solution the search found at any pace; null when there was no search.</summary>
     public int? Shortest { get; init; }
 
     public double? Choices { get; init; }
@@ -33,7 +33,8 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
 
     public bool Failed => Faults.Count > 0;
 
-    public double? ShortestShare => Shortest / (double)Puzzle.ThreeStarLimit;
+    /// <summary>The shortest solution over the three-star limit; without a search, the stored solution stands in for it.</summary>
+    public double? ShortestShare => (Shortest ?? Moves) / (double)Puzzle.ThreeStarLimit;
 
     public override string ToString()
     {
@@ -42,7 +43,7 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
             : Notes.Count > 0 ? $"ok ({string.Join("; ", Notes)})"
             : "ok";
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"pack {Puzzle.Pack} level {Puzzle.Number,2}  {Puzzle.Size}x{Puzzle.Size}  empty {Puzzle.EmptyCells,2}  L {Moves?.ToString() ?? "-",3}  {Proof,-13}  limits {Puzzle.TwoStarLimit,3}/{Puzzle.ThreeStarLimit,-3}  " +
+            $"pack {Puzzle.Pack} level {Puzzle.Number,2}  {Puzzle.Size}x{Puzzle.Size}  empty {Puzzle.EmptyCells,2}  moves {Moves?.ToString() ?? "-",3}  L {Shortest?.ToString() ?? "-",3}  {Proof,-13}  limits {Puzzle.TwoStarLimit,3}/{Puzzle.ThreeStarLimit,-3}  " +
             $"L/B {Figure(ShortestShare, "0.00"),4}  pace {Figure(SlowestPace, "0.0"),3}  choices {Figure(Choices, "0.0"),3}  tiles {Figure(TileShare * 100, "0"),3}%  difficulty {Difficulty?.ToString(CultureInfo.InvariantCulture) ?? "-",7}  {status}");
         return Idea is null ? line : $"{line}\n    idea: {Idea}";
     }

@@ -6,8 +6,8 @@ namespace Tileway.LevelTool;
 /// Searches everything a player can do, cheapest first: a slide costs a move, waiting for the balls to roll
 /// one cell on costs nothing but is taken only when it saves moves, so solutions wait as little as they can.
 /// The first solution taken from the queue has the fewest moves; a search that gets there without running
-/// out of room has proved it. Between two rolls the search may make any number of moves; the replay checks
-/// that the running game leaves time for them.
+/// out of room has proved it. Between two rolls the search makes any number of moves, or, given a pace, only
+/// as many as a person has time for; the game scene checks that the running game leaves time for them.
 /// </summary>
 public static class Solver
 {

@@ -8,7 +8,7 @@ namespace Tileway.LevelTool;
 /// </summary>
 public static class VerifyCommand
 {
-    /// <summary>Levels whose three-star limit is at most this must have a solution proved shortest.</summary>
+    /// <summary>Levels of one ball whose three-star limit is at most this must have their shortest solution proved.</summary>
     public const int ProofLimit = 30;
 
     /// <summary>The slowest pace the full check tries.</summary>
@@ -89,11 +89,11 @@ public static class VerifyCommand
         var share = DesignFigures.TileShare(puzzle, play);
         design.AddRange(LevelChecks.DesignFaults(puzzle, idea, choices, share));
         var search = quick ? null : Solver.Solve(puzzle, states);
-        var proof = search is null ? "proof skipped" : Prove(puzzle, solution, search, states, faults);
-        var shortest = search is { Found: true } ? search.Moves : solution.Moves;
-        if (!quick)
+        var proof = search is null ? "proof skipped" : Prove(puzzle, search, states, faults);
+        int? shortest = search is { Found: true } ? search.Moves : null;
+        if (shortest is { } moves)
         {
-            design.AddRange(LevelChecks.LimitFaults(puzzle, shortest));
+            design.AddRange(LevelChecks.LimitFaults(puzzle, moves));
         }
 
         var awaiting = LevelChecks.IsAwaitingRedesign(puzzle);
@@ -145,23 +145,22 @@ public static class VerifyCommand
         return slowest;
     }
 
-    private static string Prove(Puzzle puzzle, Solution solution, SolveResult result, int states, List<string> faults)
+    /// <summary>
+    /// What the search says of the level: its shortest solution at any pace, proved or not. The stored solution may
+    /// be longer, since a person must have time for it; a carry level must need its carry even at the shortest.
+    /// </summary>
+    private static string Prove(Puzzle puzzle, SolveResult result, int states, List<string> faults)
     {
-        if (result.Found && result.Moves < solution.Moves)
-        {
-            faults.Add($"the search finds a solution of {result.Moves} moves");
-        }
-
-        if (puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number)
-            && Solver.Solve(puzzle, states, allowCarry: false) is { Found: true } plain && plain.Moves <= solution.Moves)
+        if (puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number) && result.Found
+            && Solver.Solve(puzzle, states, allowCarry: false) is { Found: true } plain && plain.Moves <= result.Moves)
         {
             faults.Add($"{plain.Moves} moves win without carrying the ball");
         }
 
-        var proven = result.Found && result.Proven && result.Moves == solution.Moves;
+        var proven = result.Found && result.Proven;
         if (!proven && puzzle.ThreeStarLimit <= ProofLimit && puzzle.Starts.Count == 1)
         {
-            faults.Add("not proved shortest");
+            faults.Add("shortest solution not proved");
         }
 
         return proven ? "proven" : "not proven";

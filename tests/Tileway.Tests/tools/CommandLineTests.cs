@@ -81,7 +81,7 @@ public class CommandLineTests
             Assert.Equal(1, exit);
             var lines = output.ReplaceLineEndings("\n").TrimEnd().Split('\n');
             Assert.Equal(20, lines.Count(line => line.StartsWith("pack 4 level", StringComparison.Ordinal)));
-            Assert.StartsWith("pack 4 level  1  4x4  empty  3  L   -  proof skipped", lines[0]);
+            Assert.StartsWith("pack 4 level  1  4x4  empty  3  moves   -  L   -  proof skipped", lines[0]);
             Assert.Contains("FAILED: no stored solution", lines[0]);
             Assert.Equal("20 levels verified, 20 failed", lines[^1]);
         }
