@@ -14,10 +14,12 @@ public static class SolveCommand
         var puzzle = Puzzle.OfPack(pack).ElementAtOrDefault(level - 1)
             ?? throw new UsageException($"pack {pack} has no level {level}");
         var pace = options.Has("pace") ? new Pace(options.Seconds("pace", 1f), Pace.HumanReaction) : null;
-        var result = Solver.Solve(puzzle, options.Int("states", DefaultStates), options.Flag("count-down"), pace: pace);
+        var states = options.Int("states", DefaultStates);
+        var result = Solver.Solve(puzzle, states, options.Flag("count-down"), pace: pace);
         if (!result.Found)
         {
-            output.WriteLine($"{puzzle.Name}: no solution found ({result.States} states, {(result.Proven ? "none exists" : "the search ran out of room")})");
+            var why = result.Proven ? "none exists" : result.States > states ? "the search ran out of room" : "none with the balls in step";
+            output.WriteLine($"{puzzle.Name}: no solution found ({result.States} states, {why})");
             return 1;
         }
 
