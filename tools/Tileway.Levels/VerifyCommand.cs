@@ -63,7 +63,7 @@ public static class VerifyCommand
         }
 
         var failed = ordered.Count(report => report.Failed);
-        var toRemake = ordered.Count(report => report.Pending.Count > 0);
+        var toRemake = ordered.Count(report => LevelChecks.IsAwaitingRedesign(report.Puzzle));
         output.WriteLine($"{puzzles.Count} levels verified, {failed} failed"
             + (toRemake > 0 ? $", {toRemake} still to remake" : "")
             + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
@@ -97,6 +97,11 @@ public static class VerifyCommand
         }
 
         var awaiting = LevelChecks.IsAwaitingRedesign(puzzle);
+        if (awaiting && !quick && design.Count == 0)
+        {
+            faults.Add("meets every point now: take it off the list of levels to remake");
+        }
+
         return new LevelReport(puzzle, solution.Moves, proof, awaiting ? faults : [.. faults, .. design])
         {
             Notes = LevelChecks.Notes(puzzle, solution),
