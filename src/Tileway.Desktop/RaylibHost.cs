@@ -5,7 +5,7 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// The window host: runs the first frame while it opens a resizable window, then each frame
-/// feeds mouse, Escape, focus and size to the engine, runs the frame, draws it and sends the
+/// feeds mouse, wheel, keys, focus and size to the engine, runs the frame, draws it and sends the
 /// mixer's output to the sound device; on exit it saves the last frame when asked and closes
 /// everything it opened.
 /// </summary>

@@ -5,7 +5,7 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// Turns each frame's window state into the engine's host events: a move when the mouse has
-/// moved, the left button's press and release, Escape, and a focus change when the window loses
+/// moved, the left button's press and release, the wheel, the keys, and a focus change when the window loses
 /// focus or is minimised and when it comes back. The first frame sets the starting point and
 /// reports no change, so a window that opens without focus does not pause the game at once.
 /// </summary>
@@ -25,7 +25,8 @@ internal sealed class WindowInput
         mouse = now.Mouse;
         if (now.ButtonPressed) Add(HostEventKind.Down, now.Mouse);
         if (now.ButtonReleased) Add(HostEventKind.Up, now.Mouse);
-        if (now.EscapePressed) events.Add(new HostEvent(HostEventKind.Escape));
+        if (now.Wheel != 0f) events.Add(HostEvent.ForWheel(now.Wheel));
+        events.AddRange(now.KeyChanges);
         return events;
     }
 

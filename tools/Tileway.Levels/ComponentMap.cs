@@ -10,7 +10,6 @@ namespace Tileway.LevelTool;
 /// </summary>
 public sealed class ComponentMap
 {
-    private static readonly MoveDirection[] Slides = [MoveDirection.NORTH, MoveDirection.SOUTH, MoveDirection.EAST, MoveDirection.WEST];
 
     private readonly SearchSpace space;
     private readonly StateTable table = new();
@@ -67,9 +66,9 @@ public sealed class ComponentMap
         for (var cell = 0; cell < size * size; cell++)
         {
             var (ex, ey) = (cell % size, cell / size);
-            foreach (var slide in Slides)
+            foreach (var slide in Directions.Slides)
             {
-                var (x, y) = TileSlide.GetTargetCell(ex, ey, Solver.Opposite(slide));
+                var (x, y) = TileSlide.GetTargetCell(ex, ey, Directions.Opposite(slide));
                 if (grid[ey, ex] != TileCodes.EmptyCell || x < 0 || y < 0 || x >= size || y >= size || grid[y, x] == TileCodes.EmptyCell
                     || TileSlide.CheckCanMoveTile(grid, Puzzle.Tiles, x, y, slide) != SlideVerdict.Allowed)
                 {
@@ -78,7 +77,7 @@ public sealed class ComponentMap
 
                 TileSlide.MoveTile(grid, x, y, slide);
                 var neighbour = table.Find(space.Encode(grid, balls));
-                TileSlide.MoveTile(grid, ex, ey, Solver.Opposite(slide));
+                TileSlide.MoveTile(grid, ex, ey, Directions.Opposite(slide));
                 if (distance[neighbour] == distance[id] - 1)
                 {
                     return (neighbour, SearchAction.Move(x, y, slide));
@@ -162,9 +161,9 @@ public sealed class ComponentMap
                 continue;
             }
 
-            foreach (var slide in Slides)
+            foreach (var slide in Directions.Slides)
             {
-                var (x, y) = TileSlide.GetTargetCell(ex, ey, Solver.Opposite(slide));
+                var (x, y) = TileSlide.GetTargetCell(ex, ey, Directions.Opposite(slide));
                 if (x < 0 || y < 0 || x >= size || y >= size || grid[y, x] == TileCodes.EmptyCell
                     || TileSlide.CheckCanMoveTile(grid, Puzzle.Tiles, x, y, slide) != SlideVerdict.Allowed)
                 {
@@ -173,7 +172,7 @@ public sealed class ComponentMap
 
                 TileSlide.MoveTile(grid, x, y, slide);
                 visit(space.Encode(grid, balls));
-                TileSlide.MoveTile(grid, ex, ey, Solver.Opposite(slide));
+                TileSlide.MoveTile(grid, ex, ey, Directions.Opposite(slide));
             }
         }
     }

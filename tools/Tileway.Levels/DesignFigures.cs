@@ -124,7 +124,7 @@ public static class DesignFigures
     }
 
     private static bool Undoes(MoveStep slide, MoveStep previous) =>
-        TileSlide.GetTargetCell(previous.X, previous.Y, previous.Direction) == (slide.X, slide.Y) && slide.Direction == Solver.Opposite(previous.Direction);
+        TileSlide.GetTargetCell(previous.X, previous.Y, previous.Direction) == (slide.X, slide.Y) && slide.Direction == Directions.Opposite(previous.Direction);
 
     private static IEnumerable<int> MovableCells(Puzzle puzzle)
     {

@@ -16,7 +16,6 @@ public static class Solver
 
     private const short TickAction = short.MaxValue;
 
-    private static readonly MoveDirection[] Directions = [MoveDirection.NORTH, MoveDirection.SOUTH, MoveDirection.EAST, MoveDirection.WEST];
 
     /// <summary>
     /// Searches with rolling balls, or, when <paramref name="countDownOnly"/>, with every move made before the balls
@@ -34,14 +33,6 @@ public static class Solver
         var result = new Search(space, maxStates, countDownOnly).Run();
         return puzzle.Starts.Count > 1 ? result with { Proven = false } : result;
     }
-
-    public static MoveDirection Opposite(MoveDirection direction) => direction switch
-    {
-        MoveDirection.NORTH => MoveDirection.SOUTH,
-        MoveDirection.SOUTH => MoveDirection.NORTH,
-        MoveDirection.EAST => MoveDirection.WEST,
-        _ => MoveDirection.EAST,
-    };
 
     private sealed class Search(SearchSpace space, int maxStates, bool countDownOnly)
     {
@@ -117,10 +108,10 @@ public static class Solver
 
         private void ExpandMovesInto(int id, int cost, int emptyX, int emptyY)
         {
-            foreach (var direction in Directions)
+            foreach (var direction in Directions.Slides)
             {
                 // The tile that would slide into the empty cell in this direction lies one cell the other way.
-                var (x, y) = TileSlide.GetTargetCell(emptyX, emptyY, Opposite(direction));
+                var (x, y) = TileSlide.GetTargetCell(emptyX, emptyY, Directions.Opposite(direction));
                 if (x < 0 || y < 0 || x >= size || y >= size)
                 {
                     continue;

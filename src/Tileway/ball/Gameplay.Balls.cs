@@ -16,6 +16,14 @@ public sealed partial class Gameplay
     private readonly List<int> ballsOutsideGridBounds = [];
     private readonly List<int> ballsOnTile = [];
 
+    public float ballStartDelay = 12.0f;
+    public bool showGoMessage = true;
+    public float ballRollSpeed;
+    public bool finishedGame;
+    public bool ballCrashing;
+    public float ballCrashTimer;
+    public float ballCrashDelay = 2.0f;
+
     /// <summary>One ball on every start tile, in row-major order, each with its count-down number ahead of it.</summary>
     public void InitBallStartPositionAndDirection()
     {

@@ -10,6 +10,14 @@ public sealed partial class Gameplay
     public const int FastForwardTipLevelPack = 0;
     public const int FastForwardTipLevel = 11;
 
+    public bool fastForwardingToFinish;
+    public bool buttonFastForwardOn;
+    public bool flashingFastForwardButton;
+    public bool flashToggle = true;
+    public float fastForwardFlashTimer;
+    public float fastForwardFlashDelay = 1.0f;
+    public Material? fastForwardReleasedMaterial;
+
     /// <summary>The balls race: the count-down is skipped for good and every ball not yet in its finish speeds up.</summary>
     public void StartFastForward()
     {

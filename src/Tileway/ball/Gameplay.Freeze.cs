@@ -9,6 +9,14 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public float ballFreezeTimer;
+    public float ballFreezeTimeLimit = 0.75f;
+    public float freezeRate = 2.0f;
+    public bool unfreezeSoundPlayed;
+    public Material? buttonFreezeMaterial;
+    public Color buttonFreezeTextColor = Color.White;
+    public Color buttonFreezeTextPressColor = new(1f, 182f / 255f, 77f / 255f, 1f);
+
     /// <summary>The start of a paid freeze, entered as mode Freeze with at least one in stock.</summary>
     public void BeginBallFreeze()
     {

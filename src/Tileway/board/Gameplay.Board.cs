@@ -7,6 +7,9 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public float tileXGap;
+    public float tileYGap;
+
     public void InitGameAndUISettings()
     {
         HidePopups();

@@ -7,6 +7,8 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public bool playedPathCompleteSoundOnce;
+
     public bool HasClearRunToFinish(Ball balll)
     {
         var cell = GetCurrentBallTileIndex(balll);

@@ -8,6 +8,13 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public bool dragging;
+    public Vector3 startDragPos;
+    public int startDragTileX = -1;
+    public int startDragTileY = -1;
+    public float dragMoveThreshold = 0.3f;
+    public float backTrackBuffer = 5.0f;
+
     public void StartDragMove()
     {
         if (buttonFastForwardOn) return;

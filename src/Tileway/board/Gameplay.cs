@@ -9,8 +9,9 @@ namespace Tileway.Board;
 
 /// <summary>
 /// The game scene's controller: the state of the level being played, the start-up sequence, and
-/// the frame loop that drives the board, the balls and the popups in a fixed order. Its
-/// operations live with their subsystems in the other parts of this class.
+/// the frame loop that drives the board, the balls and the popups in a fixed order. Each subsystem's
+/// operations, and the fields only it works with, live in its own part of this class; this part keeps
+/// the state several parts share.
 /// </summary>
 public sealed partial class Gameplay : Behaviour
 {
@@ -19,72 +20,23 @@ public sealed partial class Gameplay : Behaviour
     public int tilesWide;
     public int tilesHigh;
     public GameObject?[,] tiles = new GameObject?[0, 0];
-    public int numberOfTileTypes = 26;
     public Tile[] tileObjects = [];
     public float tileWidth;
     public float tileHeight;
-    public float tileXGap;
-    public float tileYGap;
     public Vector3 tileStartPos;
     public GameGridDimension gameGridDimension = GameGridDimension.Grid4x4;
-    public List<int> startTileIDs = [7, 8, 9, 10];
+    public List<int> startTileIDs = [.. TileCodes.startTileIDs];
     public int movesCount;
 
-    // Input.
-    public bool dragging;
-    public Vector3 startDragPos;
-    public int startDragTileX = -1;
-    public int startDragTileY = -1;
-    public float dragMoveThreshold = 0.3f;
-    public float backTrackBuffer = 5.0f;
-
-    // Ball, finish and crash.
+    // The balls and the level's end.
     public Ball[] balls = [];
-    public float ballStartDelay = 12.0f;
-    public bool showGoMessage = true;
-    public float ballRollSpeed;
     public bool ballAtFinishPosition;
-    public bool finishedGame;
     public float endGameTimer;
     public float endGameDelay = 0.5f;
-    public bool ballCrashing;
-    public float ballCrashTimer;
-    public float ballCrashDelay = 2.0f;
-    public bool fastForwardingToFinish;
-    public bool playedPathCompleteSoundOnce;
-    public bool buttonFastForwardOn;
-    public bool flashingFastForwardButton;
-    public bool flashToggle = true;
-    public float fastForwardFlashTimer;
-    public float fastForwardFlashDelay = 1.0f;
-    public Material? fastForwardReleasedMaterial;
 
-    // Freeze and tips.
-    public float ballFreezeTimer;
-    public float ballFreezeTimeLimit = 0.75f;
-    public float freezeRate = 2.0f;
-    public bool unfreezeSoundPlayed;
-    public Material? buttonFreezeMaterial;
-    public Color buttonFreezeTextColor = Color.White;
-    public Color buttonFreezeTextPressColor = new(1f, 182f / 255f, 77f / 255f, 1f);
-    public bool showForceUseBallFreezeTip;
-    public float forceUseBallFreezeTimer;
-    public float forceUseBallFreezeDelay = 12.5f;
-    public bool flashingPointingHand;
-    public bool pointingHandToggle = true;
-    public float pointingHandFlashTimer;
-    public float pointingHandFlashDelay = 0.7f;
-    public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;
-    public TextMesh? popupOutOfFreezesRefillTextMesh;
-
-    // Popups, prompts and results.
+    // The mode the scene is in, and the timer its buttons share.
     public MenuMode selectedMenuMode = MenuMode.None;
-    public DelayTimerAction? delayActionResetButtonPress;
     public DelayTimerAction? delayActionTimer;
-    public bool restoreNormalGameModeOnAlertClick;
-    public bool rateGameBallFreezeOfferClicked;
-    public int showAchievementStarsStart;
-    public int showAchievementStarsEnd;
 
     /// <summary>Set when the start-up stopped on a level it cannot build; only the back key works then.</summary>
     public bool startUpFailed;
@@ -236,15 +188,6 @@ public sealed partial class Gameplay : Behaviour
         if (endGameTimer < endGameDelay) return;
         Helpers.ShowItem(popupLevelCompleted);
         Helpers.ShowItem(popupTransparentModal);
-    }
-
-    private void AdvanceForcedFreezeTipTimer(float deltaTime)
-    {
-        if (!showForceUseBallFreezeTip || fastForwardingToFinish) return;
-        forceUseBallFreezeTimer += deltaTime;
-        if (forceUseBallFreezeTimer <= forceUseBallFreezeDelay) return;
-        showForceUseBallFreezeTip = false;
-        SetMenuMode(MenuMode.ForceBallFreezeTip);
     }
 
     private bool AllBallsReachedFinish()

@@ -7,6 +7,8 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public DelayTimerAction? delayActionResetButtonPress;
+
     /// <summary>A press: the click, a grey tint on this button alone, and when asked its release a tenth of a second later.</summary>
     public void ButtonClick(GameObject button, bool resetColor, bool playClickSound)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tileway.Flow;
 using Tileway.Persistence;
+using Tileway.Platform;
 using Tileway.Shell;
 
 namespace Tileway.Board;
@@ -8,6 +9,9 @@ namespace Tileway.Board;
 public sealed partial class Gameplay
 {
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
+
+    public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;
+    public TextMesh? popupOutOfFreezesRefillTextMesh;
 
     /// <summary>Counts down to the refill while the out-of-freezes popup is open, once the refill is switched on.</summary>
     public void UpdateBallFreezeRefillTextCountDown()

@@ -12,6 +12,9 @@ public sealed partial class Gameplay
 
     private RepeatingTimer? showAchievementStarsTimer;
 
+    public int showAchievementStarsStart;
+    public int showAchievementStarsEnd;
+
     /// <summary>One step of the star reveal: the next new star with its sound, until the stars of this win are all shown.</summary>
     public void PopupLevelCompletedShowAchievementStars()
     {

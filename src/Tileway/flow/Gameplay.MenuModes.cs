@@ -7,6 +7,8 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public bool restoreNormalGameModeOnAlertClick;
+
     /// <summary>Enters a mode and performs its entry actions, even when the scene is already in it.</summary>
     public void SetMenuMode(MenuMode menuMode)
     {

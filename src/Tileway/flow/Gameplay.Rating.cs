@@ -9,6 +9,8 @@ public sealed partial class Gameplay
     private const string LevelRatingMessage = "For more FREE levels in future updates, rate the app on the app store and then return to the game.";
     private const string FreezeOfferMessage = "To earn 5 FREE freezes, rate the app on the app store and then return to the game.";
 
+    public bool rateGameBallFreezeOfferClicked;
+
     /// <summary>Whether winning the level just played asks for a rating; it compares the number of that level, in any pack.</summary>
     public bool ShouldPromptForRating()
     {

@@ -6,6 +6,14 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    public bool showForceUseBallFreezeTip;
+    public float forceUseBallFreezeTimer;
+    public float forceUseBallFreezeDelay = 12.5f;
+    public bool flashingPointingHand;
+    public bool pointingHandToggle = true;
+    public float pointingHandFlashTimer;
+    public float pointingHandFlashDelay = 0.7f;
+
     /// <summary>The hand over the freeze button blinks: shown and hidden in turn, staying in place.</summary>
     public void FlashPointingHand()
     {
@@ -63,5 +71,14 @@ public sealed partial class Gameplay
         Helpers.HideItem(popupTransparentModal);
         flashingPointingHand = false;
         SetMenuMode(MenuMode.Freeze);
+    }
+
+    private void AdvanceForcedFreezeTipTimer(float deltaTime)
+    {
+        if (!showForceUseBallFreezeTip || fastForwardingToFinish) return;
+        forceUseBallFreezeTimer += deltaTime;
+        if (forceUseBallFreezeTimer <= forceUseBallFreezeDelay) return;
+        showForceUseBallFreezeTip = false;
+        SetMenuMode(MenuMode.ForceBallFreezeTip);
     }
 }

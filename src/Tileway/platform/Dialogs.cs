@@ -62,6 +62,12 @@ public sealed class Dialogs
         answers.Enqueue(dialog.Kind == DialogKind.Alert ? (DialogAnswer.AlertCancelled, "") : (DialogAnswer.RemindMeLater, ReviewAnswers[1]));
     }
 
+    /// <summary>A key pressed while a dialog is open: Escape dismisses it.</summary>
+    public void PressKey(Key key)
+    {
+        if (key == Key.Escape) Dismiss();
+    }
+
     /// <summary>A pointer press at a screen point (pixels, origin bottom-left) while a dialog is open.</summary>
     public void PressAt(Vector2 screenPoint, int screenWidth, int screenHeight)
     {

@@ -31,7 +31,8 @@ public sealed class Engine
         Log = options.Log ?? new DebugLog();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Dialogs = new Dialogs(Log);
-        Input = new PointerInput(Dialogs, Screen);
+        Keys = new KeyInput(Dialogs);
+        Input = new PointerInput(Dialogs, Screen, Keys);
         Prefs = new PreferenceStore(options.PrefsPath, Log);
         Clock = options.Clock;
         internetReachable = options.InternetReachable;
@@ -43,6 +44,7 @@ public sealed class Engine
 
     public FrameTime Time { get; } = new();
     public PointerInput Input { get; }
+    public KeyInput Keys { get; }
     public Screen Screen { get; }
     public PreferenceStore Prefs { get; }
     public IClock Clock { get; }

@@ -3,25 +3,32 @@ using System.Numerics;
 namespace Tileway.Platform;
 
 /// <summary>
-/// The primary pointer and the back key as the scenes see them this frame. Hosts feed events in
-/// screen pixels (origin bottom-left); while a dialog is open, presses and Escape go to the dialog.
+/// The primary pointer, its wheel and the back key as the scenes see them this frame. Hosts feed
+/// events in screen pixels (origin bottom-left); while a dialog is open, presses go to the dialog.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Dialogs dialogs;
     private readonly Screen screen;
+    private readonly KeyInput keys;
 
-    internal PointerInput(Dialogs dialogs, Screen screen)
+    internal PointerInput(Dialogs dialogs, Screen screen, KeyInput keys)
     {
         this.dialogs = dialogs;
         this.screen = screen;
+        this.keys = keys;
     }
 
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
-    public bool EscapeDown { get; private set; }
+
+    /// <summary>Wheel notches turned this frame: positive away from the player, negative towards.</summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>The back key went down this frame.</summary>
+    public bool EscapeDown => keys.Pressed(Key.Escape);
 
     private (Vector2 Screen, Vector2 World, Vector3 Eye, float Size)? exactWorld;
 
@@ -48,7 +55,7 @@ public sealed class PointerInput
     {
         PointerDown = false;
         PointerUp = false;
-        EscapeDown = false;
+        WheelDelta = 0f;
     }
 
     public void Press(Vector2 screenPoint)
@@ -73,13 +80,9 @@ public sealed class PointerInput
         PointerHeld = false;
     }
 
-    public void PressEscape()
+    public void Wheel(float notches)
     {
-        if (dialogs.IsOpen)
-        {
-            dialogs.Dismiss();
-            return;
-        }
-        EscapeDown = true;
+        if (dialogs.IsOpen) return;
+        WheelDelta += notches;
     }
 }

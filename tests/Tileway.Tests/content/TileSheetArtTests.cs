@@ -8,7 +8,6 @@ namespace Tileway.Tests.Content;
 public class TileSheetArtTests
 {
     private const int Cell = 128;
-    private static readonly RollDirection[] Sides = [RollDirection.NORTH, RollDirection.SOUTH, RollDirection.EAST, RollDirection.WEST];
     private static readonly Tile[] Kinds = TileCodes.CreateTileObjects();
 
     public static TheoryData<int> Codes => new(Enumerable.Range(0, TileCodes.numberOfTileTypes));
@@ -48,7 +47,7 @@ public class TileSheetArtTests
     public void The_groove_meets_the_middle_of_exactly_the_edges_the_kind_joins(int code)
     {
         var joined = JoinedEdges(Kinds[code]);
-        foreach (var side in Sides)
+        foreach (var side in Directions.Four)
         {
             bool expected = joined.Contains(side);
             foreach (int depth in new[] { 0, 2, 9 })
@@ -128,21 +127,13 @@ public class TileSheetArtTests
     {
         var edges = new HashSet<RollDirection>();
         if (kind is TileStart start) edges.Add(start.StartRollDirection);
-        foreach (var rolling in Sides.Where(kind.CanEnterFromDirection))
+        foreach (var rolling in Directions.Four.Where(kind.CanEnterFromDirection))
         {
-            edges.Add(Opposite(rolling));
+            edges.Add(Directions.Opposite(rolling));
             if (!kind.IsFinishTile()) edges.Add(kind.GetNewRollDiretion(rolling));
         }
         return edges;
     }
-
-    private static RollDirection Opposite(RollDirection side) => side switch
-    {
-        RollDirection.NORTH => RollDirection.SOUTH,
-        RollDirection.SOUTH => RollDirection.NORTH,
-        RollDirection.EAST => RollDirection.WEST,
-        _ => RollDirection.EAST,
-    };
 
     private static Vector2 Toward(RollDirection side) => side switch
     {

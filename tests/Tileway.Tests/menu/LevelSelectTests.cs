@@ -2,6 +2,7 @@ using System.Numerics;
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Menu;
 
@@ -12,9 +13,9 @@ public class LevelSelectTests
     [Fact]
     public void AFreshBeginnerPackOpensOnPageOneWithOnlyLevelOneUnlocked()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
         Assert.Equal(1, navigation.currentLevelSelectPage);
         Assert.Equal(["1", .. NoNumbers[1..]], menu.LevelNumbers);
@@ -37,9 +38,9 @@ public class LevelSelectTests
     [InlineData(41, 2, "21", "40")]
     public void ThePackOpensOnThePageOfItsHighestUnlockedLevel(int levelMax, int page, string firstNumber, string lastNumber)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
         Assert.Equal(page, navigation.currentLevelSelectPage);
         Assert.Equal(firstNumber, menu.LevelNumbers[0]);
@@ -59,16 +60,16 @@ public class LevelSelectTests
     [InlineData(4)]
     public void ATwentyLevelPackShowsOnePageWithoutPageControls(int pack)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(20, pack));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(20, pack)).OpenMenu();
         menu.ChoosePack(pack);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
         Assert.Equal(1, navigation.currentLevelSelectPage);
         Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString()), menu.LevelNumbers);
         Assert.Equal("0 / 60", navigation.starsAcquiredCountText.Text!.Content);
         foreach (var control in new[] { navigation.buttonPageNext, navigation.buttonPagePrevious, navigation.buttonPageIndicator1, navigation.buttonPageIndicator2 })
             Assert.False(Helpers.IsShown(control), control.Name + " is shown");
-        menu.Swipe(MenuScene.LevelSelectGap, MenuScene.LevelSelectGap - new Vector3(10f, 0f, 0f));
+        menu.Drag(SceneRun.LevelSelectGap, SceneRun.LevelSelectGap - new Vector3(10f, 0f, 0f), steps: 1);
         Assert.Equal(1, navigation.currentLevelSelectPage);
         Assert.False(navigation.dragging);
     }
@@ -76,13 +77,13 @@ public class LevelSelectTests
     [Fact]
     public void StarRowsShowEachRecordsRatingAndTheTitleCountsThem()
     {
-        var menu = MenuScene.Open(stored: prefs =>
+        var menu = new SceneRun().Store(prefs =>
         {
             prefs.SetInt("Pack0PlayerLevelMax", 6);
             prefs.SetString("PlayerScoresPack0", "lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2|lp=0,l=3,m=9,sr=1|lp=0,l=4,m=30,sr=0|lp=0,l=22,m=5,sr=3");
-        });
+        }).OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
         Assert.Equal([navigation.levelStars3Material, navigation.levelStars2Material, navigation.levelStars1Material,
             navigation.levelStarsClearMaterial, navigation.levelStarsClearMaterial], menu.StarLooks[..5]);
@@ -98,13 +99,13 @@ public class LevelSelectTests
     [Fact]
     public void DamagedStoredProgressStillOpensAPlayableLevelSelect()
     {
-        var menu = MenuScene.Open(stored: prefs =>
+        var menu = new SceneRun().Store(prefs =>
         {
             prefs.SetInt("Pack0PlayerLevelMax", 999);
             prefs.SetString("PlayerScoresPack0", "lp=0,l=1,m=4,sr=3|garbage|lp=0,l=2,m=,sr=2|lp=0,l=21,m=9,sr=2");
-        });
+        }).OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
         Assert.Equal(2, navigation.currentLevelSelectPage);
         Assert.Equal(Enumerable.Range(21, 20).Select(n => n.ToString()), menu.LevelNumbers);
@@ -117,9 +118,9 @@ public class LevelSelectTests
     [Fact]
     public void ThePageButtonsAndIndicatorsTurnThePageWithAClickAndMakeNoNewObjects()
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(25));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(25)).OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
         var objects = menu.Engine.Scene!.Objects.Count;
         var clicks = menu.Clicks;
         Assert.Equal(2, navigation.currentLevelSelectPage);
@@ -148,12 +149,11 @@ public class LevelSelectTests
     [Fact]
     public void ThePreviousPageButtonsClickTintsTheNextPageButton()
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(30));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(30)).OpenMenu();
         menu.ChoosePack(0);
-        var navigation = menu.Navigation;
+        var navigation = menu.Menu;
 
-        menu.Host.PointerDown(navigation.buttonPagePrevious.Position);
-        menu.Host.Frame();
+        menu.Press(navigation.buttonPagePrevious.Position);
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, navigation.buttonPageNext.Renderer!.SharedMaterial.Color);
         Assert.Equal(Color.White, navigation.buttonPagePrevious.Renderer!.SharedMaterial.Color);
@@ -165,22 +165,23 @@ public class LevelSelectTests
     [InlineData(25, 4, "25")]
     public void PressingAnUnlockedLevelStartsItAtOnce(int levelMax, int slot, string level)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
         GlobalSettings.INGAME_DEATH_COUNT = 6;
-        var clicks = menu.Clicks;
+        var navigation = menu.Menu;
+        var click = navigation.soundButtonClick.Audio!;
+        var clicks = click.PlayCount;
         var button = menu.LevelButton(slot);
 
-        menu.Host.PointerDown(button.Position);
-        menu.Host.Frame();
+        menu.Press(button.Position);
 
         Assert.Equal(int.Parse(level), GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);
         Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
         Assert.Equal("Loading", menu.Engine.Scene!.Name);
-        Assert.Same(menu.Navigation.levelButtonPressedMaterial, button.Renderer!.SharedMaterial);
-        Assert.Equal(clicks + 1, menu.Clicks);
-        Assert.False(menu.Navigation.dragging, "a swipe began on a level that starts");
+        Assert.Same(navigation.levelButtonPressedMaterial, button.Renderer!.SharedMaterial);
+        Assert.Equal(clicks + 1, click.PlayCount);
+        Assert.False(navigation.dragging, "a swipe began on a level that starts");
     }
 
     [Theory]
@@ -189,7 +190,7 @@ public class LevelSelectTests
     [InlineData(25, 10)]
     public void APadlockedLevelGivesNoSoundAndChangesNothing(int levelMax, int slot)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
         GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
         var clicks = menu.Clicks;
@@ -197,23 +198,23 @@ public class LevelSelectTests
         var button = menu.LevelButton(slot);
 
         menu.Tap(button);
-        menu.Host.RunSeconds(0.2);
+        menu.Run(0.2);
 
         Assert.Equal(1, GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
         Assert.Equal(loads, menu.LoadCount);
         Assert.Equal(clicks, menu.Clicks);
-        Assert.Same(menu.Navigation.padlockLevelMaterial, button.Renderer!.SharedMaterial);
+        Assert.Same(menu.Menu.padlockLevelMaterial, button.Renderer!.SharedMaterial);
     }
 
     [Fact]
     public void LevelButtonsCannotBeHitFromTheMainMenu()
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(5));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(5)).OpenMenu();
         var slot = menu.LevelButton(0).Position;
         var samePlaceOnTheMainMenu = slot - new Vector3(Helpers.CAMPOSX_LEVEL_SELECT - Helpers.CAMPOSX_MAIN_MENU, 0f, 0f);
 
-        menu.Host.Tap(samePlaceOnTheMainMenu);
+        menu.Tap(samePlaceOnTheMainMenu);
 
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         Assert.Equal("Menu", menu.Engine.Scene!.Name);
@@ -233,55 +234,48 @@ public class LevelSelectTests
     public void ASwipeTurnsThePageOnlyWhenItIsLongSidewaysAndTheRightWay(int startPage, float fromX, float fromY, float toX, float toY,
         int pageAfter, bool stillDragging)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(startPage == 1 ? 1 : 21));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(startPage == 1 ? 1 : 21)).OpenMenu();
         menu.ChoosePack(0);
         var clicks = menu.Clicks;
         var from = new Vector3(fromX, fromY, 0f);
         var to = new Vector3(toX, toY, 0f);
 
-        menu.Host.PointerDown(from);
-        menu.Host.Frame();
-        menu.Host.PointerMove(to);
-        menu.Host.Frame();
+        menu.Press(from);
+        menu.Move(to);
 
-        Assert.Equal(pageAfter, menu.Navigation.currentLevelSelectPage);
-        Assert.Equal(stillDragging, menu.Navigation.dragging);
+        Assert.Equal(pageAfter, menu.Menu.currentLevelSelectPage);
+        Assert.Equal(stillDragging, menu.Menu.dragging);
         Assert.Equal(clicks, menu.Clicks);
-        Assert.Equal(pageAfter == 1, Helpers.IsShown(menu.Navigation.buttonPageNext));
-        Assert.Equal(pageAfter == 2, Helpers.IsShown(menu.Navigation.buttonPagePrevious));
-        menu.Host.PointerUp(to);
-        menu.Host.Frame();
-        Assert.False(menu.Navigation.dragging);
+        Assert.Equal(pageAfter == 1, Helpers.IsShown(menu.Menu.buttonPageNext));
+        Assert.Equal(pageAfter == 2, Helpers.IsShown(menu.Menu.buttonPagePrevious));
+        menu.Release(to);
+        Assert.False(menu.Menu.dragging);
     }
 
     [Fact]
     public void ASwipeThatStartsTooVerticalCanStillTurnThePageAsItGoesOn()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         menu.ChoosePack(0);
-        var start = MenuScene.LevelSelectGap;
+        var start = SceneRun.LevelSelectGap;
 
-        menu.Host.PointerDown(start);
-        menu.Host.Frame();
-        menu.Host.PointerMove(start + new Vector3(-2f, -6f, 0f));
-        menu.Host.Frame();
-        Assert.Equal(1, menu.Navigation.currentLevelSelectPage);
-        menu.Host.PointerMove(start + new Vector3(-9f, -6f, 0f));
-        menu.Host.Frame();
+        menu.Press(start);
+        menu.Move(start + new Vector3(-2f, -6f, 0f));
+        Assert.Equal(1, menu.Menu.currentLevelSelectPage);
+        menu.Move(start + new Vector3(-9f, -6f, 0f));
 
-        Assert.Equal(2, menu.Navigation.currentLevelSelectPage);
+        Assert.Equal(2, menu.Menu.currentLevelSelectPage);
     }
 
     [Fact]
     public void NoSwipeStartsOnTheMainMenu()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         var start = new Vector3(Helpers.CAMPOSX_MAIN_MENU, 45f, 0f);
 
-        menu.Host.PointerDown(start);
-        menu.Host.Frame();
+        menu.Press(start);
 
-        Assert.False(menu.Navigation.dragging);
+        Assert.False(menu.Menu.dragging);
     }
 
     [Theory]
@@ -291,7 +285,7 @@ public class LevelSelectTests
     [InlineData(768, 1024, 12.5f)]
     public void TallScreensSetTheColumnsCloserAndEveryScreenCentresTheGrid(int width, int height, float spacing)
     {
-        var menu = MenuScene.Open(width: width, height: height);
+        var menu = new SceneRun(width: width, height: height).OpenMenu();
         var buttons = Enumerable.Range(0, 20).Select(menu.LevelButton).ToArray();
 
         Assert.Equal(spacing, buttons[1].Position.X - buttons[0].Position.X, 0.001f);
@@ -299,14 +293,14 @@ public class LevelSelectTests
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, (buttons[0].Position.X + buttons[3].Position.X) / 2f, 0.2f);
         for (var slot = 0; slot < 20; slot++)
         {
-            var number = menu.Navigation.levelSelectButtonTexts![slot].Position;
+            var number = menu.Menu.levelSelectButtonTexts![slot].Position;
             Assert.Equal((buttons[slot].Position.X, buttons[slot].Position.Y), (number.X, number.Y));
             Assert.True(number.Z < buttons[slot].Position.Z, "a number behind its button");
-            Assert.Equal(buttons[slot].Position.X, menu.Navigation.starsRating![slot].Position.X);
+            Assert.Equal(buttons[slot].Position.X, menu.Menu.starsRating![slot].Position.X);
         }
-        Assert.False(Helpers.IsShown(menu.Navigation.levelMaster));
-        Assert.False(Helpers.IsShown(menu.Navigation.levelNumberMaster));
-        Assert.False(Helpers.IsShown(menu.Navigation.levelStarsMaster));
+        Assert.False(Helpers.IsShown(menu.Menu.levelMaster));
+        Assert.False(Helpers.IsShown(menu.Menu.levelNumberMaster));
+        Assert.False(Helpers.IsShown(menu.Menu.levelStarsMaster));
     }
 
     [Theory]
@@ -316,8 +310,8 @@ public class LevelSelectTests
     [InlineData(540, 1260)]
     public void EveryLevelButtonAndControlIsInsideTheLevelSelectsView(int width, int height)
     {
-        var menu = MenuScene.Open(Scene.LevelSelect, width, height);
-        var navigation = menu.Navigation;
+        var menu = new SceneRun(width: width, height: height).OpenMenu(Scene.LevelSelect);
+        var navigation = menu.Menu;
         Helpers.ShowItem(navigation.buttonPagePrevious);
         var camera = menu.Engine.MainCamera!;
         var halfWidth = camera.HalfWidth;

@@ -3,6 +3,7 @@ using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 using Tileway.Tests.Platform;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Menu;
 
@@ -11,7 +12,7 @@ public class MainMenuTests
     [Fact]
     public void AFreshInstallShowsNoProgressOnAnyPack()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
 
         Assert.Equal(["0/40", "0/20", "0/20", "0/20", "0/20"], menu.ProgressTexts);
     }
@@ -25,7 +26,7 @@ public class MainMenuTests
     [InlineData(2, -3, "0/20")]
     public void APackShowsTheLevelsFinishedInOrderOutOfItsSize(int pack, int levelMax, string expected)
     {
-        var menu = MenuScene.Open(stored: MenuScene.LevelMax(levelMax, pack));
+        var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax, pack)).OpenMenu();
 
         Assert.Equal(expected, menu.ProgressTexts[pack]);
         Assert.All(menu.ProgressTexts.Where((_, id) => id != pack), text => Assert.StartsWith("0/", text));
@@ -34,8 +35,8 @@ public class MainMenuTests
     [Fact]
     public void TheSceneOpensWithItsHiddenItemsOutOfSightAndEveryPackButtonInItsLook()
     {
-        var menu = MenuScene.Open();
-        var navigation = menu.Navigation;
+        var menu = new SceneRun().OpenMenu();
+        var navigation = menu.Menu;
 
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
         var halfWidth = menu.Engine.MainCamera!.HalfWidth;
@@ -53,17 +54,17 @@ public class MainMenuTests
     [InlineData(0, 1)]
     public void TheSoundSwitchIsHeardOnlyWhenItHasJustBeenSwitchedOn(int storedSound, int expectedClicks)
     {
-        var menu = MenuScene.Open(stored: prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, storedSound));
-        var toggle = menu.Navigation.mainMenuButtonSoundsToggle;
+        var menu = new SceneRun().Store(prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, storedSound)).OpenMenu();
+        var toggle = menu.Menu.mainMenuButtonSoundsToggle;
         var wasOn = storedSound == 1;
-        Assert.Same(wasOn ? menu.Navigation.mainMenuButtonSoundsToggleOnMaterial : menu.Navigation.mainMenuButtonSoundsToggleOffMaterial,
+        Assert.Same(wasOn ? menu.Menu.mainMenuButtonSoundsToggleOnMaterial : menu.Menu.mainMenuButtonSoundsToggleOffMaterial,
             toggle.Renderer!.SharedMaterial);
 
         menu.Tap(toggle);
 
         Assert.Equal(!wasOn, GlobalSettings.SOUND_ON);
         Assert.Equal(wasOn ? 0 : 1, menu.Engine.Prefs.GetInt(GlobalSettings.PREF_SOUND_ON, -1));
-        Assert.Same(wasOn ? menu.Navigation.mainMenuButtonSoundsToggleOffMaterial : menu.Navigation.mainMenuButtonSoundsToggleOnMaterial,
+        Assert.Same(wasOn ? menu.Menu.mainMenuButtonSoundsToggleOffMaterial : menu.Menu.mainMenuButtonSoundsToggleOnMaterial,
             toggle.Renderer!.SharedMaterial);
         Assert.Equal(expectedClicks, menu.Clicks);
     }
@@ -75,20 +76,19 @@ public class MainMenuTests
     [InlineData(4, "Multi-ball", "0 / 60", "HasAccessedLevelPackId4")]
     public void APackButtonPreparesItsLevelSelectAndTheCameraMovesThereATenthOfASecondLater(int pack, string title, string stars, string? flag)
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         var flushes = menu.Engine.Prefs.FlushCount;
 
-        menu.Host.PointerDown(menu.PackButton(pack).Position);
-        menu.Host.Frame();
+        menu.Press(menu.PackButton(pack).Position);
 
         Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
-        Assert.Equal(title, menu.Navigation.levelNavigationTitleText.Text!.Content);
-        Assert.Equal(stars, menu.Navigation.starsAcquiredCountText.Text!.Content);
+        Assert.Equal(title, menu.Menu.levelNavigationTitleText.Text!.Content);
+        Assert.Equal(stars, menu.Menu.starsAcquiredCountText.Text!.Content);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
         Assert.Equal(1, menu.Clicks);
-        menu.Host.RunFrames(5);
+        menu.Frames(5);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
-        menu.Host.RunFrames(2);
+        menu.Frames(2);
         Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, menu.CameraX);
         var accessFlags = Enumerable.Range(0, 5).Where(id => GlobalSettings.HasAccessedLevelPack(id)).Select(id => $"HasAccessedLevelPackId{id}");
@@ -99,25 +99,23 @@ public class MainMenuTests
     [Fact]
     public void APressedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
 
-        menu.Host.PointerDown(menu.PackButton(2).Position);
-        menu.Host.Frame();
+        menu.Press(menu.PackButton(2).Position);
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
         Assert.Equal(Color.White, menu.PackButton(1).Renderer!.SharedMaterial.Color);
-        Assert.Equal(Color.White, menu.Navigation.menuButtonMaterial.Color);
-        menu.Host.RunSeconds(0.12);
+        Assert.Equal(Color.White, menu.Menu.menuButtonMaterial.Color);
+        menu.Run(0.12);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
     }
 
     [Fact]
     public void WithSoundOffAPackButtonStillTintsButMakesNoSound()
     {
-        var menu = MenuScene.Open(stored: prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, 0));
+        var menu = new SceneRun().Store(prefs => prefs.SetInt(GlobalSettings.PREF_SOUND_ON, 0)).OpenMenu();
 
-        menu.Host.PointerDown(menu.PackButton(0).Position);
-        menu.Host.Frame();
+        menu.Press(menu.PackButton(0).Position);
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(0).Renderer!.SharedMaterial.Color);
         Assert.Equal(0, menu.Clicks);
@@ -126,13 +124,13 @@ public class MainMenuTests
     [Fact]
     public void TheMainMenuButtonsCannotBeHitFromTheLevelSelect()
     {
-        var menu = MenuScene.Open(Scene.LevelSelect);
+        var menu = new SceneRun().OpenMenu(Scene.LevelSelect);
         var soundWas = GlobalSettings.SOUND_ON;
 
         // The same screen point that holds the sound switch on the main menu.
-        var switchOnScreen = menu.Navigation.mainMenuButtonSoundsToggle.Position + new Vector3(Helpers.CAMPOSX_LEVEL_SELECT - Helpers.CAMPOSX_MAIN_MENU, 0, 0);
-        menu.Host.Tap(switchOnScreen);
-        menu.Host.RunSeconds(0.2);
+        var switchOnScreen = menu.Menu.mainMenuButtonSoundsToggle.Position + new Vector3(Helpers.CAMPOSX_LEVEL_SELECT - Helpers.CAMPOSX_MAIN_MENU, 0, 0);
+        menu.Tap(switchOnScreen);
+        menu.Run(0.2);
 
         Assert.Equal(soundWas, GlobalSettings.SOUND_ON);
         Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
@@ -141,12 +139,11 @@ public class MainMenuTests
     [Fact]
     public void TheBackKeyOnTheLevelSelectMovesTheCameraBackWithoutALoad()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         menu.ChoosePack(0);
         var loads = menu.LoadCount;
 
-        menu.Host.PressEscape();
-        menu.Host.Frame();
+        menu.PressEscape();
 
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
@@ -159,14 +156,13 @@ public class MainMenuTests
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
-        var menu = MenuScene.Open(prefsPath: path);
+        var menu = new SceneRun(prefsPath: path).OpenMenu();
         menu.Engine.Prefs.SetInt("NOGW", 9);
 
-        menu.Host.PressEscape();
-        menu.Host.Frame();
+        menu.PressEscape();
 
         Assert.True(menu.Engine.QuitRequested);
-        Assert.True(menu.Host.Driver.ShouldExit);
+        Assert.True(menu.ShouldExit);
         Assert.Contains("\"NOGW\": 9", File.ReadAllText(path));
         Assert.Equal("Menu", menu.Engine.Scene!.Name);
     }
@@ -174,12 +170,12 @@ public class MainMenuTests
     [Fact]
     public void TheHomeButtonClicksAndMovesTheCameraBackWithoutALoad()
     {
-        var menu = MenuScene.Open();
+        var menu = new SceneRun().OpenMenu();
         menu.ChoosePack(1);
         var loads = menu.LoadCount;
         var clicks = menu.Clicks;
 
-        menu.Tap(menu.Navigation.buttonHome);
+        menu.Tap(menu.Menu.buttonHome);
 
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
@@ -196,35 +192,35 @@ public class MainMenuTests
     [InlineData(Scene.MainMenu, 540, 1260)]
     public void TheCornerControlsSitInTheLevelSelectsCornersWhereverTheSceneOpened(Scene shown, int width, int height)
     {
-        var menu = MenuScene.Open(shown, width, height);
+        var menu = new SceneRun(width: width, height: height).OpenMenu(shown);
         if (shown == Scene.MainMenu) menu.ChoosePack(0);
         var camera = menu.Engine.MainCamera!;
         var left = Helpers.CAMPOSX_LEVEL_SELECT - camera.HalfWidth;
         var right = Helpers.CAMPOSX_LEVEL_SELECT + camera.HalfWidth;
 
-        AssertAt(left + 5f, 50f - 4f, menu.Navigation.buttonHome);
-        AssertAt(right - 5f, -50f + 12f, menu.Navigation.buttonPageNext);
-        Helpers.ShowItem(menu.Navigation.buttonPagePrevious);
-        AssertAt(left + 5f, -50f + 12f, menu.Navigation.buttonPagePrevious);
+        AssertAt(left + 5f, 50f - 4f, menu.Menu.buttonHome);
+        AssertAt(right - 5f, -50f + 12f, menu.Menu.buttonPageNext);
+        Helpers.ShowItem(menu.Menu.buttonPagePrevious);
+        AssertAt(left + 5f, -50f + 12f, menu.Menu.buttonPagePrevious);
     }
 
     [Fact]
     public void OpenedOnTheMainMenuTheCornerControlsArePlacedOneCameraMoveToTheRight()
     {
-        var menu = MenuScene.Open(Scene.MainMenu);
+        var menu = new SceneRun().OpenMenu(Scene.MainMenu);
         var halfWidth = menu.Engine.MainCamera!.HalfWidth;
 
-        AssertAt(Helpers.CAMPOSX_MAIN_MENU - halfWidth + 95.107f + 5f, 46f, menu.Navigation.buttonHome);
+        AssertAt(Helpers.CAMPOSX_MAIN_MENU - halfWidth + 95.107f + 5f, 46f, menu.Menu.buttonHome);
     }
 
     [Fact]
     public void ComingBackFromALevelTheSceneOpensOnTheLevelSelectOfTheSelectedPack()
     {
-        var menu = MenuScene.Open(Scene.LevelSelect, selectedPack: 2);
+        var menu = new SceneRun().OpenMenu(Scene.LevelSelect, selectedPack: 2);
 
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, menu.CameraX);
-        Assert.Equal("Hard", menu.Navigation.levelNavigationTitleText.Text!.Content);
-        menu.Tap(menu.Navigation.buttonHome);
+        Assert.Equal("Hard", menu.Menu.levelNavigationTitleText.Text!.Content);
+        menu.Tap(menu.Menu.buttonHome);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
     }
 

@@ -14,6 +14,10 @@ public class InputScriptTests
             0.55 move 300 480
             0.60 up 300 480
             2.00 key escape
+            2.10 key Tab down
+            2.20 key tab up
+            2.30 wheel -2
+            2.40 key pageup
             3.00 focus lost
             3.50 focus gained
             """);
@@ -23,9 +27,13 @@ public class InputScriptTests
         due.Clear();
         script.TakeDue(10, due);
         Assert.Equal(
-            [HostEventKind.Up, HostEventKind.Down, HostEventKind.Escape, HostEventKind.FocusLost, HostEventKind.FocusGained],
-            due.Select(e => e.Kind));
-        Assert.True(due[1].World);
+            [
+                new HostEvent(HostEventKind.Up, 300, 480), new HostEvent(HostEventKind.Down, 12.5f, -25, World: true),
+                HostEvent.ForKey(HostEventKind.KeyTap, Key.Escape), HostEvent.ForKey(HostEventKind.KeyDown, Key.Tab),
+                HostEvent.ForKey(HostEventKind.KeyUp, Key.Tab), HostEvent.ForWheel(-2), HostEvent.ForKey(HostEventKind.KeyTap, Key.PageUp),
+                new HostEvent(HostEventKind.FocusLost), new HostEvent(HostEventKind.FocusGained),
+            ],
+            due);
     }
 
     [Theory]
@@ -34,7 +42,14 @@ public class InputScriptTests
     [InlineData("1.0 down 1", "two coordinates")]
     [InlineData("1.0 down x 2", "two coordinates")]
     [InlineData("-1 down 1 2", "line 1")]
-    [InlineData("1.0 key space", "unknown event")]
+    [InlineData("1.0 key", "unknown key")]
+    [InlineData("1.0 key spacebar", "unknown key")]
+    [InlineData("1.0 key none", "unknown key")]
+    [InlineData("1.0 key 3", "unknown key")]
+    [InlineData("1.0 key tab sideways", "down or up")]
+    [InlineData("1.0 key tab down now", "unknown key")]
+    [InlineData("1.0 wheel", "unknown event")]
+    [InlineData("1.0 wheel up", "unknown event")]
     [InlineData("\n\n2.0 focus sideways", "line 3")]
     public void RejectsMalformedLinesWithTheLineNumber(string text, string expected)
     {
@@ -42,14 +57,26 @@ public class InputScriptTests
         Assert.Contains(expected, e.Message);
     }
 
-    [Fact]
-    public void FormattedEventsParseBackToTheSameFrame()
+    public static TheoryData<HostEvent> RecordedEvents() =>
+    [
+        new HostEvent(HostEventKind.Down, 12.25f, 40.5f),
+        new HostEvent(HostEventKind.Move, -3, 7, World: true),
+        HostEvent.ForKey(HostEventKind.KeyDown, Key.PageDown),
+        HostEvent.ForKey(HostEventKind.KeyUp, Key.F11),
+        HostEvent.ForKey(HostEventKind.KeyTap, Key.Other),
+        HostEvent.ForWheel(1.5f),
+        new HostEvent(HostEventKind.FocusLost),
+    ];
+
+    [Theory]
+    [MemberData(nameof(RecordedEvents))]
+    public void FormattedEventsParseBackToTheSameEventInTheSameFrame(HostEvent recorded)
     {
         // A frame at 1/60 s steps: the written time must not land after the frame's own time.
         var frameTime = 37 * (1.0 / 60);
-        var line = InputScript.Format(frameTime, new HostEvent(HostEventKind.Down, 12.25f, 40.5f));
+        var line = InputScript.Format(frameTime, recorded);
         var due = new List<HostEvent>();
         InputScript.Parse(line).TakeDue(frameTime, due);
-        Assert.Equal([new HostEvent(HostEventKind.Down, 12.25f, 40.5f)], due);
+        Assert.Equal([recorded], due);
     }
 }

@@ -5,6 +5,7 @@ using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 using Tileway.Tests.Platform;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Robustness;
 
@@ -38,24 +39,19 @@ public sealed class HostilePreferencesTests : IDisposable
         var path = folder.File("prefs.json");
         WriteHostileFile(path, kind);
 
-        var engine = TestEngine.Create(prefsPath: path);
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, null);
-        var host = new HeadlessHost(engine);
-        host.RunSeconds(5);
-        Assert.Equal("Menu", engine.Scene!.Name);
+        var run = new SceneRun(prefsPath: path).Launch();
+        run.Run(5);
+        Assert.Equal("Menu", run.SceneName);
 
         GlobalSettings.LEVEL_PACK_SELECTED = 0;
         GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
         Helpers.NavigateTo(Scene.GamePlay);
-        host.RunFrames(3);
-        var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-        CloseAnyTip(host, gameplay);
-        Slide(host, gameplay, 1, 2, MoveDirection.WEST);
-        Slide(host, gameplay, 2, 2, MoveDirection.SOUTH);
-        host.RunSeconds(15);
-        Assert.Equal(MenuMode.LevelCompleted, gameplay.selectedMenuMode);
-        engine.Shutdown();
+        run.Frames(3);
+        for (var i = 0; i < 5 && run.Mode != MenuMode.None; i++) run.Tap(new Vector3(60f, 60f, 0f));
+        run.SolveLevelOne();
+        run.Run(15);
+        Assert.Equal(MenuMode.LevelCompleted, run.Mode);
+        run.Engine.Shutdown();
 
         var reopened = TestEngine.Create(prefsPath: path);
         TilewayApp.Install(reopened);
@@ -91,23 +87,5 @@ public sealed class HostilePreferencesTests : IDisposable
             }
         }
         store.Flush();
-    }
-
-    private static void CloseAnyTip(HeadlessHost host, Gameplay gameplay)
-    {
-        for (var i = 0; i < 5 && gameplay.selectedMenuMode != MenuMode.None; i++) host.Tap(new Vector3(60f, 60f, 0f));
-    }
-
-    private static void Slide(HeadlessHost host, Gameplay gameplay, int x, int y, MoveDirection direction)
-    {
-        var from = gameplay.GetTileWorldPosFromIndex(x, y);
-        var offset = direction switch
-        {
-            MoveDirection.NORTH => new Vector3(0, 3, 0),
-            MoveDirection.SOUTH => new Vector3(0, -3, 0),
-            MoveDirection.EAST => new Vector3(3, 0, 0),
-            _ => new Vector3(-3, 0, 0),
-        };
-        host.Drag(from, from + offset);
     }
 }

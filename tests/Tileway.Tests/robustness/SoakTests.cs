@@ -1,6 +1,7 @@
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Robustness;
 
@@ -11,11 +12,9 @@ public class SoakTests
     [Fact]
     public void TwoThousandSceneLoadsLeaveObjectsTexturesMaterialsAndTheHeapFlat()
     {
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, null);
-        var host = new HeadlessHost(engine);
-        host.RunSeconds(4);
+        var run = new SceneRun().Launch();
+        var engine = run.Engine;
+        run.Run(4);
         Census? afterWarmUp = null;
         var loadsAtStart = engine.Scenes.LoadCount;
         var round = 0;
@@ -24,9 +23,9 @@ public class SoakTests
             GlobalSettings.LEVEL_PACK_SELECTED = round % 5;
             GlobalSettings.PLAYER_LEVEL_CURRENT = 1 + round % 20;
             Helpers.NavigateTo(Scene.GamePlay);
-            host.RunFrames(3);
+            run.Frames(3);
             Helpers.NavigateTo(Scene.MainMenu);
-            host.RunFrames(3);
+            run.Frames(3);
             round++;
             if (afterWarmUp is null && engine.Scenes.LoadCount - loadsAtStart >= 100) afterWarmUp = Count(engine);
         }

@@ -8,12 +8,11 @@ namespace Tileway.Tests.Scenes;
 
 public class BallCrashSceneTests
 {
-    private static BoardScene Racing(params string[] rows)
+    private static SceneRun Racing(params string[] rows)
     {
-        var play = BoardScene.Start(0, 1, Grids.Parse(rows));
+        var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse(rows));
         // Held fast forward skips the count-down and gets the ball there quickly.
-        play.Host.PointerDown(play.FastForwardButton);
-        play.Host.Frame();
+        play.Press(play.FastForwardButton);
         return play;
     }
 
@@ -22,9 +21,9 @@ public class BallCrashSceneTests
     {
         var play = Racing("0 0 9 1", "0 0 0 0", "0 0 0 0", "14 0 0 -1");
         var ball = play.Balls.Single();
-        play.RunUntil(() => ball.currentBallTileXPos == play.Gameplay.tilesWide, 30, "ball past the east edge");
+        play.RunUntil(() => ball.currentBallTileXPos == play.Game.tilesWide, 30, "ball past the east edge");
         Assert.True(ball.GetHasCrashed());
-        Assert.True(play.Gameplay.ballCrashing);
+        Assert.True(play.Game.ballCrashing);
     }
 
     [Fact]
@@ -35,15 +34,15 @@ public class BallCrashSceneTests
         play.RunUntil(() => !(play.BoardLeft < ball.GetPosition().X), 30, "ball past the west edge");
         Assert.Equal(0, play.CellOf(ball).X);
         Assert.False(ball.GetHasCrashed());
-        play.Host.Frame();
+        play.Frame();
         Assert.True(ball.GetHasCrashed());
     }
 
     [Fact]
     public void ACrashBurstsTheBallAndOnlyTheCrashDisplayRunsUntilGameOverAfterTwoSeconds()
     {
-        var play = BoardScene.Start(0, 1);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
         Assert.True(ball.GetHasCrashed());
@@ -58,15 +57,14 @@ public class BallCrashSceneTests
         Assert.False(g.soundBallRoll.IsPlaying);
         Assert.False(g.buttonFastForwardOn);
 
-        play.Host.FixedDeltaTime = 0.25f;
-        play.Host.PointerDown(play.CellCentre(1, 2));
-        play.Host.Frame();
-        play.Host.PointerMove(play.CellCentre(0, 2));
-        play.Host.RunFrames(7);
+        play.DeltaTime = 0.25f;
+        play.Press(play.CellCentre(1, 2));
+        play.Move(play.CellCentre(0, 2));
+        play.Frames(6);
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         Assert.Equal(0, g.movesCount);
         Assert.Equal(-1, g.currentLevel[2, 0]);
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
         Assert.False(g.ballCrashing);
     }
@@ -81,25 +79,24 @@ public class BallCrashSceneTests
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (refusingColumn, 0), 30, "ball into the refusing tile");
         Assert.True(ball.GetHasCrashed());
-        Assert.False(play.Gameplay.finishedGame);
+        Assert.False(play.Game.finishedGame);
         Assert.False(ball.GetBallOnFinishTile());
     }
 
     [Fact]
     public void TwoBallsThatMeetOnTheBoardBothCrash()
     {
-        var play = BoardScene.Start(4, 1);
-        play.Host.PointerDown(play.FastForwardButton);
-        play.Host.Frame();
+        var play = new SceneRun(TipsSeen.All).Play(4, 1);
+        play.Press(play.FastForwardButton);
         var (first, second) = (play.Balls[0], play.Balls[1]);
         Assert.True(first.IsRolling() && second.IsRolling());
         // Brought together where neither could finish.
         second.GetTransform().Position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
-        play.Host.Frame();
+        play.Frame();
         Assert.True(first.GetHasCollided() && second.GetHasCollided());
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
-        Assert.True(play.Gameplay.ballCrashing);
+        Assert.True(play.Game.ballCrashing);
         Assert.False(Helpers.IsShown(first.GetTransform()) || Helpers.IsShown(second.GetTransform()));
-        Assert.True(play.Gameplay.ballExplosionEmitter.AliveCount >= 24);
+        Assert.True(play.Game.ballExplosionEmitter.AliveCount >= 24);
     }
 }

@@ -10,8 +10,8 @@ public class BallFinishSceneTests
     [Fact]
     public void ABallEnteringTheFinishEndsTheLevelOnlyOnceItRestsAtTheCentre()
     {
-        var play = BoardScene.Start(0, 1);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
@@ -19,7 +19,7 @@ public class BallFinishSceneTests
         play.RunUntil(() => g.finishedGame, 10, "entry into the finish tile");
         Assert.True(ball.GetBallOnFinishTile());
         Assert.False(ball.GetHasReachedFinish());
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
 
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 5, "level completed");
@@ -29,7 +29,7 @@ public class BallFinishSceneTests
         Assert.Equal(1, ball.soundFinish!.PlayCount);
         Assert.Equal(3, Levels.GetStarRating(0, 1, g.movesCount));
         var restedAt = ball.GetPosition();
-        play.Host.RunSeconds(1);
+        play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
     }
 }

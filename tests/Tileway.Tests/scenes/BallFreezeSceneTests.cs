@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
@@ -10,7 +11,7 @@ public sealed class BallFreezeSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -50,8 +51,8 @@ public sealed class BallFreezeSceneTests
 
         var held = ball.GetPosition();
         run.Run(0.5);
-        Assert.Equal(1f, GameRun.Opacity(Ice));
-        Assert.Equal(1f, GameRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(1f, SceneRun.Opacity(Ice));
+        Assert.Equal(1f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         run.Run(5);
         Assert.Equal(held, ball.GetPosition());
     }
@@ -79,11 +80,11 @@ public sealed class BallFreezeSceneTests
 
         run.RunUntil(() => Game.ballFreezeTimer <= 3.75f);
         Assert.InRange(Since(), 8.7, 8.8);
-        Assert.Equal(1f, GameRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(1f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         run.Run(1);
-        Assert.InRange(GameRun.Opacity(Game.buttonFreezeIceOverlay), 0.73f, 0.77f);
+        Assert.InRange(SceneRun.Opacity(Game.buttonFreezeIceOverlay), 0.73f, 0.77f);
         Assert.False(Game.unfreezeSoundPlayed);
-        Assert.Equal(1f, GameRun.Opacity(Ice));
+        Assert.Equal(1f, SceneRun.Opacity(Ice));
 
         run.RunUntil(() => Game.unfreezeSoundPlayed);
         Assert.InRange(Since(), 11.7, 11.8);
@@ -111,11 +112,11 @@ public sealed class BallFreezeSceneTests
         Assert.True(Game.ballFreezeTimer < Game.ballFreezeTimeLimit);
         Assert.False(Game.buttonFastForwardOn);
         run.Release(Game.buttonFastForward.Position);
-        run.RunUntil(() => GameRun.Opacity(Ice) < 0.1f);
+        run.RunUntil(() => SceneRun.Opacity(Ice) < 0.1f);
         Assert.Equal(MenuMode.Freeze, run.Mode);
-        Assert.True(GameRun.Opacity(Game.buttonFreezeIceOverlay) > 0.85f, "the button's ice is still nearly opaque");
+        Assert.True(SceneRun.Opacity(Game.buttonFreezeIceOverlay) > 0.85f, "the button's ice is still nearly opaque");
 
-        run.RunUntil(() => run.Mode == MenuMode.None, limit: 0.2);
+        run.RunUntil(() => run.Mode == MenuMode.None, seconds: 0.2);
         AssertThawedAndRolling();
     }
 
@@ -175,21 +176,21 @@ public sealed class BallFreezeSceneTests
             case ThawStart.BeforeAnyIceFormed:
                 Game.SetMenuMode(MenuMode.Freeze);
                 Game.SetTimerToUnfreezeBallNow();
-                Assert.Equal(0f, GameRun.Opacity(Ice));
+                Assert.Equal(0f, SceneRun.Opacity(Ice));
                 break;
             case ThawStart.AfterOneLongFrame:
                 run.Tap(Game.buttonFreeze);
                 run.RunUntil(() => Game.ballFreezeTimer < 0.77f);
                 Assert.True(Game.ballFreezeTimer > Game.ballFreezeTimeLimit);
-                run.Host.FixedDeltaTime = 1f / 3f;
+                run.DeltaTime = 1f / 3f;
                 run.Frame();
-                run.Host.FixedDeltaTime = Frame;
-                Assert.True(GameRun.Opacity(Ice) > 0.1f + Game.ballFreezeTimer * Game.freezeRate,
+                run.DeltaTime = Frame;
+                Assert.True(SceneRun.Opacity(Ice) > 0.1f + Game.ballFreezeTimer * Game.freezeRate,
                     "the ice cannot melt before the timer runs out");
                 break;
         }
 
-        run.RunUntil(() => run.Mode == MenuMode.None, limit: 0.8);
+        run.RunUntil(() => run.Mode == MenuMode.None, seconds: 0.8);
 
         AssertThawedAndRolling();
         Assert.True(Game.unfreezeSoundPlayed);
@@ -224,15 +225,15 @@ public sealed class BallFreezeSceneTests
         run.Slide(3, 1, MoveDirection.WEST);
 
         Assert.Equal(MenuMode.FixedTilesTip, run.Mode);
-        Assert.True(GameRun.IsShown(Game.popupFixedTilesTip));
+        Assert.True(SceneRun.IsShown(Game.popupFixedTilesTip));
         Assert.True(Game.unfreezeSoundPlayed);
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
-        Assert.Equal(0f, GameRun.Opacity(Ice));
-        Assert.False(GameRun.IsShown(Ice));
-        Assert.Equal(0f, GameRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(0f, SceneRun.Opacity(Ice));
+        Assert.False(SceneRun.IsShown(Ice));
+        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
 
-        run.TapAt(0f, 20f);
+        run.Tap(new Vector3(0f, 20f, 0f));
 
         Assert.Equal(MenuMode.None, run.Mode);
         AssertThawedAndRolling();
@@ -253,9 +254,9 @@ public sealed class BallFreezeSceneTests
 
         Assert.Equal(popup, run.Mode);
         Assert.True(Game.unfreezeSoundPlayed);
-        Assert.Equal(0f, GameRun.Opacity(Ice));
-        Assert.False(GameRun.IsShown(Ice));
-        Assert.Equal(0f, GameRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(0f, SceneRun.Opacity(Ice));
+        Assert.False(SceneRun.IsShown(Ice));
+        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
         Assert.Equal(0f, Game.ballFreezeTimer);
     }
@@ -263,9 +264,9 @@ public sealed class BallFreezeSceneTests
     private void AssertThawedAndRolling()
     {
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.Equal(0f, GameRun.Opacity(Ice));
-        Assert.False(GameRun.IsShown(Ice));
-        Assert.Equal(0f, GameRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(0f, SceneRun.Opacity(Ice));
+        Assert.False(SceneRun.IsShown(Ice));
+        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
         Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeText.Text!.Color);
         Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeTextRemaining.Text!.Color);

@@ -14,14 +14,14 @@ public class BallMotionSceneTests
     [InlineData(new[] { "0 0 12 0 0", "0 0 3 10 0", "0 0 0 0 0", "0 0 0 0 0", "0 0 0 0 -1" }, 1.5f, 1.25f)]
     public void HalfWayRoundACurveOnA5x5BoardTheBallIsWhereTheBendPutsIt(string[] rows, float dx, float dy)
     {
-        var play = BoardScene.Start(0, 1, Grids.Parse(rows));
-        Assert.Equal(GameGridDimension.Grid5x5, play.Gameplay.gameGridDimension);
+        var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse(rows));
+        Assert.Equal(GameGridDimension.Grid5x5, play.Game.gameGridDimension);
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.curveWayPointTransition, 20, "entry into the curve");
         Assert.Equal((2, 1), play.CellOf(ball));
 
-        play.Host.FixedDeltaTime = 1f / 3f;
-        play.Host.RunFrames(10);
+        play.DeltaTime = 1f / 3f;
+        play.Frames(10);
         Assert.Equal(0.5f, ball.lerpAmount, 5);
         var centre = play.CellCentre(2, 1);
         // The ball enters a frame's step past the edge, so it lies within that step of the ideal point.
@@ -31,17 +31,16 @@ public class BallMotionSceneTests
     [Fact]
     public void ALongFrameEndsExactlyOnTheWaypointAndTheNextSegmentStartsThere()
     {
-        var play = BoardScene.Start(0, 2, deltaTime: 1f / 3f);
+        var play = new SceneRun(TipsSeen.All, deltaTime: 1f / 3f).Play(0, 2);
         var ball = play.Balls.Single();
-        var g = play.Gameplay;
+        var g = play.Game;
         var startTile = g.tileObjects[g.currentLevel[3, 0]];
         var exit = startTile.GetNextWaypoint(ball.GetRollDirection(), play.CellCentre(0, 3), g.tileWidth, g.tileHeight) with { Z = ball.GetPosition().Z };
 
-        play.Host.PointerDown(play.FastForwardButton);
-        play.Host.Frame();
+        play.Press(play.FastForwardButton);
         Assert.Equal(0.75f, ball.lerpAmount, 5);
         Assert.Equal((0, 3), play.CellOf(ball));
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(exit, ball.prevWaypoint);
         Assert.Equal(exit, ball.GetPosition());
         Assert.Equal((0, 2), play.CellOf(ball));
@@ -51,18 +50,16 @@ public class BallMotionSceneTests
     [Fact]
     public void ATileSlidUnderARollingBallCarriesItWithoutACellEntry()
     {
-        var play = BoardScene.Start(0, 1);
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
         var ball = play.Balls.Single();
-        var g = play.Gameplay;
+        var g = play.Game;
         play.RunUntil(() => play.CellOf(ball) == (0, 1) && ball.lerpAmount > 0.2f, 20, "ball on the tile below its start");
         var rides = GlobalSettings.BallShiftedWithTileCount();
         var next = ball.nextWaypoint;
         var t = ball.lerpAmount;
 
-        play.Host.PointerDown(play.CellCentre(0, 1));
-        play.Host.Frame();
-        play.Host.PointerMove(play.CellCentre(0, 2));
-        play.Host.Frame();
+        play.Press(play.CellCentre(0, 1));
+        play.Move(play.CellCentre(0, 2));
         Assert.Equal(1, g.movesCount);
         Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);
         Assert.True(ball.lerpAmount > t, "the segment went on rather than starting again");
@@ -70,8 +67,7 @@ public class BallMotionSceneTests
         Assert.Equal((0, 2), play.CellOf(ball));
         Assert.Equal(rides + 1, GlobalSettings.BallShiftedWithTileCount());
 
-        play.Host.PointerUp(play.CellCentre(0, 2));
-        play.Host.Frame();
+        play.Release(play.CellCentre(0, 2));
         Assert.Equal(2, ball.prevBallTileYPos);
         Assert.False(ball.GetHasCrashed());
         Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);

@@ -14,20 +14,20 @@ public class BallStartSceneTests
     [InlineData(4, 1, new[] { 0, 3, 2, 3 }, new[] { RollDirection.NORTH, RollDirection.EAST })]
     public void EveryStartTileGetsABallInRowMajorOrderWaitingOnItsCentre(int pack, int level, int[] cells, RollDirection[] directions)
     {
-        var play = BoardScene.Start(pack, level);
+        var play = new SceneRun(TipsSeen.All).Play(pack, level);
         Assert.Equal(directions.Length, play.Balls.Length);
         for (var k = 0; k < directions.Length; k++)
         {
             var ball = play.Balls[k];
             var centre = play.CellCentre(cells[2 * k], cells[2 * k + 1]);
-            Assert.Equal(new Vector3(centre.X, centre.Y, play.Gameplay.ball2.GetPosition().Z), ball.GetPosition());
+            Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ball2.GetPosition().Z), ball.GetPosition());
             Assert.Equal(directions[k], ball.GetRollDirection());
             Assert.False(ball.IsRolling());
-            Assert.Equal("12", play.Gameplay.startCountDownTexts[k].Text!.Content);
+            Assert.Equal("12", play.Game.startCountDownTexts[k].Text!.Content);
         }
-        Assert.False(Helpers.IsShown(play.Gameplay.ball2.GetTransform()));
-        Assert.False(Helpers.IsShown(play.Gameplay.frozenBallMaster));
-        Assert.False(Helpers.IsShown(play.Gameplay.startCountDownText));
+        Assert.False(Helpers.IsShown(play.Game.ball2.GetTransform()));
+        Assert.False(Helpers.IsShown(play.Game.frozenBallMaster));
+        Assert.False(Helpers.IsShown(play.Game.startCountDownText));
     }
 
     [Theory]
@@ -39,16 +39,16 @@ public class BallStartSceneTests
         var grid = new int[side, side];
         grid[0, 0] = 9;
         grid[side - 1, side - 1] = -1;
-        var play = BoardScene.Start(0, 1, grid);
+        var play = new SceneRun(TipsSeen.All).Play(0, 1, grid);
         var ball = play.Balls.Single();
         Assert.Equal(new Vector3(ballScale), ball.GetTransform().LocalScale);
-        Assert.Equal(new Vector3(iceScale), play.Gameplay.frozenBalls.Single().LocalScale);
-        Assert.Equal(speed, play.Gameplay.ballRollSpeed);
+        Assert.Equal(new Vector3(iceScale), play.Game.frozenBalls.Single().LocalScale);
+        Assert.Equal(speed, play.Game.ballRollSpeed);
         Assert.Equal(speed, ball.rate);
         // About a third of a cell at every size, and the ice a little wider than the ball.
         var ballWidth = 2f * ball.GetRenderedExtents().X;
-        Assert.InRange(ballWidth / play.Gameplay.tileWidth, 0.28f, 0.4f);
-        Assert.InRange(play.Gameplay.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
+        Assert.InRange(ballWidth / play.Game.tileWidth, 0.28f, 0.4f);
+        Assert.InRange(play.Game.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
     }
 
     [Theory]
@@ -58,28 +58,28 @@ public class BallStartSceneTests
     [InlineData(10, -1f, 0f)]
     public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(int startCode, float dx, float dy)
     {
-        var play = BoardScene.Start(0, 1, Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1"));
-        var template = play.Gameplay.ball2.GetTransform();
+        var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1"));
+        var template = play.Game.ball2.GetTransform();
         var (min, max) = template.Renderer!.Mesh.Bounds();
         var width = (max - min) * template.LocalScale;
         var centre = play.CellCentre(1, 1);
-        var text = play.Gameplay.startCountDownTexts.Single().Position;
+        var text = play.Game.startCountDownTexts.Single().Position;
         Assert.Equal(centre.X + dx * width.X, text.X, 4);
         Assert.Equal(centre.Y + dy * width.Y, text.Y, 4);
-        Assert.Equal(play.Gameplay.startCountDownText.Position.Z, text.Z);
+        Assert.Equal(play.Game.startCountDownText.Position.Z, text.Z);
     }
 
     [Fact]
     public void TheCountDownShowsTwelveThenElevenWithTheGoMessageAndStartsAfterTwelveSeconds()
     {
-        var play = BoardScene.Start(0, 1, deltaTime: 0.25f);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         var text = g.startCountDownTexts.Single().Text!;
         Assert.Equal("12", text.Content);
         Assert.False(Helpers.IsShown(g.goText));
 
-        play.Host.RunFrames(3);
+        play.Frames(3);
         Assert.Equal(1f, ball.ballStartTimer);
         Assert.Equal("11", text.Content);
         Assert.True(Helpers.IsShown(g.goText));
@@ -87,23 +87,23 @@ public class BallStartSceneTests
         Assert.Equal(1.5f, g.soundCountDownBeep.Pitch);
         Assert.Equal(1, g.soundClockTick.PlayCount);
 
-        play.Host.RunFrames(4);
+        play.Frames(4);
         Assert.Equal("10", text.Content);
         Assert.False(Helpers.IsShown(g.goText));
         Assert.Equal(2, g.soundClockTick.PlayCount);
 
         for (var second = 3; second <= 11; second++)
         {
-            play.Host.RunFrames(4);
+            play.Frames(4);
             Assert.Equal((12 - second).ToString(), text.Content);
         }
         Assert.Equal(1, g.soundCountDownBeep.PlayCount);
-        play.Host.RunFrames(4);
+        play.Frames(4);
         Assert.Equal(12f, ball.ballStartTimer);
         Assert.False(ball.IsRolling());
         Assert.Equal(ball.prevWaypoint, ball.GetPosition());
 
-        play.Host.Frame();
+        play.Frame();
         Assert.True(ball.IsRolling());
         Assert.Equal("", text.Content);
         Assert.True(g.soundBallRoll.IsPlaying);
@@ -113,24 +113,23 @@ public class BallStartSceneTests
     [Fact]
     public void WithTwoBallsTheSecondHidesTheGoMessageInTheSamePassSoOnlyTheBeepIsNoticed()
     {
-        var play = BoardScene.Start(4, 1, deltaTime: 0.25f);
-        play.Host.RunFrames(3);
-        Assert.False(Helpers.IsShown(play.Gameplay.goText));
-        Assert.Equal(1, play.Gameplay.soundCountDownBeep.PlayCount);
-        Assert.Equal(2, play.Gameplay.soundClockTick.PlayCount);
-        Assert.All(play.Gameplay.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));
+        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(4, 1);
+        play.Frames(3);
+        Assert.False(Helpers.IsShown(play.Game.goText));
+        Assert.Equal(1, play.Game.soundCountDownBeep.PlayCount);
+        Assert.Equal(2, play.Game.soundClockTick.PlayCount);
+        Assert.All(play.Game.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));
     }
 
     [Fact]
     public void APopupHoldsTheCountDown()
     {
-        var play = BoardScene.Start(0, 1, deltaTime: 0.25f);
+        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(0, 1);
         var ball = play.Balls.Single();
-        play.Host.PressEscape();
-        play.Host.Frame();
-        Assert.Equal(MenuMode.Paused, play.Gameplay.selectedMenuMode);
+        play.PressEscape();
+        Assert.Equal(MenuMode.Paused, play.Game.selectedMenuMode);
         var waited = ball.ballStartTimer;
-        play.Host.RunSeconds(15);
+        play.Run(15);
         Assert.Equal(waited, ball.ballStartTimer);
         Assert.False(ball.IsRolling());
     }
@@ -138,21 +137,21 @@ public class BallStartSceneTests
     [Fact]
     public void DuringAFreezeAWaitingBallStartsSilentlyButStandsStillUntilTheThaw()
     {
-        var play = BoardScene.Start(0, 1);
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
         var ball = play.Balls.Single();
-        play.Host.Tap(play.Gameplay.buttonFreeze.Position);
-        Assert.Equal(MenuMode.Freeze, play.Gameplay.selectedMenuMode);
+        play.Tap(play.Game.buttonFreeze.Position);
+        Assert.Equal(MenuMode.Freeze, play.Game.selectedMenuMode);
         play.RunUntil(ball.IsRolling, 13, "start during the freeze");
-        Assert.Equal(MenuMode.Freeze, play.Gameplay.selectedMenuMode);
+        Assert.Equal(MenuMode.Freeze, play.Game.selectedMenuMode);
         var start = ball.GetPosition();
-        Assert.False(play.Gameplay.soundBallRoll.IsPlaying);
+        Assert.False(play.Game.soundBallRoll.IsPlaying);
         play.RunUntil(() =>
         {
-            if (play.Gameplay.selectedMenuMode == MenuMode.None) return true;
+            if (play.Game.selectedMenuMode == MenuMode.None) return true;
             Assert.Equal(start, ball.GetPosition());
             return false;
         }, 5, "thaw");
-        play.Host.RunSeconds(0.5);
+        play.Run(0.5);
         Assert.NotEqual(start, ball.GetPosition());
     }
 }

@@ -26,8 +26,8 @@ public class BoardConstructionSceneTests
         int pack, int level, GameGridDimension dimension, float cell, float anchorScale, float shiftX, float shiftY)
     {
         var cameraBase = CameraBefore(pack, level);
-        var game = BoardScene.Start(pack, level);
-        var gameplay = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Play(pack, level);
+        var gameplay = game.Game;
         var grid = Levels.GetLevel(pack, level);
         var n = grid.GetLength(0);
 
@@ -75,20 +75,20 @@ public class BoardConstructionSceneTests
     public void A_cell_centre_lies_a_whole_number_of_cells_from_the_origin(int size, int x, int y, float worldX, float worldY)
     {
         var level = size switch { 4 => 1, 5 => 40, _ => 27 };
-        var game = BoardScene.Start(0, level);
+        var game = new SceneRun(TipsSeen.All).Play(0, level);
 
-        var centre = game.Gameplay.GetTileWorldPosFromIndex(x, y);
+        var centre = game.Game.GetTileWorldPosFromIndex(x, y);
 
         Assert.Equal(worldX, centre.X, Precision);
         Assert.Equal(worldY, centre.Y, Precision);
-        Assert.Equal(game.Gameplay.tileMaster.Position.Z, centre.Z);
+        Assert.Equal(game.Game.tileMaster.Position.Z, centre.Z);
     }
 
     [Fact]
     public void The_tile_pictures_are_cut_from_a_sheet_of_any_width_by_its_eighths()
     {
         var sheet = new Texture("sheet512", 512, 512, new byte[512 * 512 * 4]);
-        var game = BoardScene.Start(0, 1, Grids.Parse("8 0 0 0", "0 -1 0 0", "0 0 13 0", "0 0 0 0"),
+        var game = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse("8 0 0 0", "0 -1 0 0", "0 0 13 0", "0 0 0 0"),
             beforeStart: g => g.tileSheetMaterial.MainTexture = sheet);
 
         var finish = game.TileQuads().Single(q => q.Name == "TILE_13");
@@ -115,23 +115,23 @@ public class BoardConstructionSceneTests
         var grid = new int[rows, columns];
         var cameraBase = CameraBefore(0, 1);
 
-        var game = BoardScene.Start(0, 1, grid);
+        var game = new SceneRun(TipsSeen.All).Play(0, 1, grid);
 
         Assert.True(game.LogContains($"Tile grid size {rows}x{columns} not supported."));
-        Assert.True(game.Gameplay.startUpFailed);
+        Assert.True(game.Game.startUpFailed);
         Assert.Empty(game.TileQuads());
-        Assert.Empty(game.Gameplay.tiles);
-        Assert.Empty(game.Gameplay.tileObjects);
-        Assert.Equal((0, 0, 0f), (game.Gameplay.tilesWide, game.Gameplay.tilesHigh, game.Gameplay.tileWidth));
-        Assert.Equal(cameraBase, game.Gameplay.mainCamera.GameObject.Position);
-        Assert.Equal(1f, game.Gameplay.soundBallRoll.Pitch);
+        Assert.Empty(game.Game.tiles);
+        Assert.Empty(game.Game.tileObjects);
+        Assert.Equal((0, 0, 0f), (game.Game.tilesWide, game.Game.tilesHigh, game.Game.tileWidth));
+        Assert.Equal(cameraBase, game.Game.mainCamera.GameObject.Position);
+        Assert.Equal(1f, game.Game.soundBallRoll.Pitch);
     }
 
     [Fact]
     public void The_top_panel_shows_the_level_and_its_pack_and_keeps_its_defaults_without_a_record()
     {
-        var game = BoardScene.Start(2, 7);
-        var gameplay = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Play(2, 7);
+        var gameplay = game.Game;
 
         Assert.Equal("7", gameplay.levelNumberText.Text!.Content);
         Assert.Equal("Hard", gameplay.levelPackNameText.Text!.Content);
@@ -147,8 +147,8 @@ public class BoardConstructionSceneTests
     [InlineData(12, "12", 1)]
     public void A_stored_record_shows_its_moves_and_its_stars(int moves, string shown, int stars)
     {
-        var game = BoardScene.Start(0, 1, stored: () => PlayerScore.SaveScore(0, 1, moves));
-        var gameplay = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Store(_ => PlayerScore.SaveScore(0, 1, moves)).Play(0, 1);
+        var gameplay = game.Game;
 
         Assert.Equal(shown, gameplay.recordMovesText.Text!.Content);
         Assert.Same(gameplay.StarMaterial(stars), gameplay.gameStars.Renderer!.SharedMaterial);
@@ -157,11 +157,11 @@ public class BoardConstructionSceneTests
     [Fact]
     public void The_tile_sheet_and_its_texture_are_released_with_the_scene()
     {
-        var game = BoardScene.Start(0, 1);
-        var material = game.Gameplay.tileSheetMaterial;
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
+        var material = game.Game.tileSheetMaterial;
 
         Helpers.NavigateTo(Scene.MainMenu);
-        game.Host.RunFrames(2);
+        game.Frames(2);
 
         Assert.Equal("Menu", game.Engine.Scene!.Name);
         Assert.True(material.IsReleased);
@@ -187,11 +187,9 @@ public class BoardConstructionSceneTests
     /// <summary>Where the scene's camera stands before the board shifts it.</summary>
     private static Vector3 CameraBefore(int pack, int level)
     {
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, (pack, level));
-        new HeadlessHost(engine).Frame();
-        return engine.MainCamera!.GameObject.Position;
+        Vector3? before = null;
+        new SceneRun().Play(pack, level, beforeStart: g => before = g.mainCamera.GameObject.Position);
+        return before!.Value;
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

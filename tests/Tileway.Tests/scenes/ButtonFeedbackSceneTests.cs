@@ -8,7 +8,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>What a press looks and sounds like in the game scene.</summary>
 public sealed class ButtonFeedbackSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 

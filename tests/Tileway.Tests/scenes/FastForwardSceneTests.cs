@@ -11,10 +11,9 @@ public class FastForwardSceneTests
     [Fact]
     public void HoldingTheButtonDuringTheCountDownStartsEveryWaitingBallFastAndLettingGoAnywhereSlowsThem()
     {
-        var play = BoardScene.Start(4, 1);
-        var g = play.Gameplay;
-        play.Host.PointerDown(play.FastForwardButton);
-        play.Host.Frame();
+        var play = new SceneRun(TipsSeen.All).Play(4, 1);
+        var g = play.Game;
+        play.Press(play.FastForwardButton);
         Assert.True(g.buttonFastForwardOn);
         Assert.Equal(0f, g.ballStartDelay);
         Assert.False(g.showGoMessage);
@@ -28,8 +27,7 @@ public class FastForwardSceneTests
         Assert.Same(g.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
 
         // Released over the middle of the board, away from the button.
-        play.Host.PointerUp(play.CellCentre(1, 1));
-        play.Host.Frame();
+        play.Release(play.CellCentre(1, 1));
         Assert.False(g.buttonFastForwardOn);
         Assert.Same(g.fastForwardReleasedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BALL_PITCH_NORMAL, g.soundBallRoll.Pitch);
@@ -44,8 +42,8 @@ public class FastForwardSceneTests
     [Fact]
     public void OnceTheTrackIsCompleteTheBallsRaceForGoodAndTheBoardIsLocked()
     {
-        var play = BoardScene.Start(0, 1);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = play.Game;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
         Assert.False(g.fastForwardingToFinish);
@@ -56,8 +54,8 @@ public class FastForwardSceneTests
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
         Assert.Equal("", g.startCountDownTexts.Single().Text!.Content);
 
-        play.Host.Tap(play.FastForwardButton);
-        play.Host.Tap(play.CellCentre(2, 0));
+        play.Tap(play.FastForwardButton);
+        play.Tap(play.CellCentre(2, 0));
         Assert.True(g.buttonFastForwardOn);
         Assert.Same(g.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
@@ -72,18 +70,16 @@ public class FastForwardSceneTests
     public void LettingGoLeavesABallWithAClearRunRacingAndSlowsTheOther()
     {
         // The top ball's run reaches the finish once the straight at (2, 1) goes up; the bottom one's meets a blank.
-        var play = BoardScene.Start(4, 2, Grids.Parse("9 1 -1 14", "0 0 1 0", "0 0 -1 0", "9 0 0 15"));
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All).Play(4, 2, Grids.Parse("9 1 -1 14", "0 0 1 0", "0 0 -1 0", "9 0 0 15"));
+        var g = play.Game;
         var (clear, blocked) = (play.Balls[0], play.Balls[1]);
         play.Slide(2, 1, MoveDirection.NORTH);
         Assert.True(clear.hasClearPathToFinish && !blocked.hasClearPathToFinish);
 
-        play.Host.PointerDown(play.FastForwardButton);
-        play.Host.Frame();
+        play.Press(play.FastForwardButton);
         Assert.True(blocked.IsRolling());
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, blocked.rate);
-        play.Host.PointerUp(play.FastForwardButton);
-        play.Host.Frame();
+        play.Release(play.FastForwardButton);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, clear.rate);
         Assert.Equal(GlobalSettings.ROLL_SPEED_4x4, blocked.rate);
         Assert.Equal(GlobalSettings.BALL_PITCH_FASTFORWARD, g.soundBallRoll.Pitch);
@@ -92,33 +88,33 @@ public class FastForwardSceneTests
     [Fact]
     public void OnTheLevelThatTeachesFastForwardTheButtonFlashesOnceASecondWhileTheBallWaits()
     {
-        var play = BoardScene.Start(Gameplay.FastForwardTipLevelPack, Gameplay.FastForwardTipLevel, deltaTime: 0.25f);
-        var g = play.Gameplay;
+        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(Gameplay.FastForwardTipLevelPack, Gameplay.FastForwardTipLevel);
+        var g = play.Game;
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         var button = g.buttonFastForward.Renderer!;
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
-        play.Host.RunFrames(3);
+        play.Frames(3);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(GlobalSettings.BUTTON_FLASH_COLOR, button.Material.Color);
-        play.Host.RunFrames(4);
+        play.Frames(4);
         Assert.Equal(GlobalSettings.BUTTON_FLASH_COLOR, button.Material.Color);
-        play.Host.Frame();
+        play.Frame();
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
-        play.Host.RunFrames(5);
+        play.Frames(5);
         Assert.Equal(GlobalSettings.BUTTON_FLASH_COLOR, button.Material.Color);
 
         play.RunUntil(() => play.Balls.Single().IsRolling(), 13, "start");
         Assert.False(g.flashingFastForwardButton);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
-        play.Host.RunSeconds(3);
+        play.Run(3);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
     }
 
     [Fact]
     public void OtherLevelsDoNotFlashTheButton()
     {
-        var play = BoardScene.Start(0, 1);
-        Assert.False(play.Gameplay.flashingFastForwardButton);
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        Assert.False(play.Game.flashingFastForwardButton);
     }
 }

@@ -7,7 +7,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>The refill across scenes: a loss switches it on, the menu scene's start grants it once the stored date has passed.</summary>
 public sealed class FreezeRefillSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     /// <summary>A game and back to the main menu: the menu scene is loaded anew and runs its start.</summary>
     private void OpenMainMenu()
@@ -93,8 +93,8 @@ public sealed class FreezeRefillSceneTests
 
         Assert.Equal("5 FREEZE AWARDED!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        run.Host.PressEscape();
-        ThroughTheLoadingScene();
+        run.PressEscape();
+        run.Frames(2);
         Assert.Equal("Menu", run.SceneName);
         Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }

@@ -9,7 +9,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>A lost ball: the game-over popup after the crash, its buttons, and the switch for the freeze refill.</summary>
 public sealed class GameOverSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -31,9 +31,9 @@ public sealed class GameOverSceneTests
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
 
         Assert.InRange(run.Engine.Time.GameTime - crashed, 1.95, 2.05);
-        Assert.True(GameRun.IsShown(Game.popupGameOver));
-        Assert.True(GameRun.IsShown(Game.popupTransparentModal));
-        Assert.False(GameRun.IsShown(Game.pathCompleteText));
+        Assert.True(SceneRun.IsShown(Game.popupGameOver));
+        Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
+        Assert.False(SceneRun.IsShown(Game.pathCompleteText));
         Assert.Equal(5, GlobalSettings.INGAME_DEATH_COUNT);
     }
 
@@ -92,7 +92,7 @@ public sealed class GameOverSceneTests
         Assert.Equal(1, run.Prefs.GetInt("PROMPLOCALNOT"));
         run.Answer(0);
         Assert.Equal(MenuMode.GameOver, run.Mode);
-        Assert.True(GameRun.IsShown(Game.popupGameOver));
+        Assert.True(SceneRun.IsShown(Game.popupGameOver));
     }
 
     [Fact]

@@ -28,15 +28,15 @@ public class GameSceneLayoutTests
     [MemberData(nameof(Screens))]
     public void Panel_board_and_buttons_stay_on_screen_apart_from_each_other(int width, int height, int level, float cameraSize)
     {
-        var game = BoardScene.Start(0, level, width: width, height: height);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All, width: width, height: height).Play(0, level);
+        var g = game.Game;
         foreach (var hidden in new[] { g.pathCompleteText, g.buttonFreezeForceTip, g.freezeTipPointingHand, g.freezeTipText }) Helpers.ShowItem(hidden);
         var camera = g.mainCamera;
         Assert.Equal(cameraSize, camera.OrthographicSize);
         var eye = camera.GameObject.Position;
         var view = new Box(eye.X - camera.HalfWidth, eye.Y - cameraSize, eye.X + camera.HalfWidth, eye.Y + cameraSize);
         var board = new Box(-g.tileWidth / 2f, g.tileHeight / 2f - g.tileHeight * g.tilesHigh, -g.tileWidth / 2f + g.tileWidth * g.tilesWide, g.tileHeight / 2f);
-        var panel = MeshBox(game.Scene.Require("topPanelBackground"));
+        var panel = MeshBox(game.Engine.Scene!.Require("topPanelBackground"));
         var buttons = new[] { ColliderBox(g.buttonPause), ColliderBox(g.buttonFreeze), ColliderBox(g.buttonFastForward) };
 
         Assert.True(board.Inside(view), $"board {board} outside the view {view}");
@@ -68,8 +68,8 @@ public class GameSceneLayoutTests
     [InlineData(768, 1024)]
     public void Every_text_of_the_panel_and_the_buttons_is_drawn_at_least_twenty_pixels_high(int width, int height)
     {
-        var game = BoardScene.Start(0, 1, width: width, height: height);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All, width: width, height: height).Play(0, 1);
+        var g = game.Game;
         var pixelsPerUnit = height / (2f * g.mainCamera.OrthographicSize);
 
         var texts = Descendants(g.topPanelsParent).Concat(Descendants(g.bottomButtonRow)).Where(o => o.Text is not null).ToList();

@@ -14,7 +14,7 @@ public class LaunchToLevelsSceneTests
     {
         using var folder = new TempFolder();
         var prefs = folder.File("prefs.json");
-        using var session = GameSession.Launch(prefs);
+        using var session = new SceneRun(prefsPath: prefs).Launch();
 
         session.WaitForMenu();
         Assert.Equal("0/40", session.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
@@ -24,12 +24,12 @@ public class LaunchToLevelsSceneTests
         Assert.Equal(MenuMode.HowToPlayTip, game.selectedMenuMode);
         session.Tap(game.popupHowToPlayTip);
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
-        session.Solve(GameSession.FirstTwoBeginnerLevels[0]);
+        session.Solve(SceneRun.FirstTwoBeginnerLevels[0]);
         session.WaitForLevelCompletedPopup();
         session.Tap(game.popupLevelCompletedButtonNext);
         game = session.WaitForLevel(0, 2);
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
-        session.Solve(GameSession.FirstTwoBeginnerLevels[1]);
+        session.Solve(SceneRun.FirstTwoBeginnerLevels[1]);
         session.WaitForLevelCompletedPopup();
         session.Tap(game.popupLevelCompletedButtonMainMenu);
 
@@ -44,7 +44,7 @@ public class LaunchToLevelsSceneTests
         session.PressEscape();
         Assert.True(session.Engine.QuitRequested);
 
-        using var next = GameSession.Launch(prefs);
+        using var next = new SceneRun(prefsPath: prefs).Launch();
         next.WaitForMenu();
         Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], ProgressTexts(next));
         Assert.Equal(3, next.Engine.Prefs.GetInt("Pack0PlayerLevelMax"));
@@ -54,7 +54,7 @@ public class LaunchToLevelsSceneTests
     [Fact]
     public void EveryPackOpensItsFirstLevelAndTheBackKeyLeadsHomeFromEach()
     {
-        using var session = GameSession.Launch();
+        using var session = new SceneRun().Launch();
         session.WaitForMenu();
 
         for (var pack = 0; pack <= GlobalSettings.LEVEL_PACK_LAST_PACK_ID; pack++)
@@ -67,7 +67,7 @@ public class LaunchToLevelsSceneTests
             while (session.SceneName == "Game")
             {
                 session.PressEscape();
-                session.Host.RunFrames(2);
+                session.Frames(2);
             }
             session.WaitForMenu();
             Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, session.Engine.MainCamera!.GameObject.Position.X);
@@ -78,23 +78,22 @@ public class LaunchToLevelsSceneTests
     [Fact]
     public void ADueRefillIsGrantedAsTheMenuOpensAfterLaunch()
     {
-        var clock = new ManualClock(TestEngine.Epoch);
-        using var session = GameSession.Launch(clock: clock, stored: () =>
+        using var session = new SceneRun().Store(prefs =>
         {
             GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
             GlobalSettings.SetHasRegisteredForLocalNotification();
-            Engine.Current.Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, "2026-06-01T11:59:59");
-        });
+            prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, "2026-06-01T11:59:59");
+        }).Launch();
 
         session.RunUntil(() => session.SceneName == "Menu", 5, "menu scene");
         Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        session.Host.Frame();
+        session.Frame();
 
         Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal("2026-06-02T12:00:00", session.Engine.Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
     }
 
-    private static string[] ProgressTexts(GameSession session)
+    private static string[] ProgressTexts(SceneRun session)
     {
         var menu = session.Menu;
         return

@@ -9,7 +9,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>Winning a level: the popup, its stars, the record, the unlock and the three buttons.</summary>
 public sealed class LevelCompletedSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -30,17 +30,17 @@ public sealed class LevelCompletedSceneTests
         Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);
         Assert.Equal(1, run.Prefs.GetInt("NOGW"));
         Assert.True(Game.ballAtFinishPosition);
-        Assert.False(GameRun.IsShown(Game.pathCompleteText));
-        Assert.False(GameRun.IsShown(Game.popupLevelCompleted));
+        Assert.False(SceneRun.IsShown(Game.pathCompleteText));
+        Assert.False(SceneRun.IsShown(Game.popupLevelCompleted));
         Assert.Equal("Solved in 2 moves", Game.popupLevelCompletedMovesTakenText.Text!.Content);
         Assert.Equal("", Game.popupLevelCompletedPreviousRecordText.Text!.Content);
         Assert.Equal("Level Complete!", Game.popupLevelCompletedTitle.Text!.Content);
         Assert.Equal("lp=0,l=1,m=2,sr=3", run.Prefs.GetString("PlayerScoresPack0"));
         Assert.Equal((2, 2), (GlobalSettings.PLAYER_LEVEL_CURRENT, run.Prefs.GetInt("Pack0PlayerLevelMax")));
 
-        run.RunUntil(() => GameRun.IsShown(Game.popupLevelCompleted));
+        run.RunUntil(() => SceneRun.IsShown(Game.popupLevelCompleted));
         Assert.InRange(Since(), 0.49, 0.52);
-        Assert.True(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.Same(authoredStars, Stars);
 
         var revealed = new List<(double At, Material Stars, int Sounds)>();
@@ -175,12 +175,12 @@ public sealed class LevelCompletedSceneTests
         var next = Game.popupLevelCompletedButtonNext.Position;
         var whereItWillBe = next with { X = next.X + 999999f };
 
-        run.Host.Tap(whereItWillBe);
+        run.Tap(whereItWillBe);
 
         Assert.Equal("Game", run.SceneName);
         Assert.Equal(MenuMode.LevelCompleted, run.Mode);
         run.Run(0.5);
-        run.Host.Tap(whereItWillBe);
+        run.Tap(whereItWillBe);
         run.Frame();
         Assert.Equal("6", run.Game.levelNumberText.Text!.Content);
     }

@@ -8,7 +8,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>The arrows between the game scene's modes, driven as a player drives them.</summary>
 public sealed class MenuModeSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     public enum PauseBy { Button, BackKey, FocusLost }
 
@@ -25,14 +25,14 @@ public sealed class MenuModeSceneTests
         switch (how)
         {
             case PauseBy.Button: run.Tap(game.buttonPause); break;
-            case PauseBy.BackKey: run.Host.PressEscape(); run.Frame(); break;
-            case PauseBy.FocusLost: run.Host.Focus(false); run.Frame(); break;
+            case PauseBy.BackKey: run.PressEscape(); break;
+            case PauseBy.FocusLost: run.Focus(false); break;
         }
 
         Assert.Equal(MenuMode.Paused, run.Mode);
-        Assert.True(GameRun.IsShown(game.popupPaused));
-        Assert.True(GameRun.IsShown(game.popupTransparentModal));
-        Assert.False(GameRun.IsShown(game.pathCompleteText));
+        Assert.True(SceneRun.IsShown(game.popupPaused));
+        Assert.True(SceneRun.IsShown(game.popupTransparentModal));
+        Assert.False(SceneRun.IsShown(game.pathCompleteText));
         var countDown = game.balls[0].ballStartTimer;
         run.Run(1);
         Assert.Equal(countDown, game.balls[0].ballStartTimer);
@@ -40,8 +40,8 @@ public sealed class MenuModeSceneTests
         run.Tap(game.popupPausedButtonResume);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(GameRun.IsShown(game.popupPaused));
-        Assert.False(GameRun.IsShown(game.popupTransparentModal));
+        Assert.False(SceneRun.IsShown(game.popupPaused));
+        Assert.False(SceneRun.IsShown(game.popupTransparentModal));
         run.Run(0.5);
         Assert.True(game.balls[0].ballStartTimer > countDown, "the count-down goes on after the pause");
     }
@@ -122,7 +122,7 @@ public sealed class MenuModeSceneTests
     {
         if (mode == OpenBy.Tip) GlobalSettings.ResetForNewProcess();
         if (mode == OpenBy.OutOfFreezes) GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
-        var fresh = mode == OpenBy.Tip ? new GameRun(seasoned: false) : run;
+        var fresh = mode == OpenBy.Tip ? new SceneRun() : run;
         fresh.Play(0, 1);
         var game = fresh.Game;
         switch (mode)
@@ -134,8 +134,7 @@ public sealed class MenuModeSceneTests
         }
         Assert.NotEqual(MenuMode.None, fresh.Mode);
 
-        fresh.Host.PressEscape();
-        fresh.Frame();
+        fresh.PressEscape();
         fresh.Frame();
 
         Assert.Equal("Menu", fresh.SceneName);
@@ -145,17 +144,15 @@ public sealed class MenuModeSceneTests
     [Fact]
     public void LeavingTheWindowWhileAPopupIsOpenLeavesThatPopupOpen()
     {
-        var fresh = new GameRun(seasoned: false).Play(0, 2);
+        var fresh = new SceneRun().Play(0, 2);
         Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
 
-        fresh.Host.Focus(false);
-        fresh.Frame();
-        fresh.Host.Focus(true);
-        fresh.Frame();
+        fresh.Focus(false);
+        fresh.Focus(true);
 
         Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
-        Assert.True(GameRun.IsShown(fresh.Game.popupHowToPlayTip));
-        Assert.False(GameRun.IsShown(fresh.Game.popupPaused));
+        Assert.True(SceneRun.IsShown(fresh.Game.popupHowToPlayTip));
+        Assert.False(SceneRun.IsShown(fresh.Game.popupPaused));
     }
 
     [Theory]
@@ -164,21 +161,15 @@ public sealed class MenuModeSceneTests
     [InlineData(450, 1050, 62f, true)]
     public void TheGameButtonsSitFourUnitsLowerThanAuthoredAfterTheTallScreenShift(int width, int height, float cameraSize, bool tall)
     {
-        var engine = TestEngine.Create(width, height);
-        TilewayApp.Install(engine);
-        GlobalSettings.DisableHowToPlayTip();
+        var start = new SceneRun(TipsSeen.HowToPlay, width, height);
         var authored = new Dictionary<string, float>();
-        engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
+        start.Engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
             Tileway.Content.Game.GameSceneContent.Build(scene);
             var cameraY = scene.MainCamera!.GameObject.Position.Y;
             foreach (var obj in scene.Objects) authored.TryAdd(obj.Name, obj.Position.Y - cameraY);
         });
-        var host = new Tileway.Platform.HeadlessHost(engine);
-        TilewayApp.Launch(engine, (0, 1));
-        host.Frame();
-        host.Frame();
-        var game = engine.Scene!.Behaviours.OfType<Tileway.Board.Gameplay>().Single();
+        var game = start.Play(0, 1).Game;
         var cameraNow = game.mainCamera.GameObject.Position.Y;
         Assert.Equal(cameraSize, game.mainCamera.OrthographicSize);
 
@@ -214,8 +205,7 @@ public sealed class MenuModeSceneTests
         var game = run.Game;
         run.Press(game.buttonFastForward);
         Assert.True(game.buttonFastForwardOn);
-        run.Host.PointerMove(new Vector3(10f, -20f, 0f));
-        run.Frame();
+        run.Move(new Vector3(10f, -20f, 0f));
         Assert.True(game.buttonFastForwardOn);
 
         run.Release(new Vector3(10f, -20f, 0f));

@@ -8,7 +8,7 @@ namespace Tileway.Tests.Scenes;
 /// <summary>Asking for a freeze with none left: the alert offline, the popup online, or once the offer of freezes for a rating.</summary>
 public sealed class OutOfFreezesSceneTests
 {
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
 
@@ -42,8 +42,7 @@ public sealed class OutOfFreezesSceneTests
 
         if (dismissed)
         {
-            run.Host.PressEscape();
-            run.Frame();
+            run.PressEscape();
             run.Frame();
         }
         else
@@ -70,8 +69,8 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
         Assert.Null(run.Dialogs.Current);
-        Assert.True(GameRun.IsShown(Game.popupOutOfFreezes));
-        Assert.True(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.True(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.False(Game.soundBallRoll.IsPlaying);
         Assert.Equal("More freezes come with time.", Game.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
@@ -79,8 +78,8 @@ public sealed class OutOfFreezesSceneTests
         run.Tap(Game.popupOutOfFreezesCloseButton);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(GameRun.IsShown(Game.popupOutOfFreezes));
-        Assert.False(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.False(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.False(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.True(Game.soundBallRoll.IsPlaying);
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
@@ -194,8 +193,7 @@ public sealed class OutOfFreezesSceneTests
         GlobalSettings.SetHasRegisteredForLocalNotification();
         StartRollingWithNoFreezes();
         run.Tap(Game.buttonFreeze);
-        run.Host.Focus(false);
-        run.Frame();
+        run.Focus(false);
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
 
         run.Clock.Advance(TimeSpan.FromHours(2));

@@ -16,11 +16,11 @@ public class PathCheckSceneTests
     [Fact]
     public void The_two_moves_of_the_first_level_complete_its_track_and_the_ball_races_to_the_finish()
     {
-        var game = BoardScene.Start(0, 1);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = game.Game;
         var ball = g.balls.Single();
 
-        game.DragCell(1, 2, MoveDirection.WEST);
+        game.Slide(1, 2, MoveDirection.WEST);
 
         Assert.Equal(1, g.movesCount);
         Assert.False(ball.hasClearPathToFinish);
@@ -30,7 +30,7 @@ public class PathCheckSceneTests
         Assert.False(g.fastForwardingToFinish);
         Assert.Equal(0, g.soundPathComplete.PlayCount);
 
-        game.DragCell(2, 2, MoveDirection.SOUTH);
+        game.Slide(2, 2, MoveDirection.SOUTH);
 
         Assert.Equal(["8 0 15 15", "2 0 0 15", "2 -1 -1 0", "3 1 1 14"], game.Rows());
         Assert.Equal(2, g.movesCount);
@@ -43,22 +43,22 @@ public class PathCheckSceneTests
         Assert.True(g.buttonFastForwardOn);
         Assert.Equal(2, g.soundPathComplete.PlayCount);
 
-        game.DragCell(1, 1, MoveDirection.SOUTH);
+        game.Slide(1, 1, MoveDirection.SOUTH);
         Assert.Equal(2, g.movesCount);
 
-        game.Host.RunSeconds(4);
+        game.Run(4);
         Assert.Equal(MenuMode.LevelCompleted, g.selectedMenuMode);
     }
 
     [Fact]
     public void One_clear_run_of_two_races_only_its_ball_and_breaking_it_again_slows_it_down()
     {
-        var game = BoardScene.Start(4, 2, TwoBalls);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Play(4, 2, TwoBalls);
+        var g = game.Game;
         var (top, bottom) = (g.balls.Single(b => b.GetPosition().Y == 0f), g.balls.Single(b => b.GetPosition().Y != 0f));
         var (topText, bottomText) = (g.startCountDownTexts[Array.IndexOf(g.balls, top)], g.startCountDownTexts[Array.IndexOf(g.balls, bottom)]);
 
-        game.DragCell(2, 1, MoveDirection.NORTH);
+        game.Slide(2, 1, MoveDirection.NORTH);
 
         Assert.True(top.hasClearPathToFinish);
         Assert.True(top.isRolling);
@@ -71,7 +71,7 @@ public class PathCheckSceneTests
         Assert.False(g.fastForwardingToFinish);
         Assert.Equal(1, g.soundPathComplete.PlayCount);
 
-        game.DragCell(2, 0, MoveDirection.SOUTH);
+        game.Slide(2, 0, MoveDirection.SOUTH);
 
         Assert.False(top.hasClearPathToFinish);
         Assert.Equal(g.ballRollSpeed, top.rate);
@@ -82,15 +82,15 @@ public class PathCheckSceneTests
     [Fact]
     public void Completing_the_track_during_a_freeze_cuts_the_freeze_short_and_the_race_starts_after_the_thaw()
     {
-        var game = BoardScene.Start(0, 1);
-        var g = game.Gameplay;
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
+        var g = game.Game;
         var ball = g.balls.Single();
-        game.Host.Tap(g.buttonFreeze.Position);
+        game.Tap(g.buttonFreeze.Position);
         Assert.Equal(MenuMode.Freeze, g.selectedMenuMode);
         var frozenRate = ball.rate;
 
-        game.DragCell(1, 2, MoveDirection.WEST);
-        game.DragCell(2, 2, MoveDirection.SOUTH);
+        game.Slide(1, 2, MoveDirection.WEST);
+        game.Slide(2, 2, MoveDirection.SOUTH);
 
         Assert.True(g.fastForwardingToFinish);
         Assert.True(g.ballFreezeTimer <= g.ballFreezeTimeLimit);
@@ -98,9 +98,9 @@ public class PathCheckSceneTests
         Assert.Equal(frozenRate, ball.rate);
         Assert.True(ball.isRolling);
 
-        game.Host.RunSeconds(1.5);
+        game.Run(1.5);
         Assert.True(g.buttonFastForwardOn);
-        game.Host.RunSeconds(4);
+        game.Run(4);
         Assert.Equal(MenuMode.LevelCompleted, g.selectedMenuMode);
     }
 }

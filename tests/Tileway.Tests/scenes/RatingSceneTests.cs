@@ -10,7 +10,7 @@ public sealed class RatingSceneTests
 {
     private const string LevelMessage = "For more FREE levels in future updates, rate the app on the app store and then return to the game.";
 
-    private readonly GameRun run = new();
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private void Win(int pack, int level)
     {
@@ -48,13 +48,13 @@ public sealed class RatingSceneTests
     {
         run.Prefs.SetInt("SC_RateAppAtLevelsOn", 1);
         Win(0, 10);
-        Assert.False(GameRun.IsShown(run.Game.popupLevelCompleted));
+        Assert.False(SceneRun.IsShown(run.Game.popupLevelCompleted));
 
         run.Answer((int)answer);
         run.Run(0.6);
 
         Assert.Equal(MenuMode.LevelCompleted, run.Mode);
-        Assert.True(GameRun.IsShown(run.Game.popupLevelCompleted));
+        Assert.True(SceneRun.IsShown(run.Game.popupLevelCompleted));
         Win(0, 30);
         Assert.Equal(asksAgain, run.Dialogs.Current is not null);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Tileway.Board;
 using Tileway.Flow;
@@ -16,15 +17,15 @@ public sealed class StoredKeysSceneTests : IDisposable
     public void AFirstSessionWithATipAFreezeAWinAndALossLeavesExactlyTheseKeys()
     {
         var path = folder.File("prefs.json");
-        var run = new GameRun(seasoned: false, prefsPath: path);
+        var run = new SceneRun(prefsPath: path);
         run.Play(0, 1);
         Assert.Equal(MenuMode.HowToPlayTip, run.Mode);
-        run.TapAt(0f, 20f);
+        run.Tap(new Vector3(0f, 20f, 0f));
         run.Slide(3, 1, MoveDirection.WEST);
-        run.TapAt(0f, 20f);
+        run.Tap(new Vector3(0f, 20f, 0f));
         run.Tap(run.Game.buttonFreeze);
         run.SolveLevelOne();
-        run.RunUntil(() => GameRun.IsShown(run.Game.popupLevelCompleted));
+        run.RunUntil(() => SceneRun.IsShown(run.Game.popupLevelCompleted));
         run.Tap(run.Game.popupLevelCompletedButtonNext);
         run.Frame();
         run.CrashTheBall();

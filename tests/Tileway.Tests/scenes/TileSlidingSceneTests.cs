@@ -37,18 +37,18 @@ public class TileSlidingSceneTests
     [MemberData(nameof(OriginDrags))]
     public void A_drag_longer_than_three_tenths_moves_and_an_equal_diagonal_counts_as_vertical(float dx, float dy, int endX, int endY)
     {
-        var game = BoardScene.Start(0, 1, TileOnOrigin);
-        var tile = game.Gameplay.tiles[0, 0]!;
+        var game = new SceneRun(TipsSeen.All).Play(0, 1, TileOnOrigin);
+        var tile = game.Game.tiles[0, 0]!;
 
         game.Drag(Vector3.Zero, new Vector3(dx, dy, 0f));
 
         var moved = (endX, endY) != (0, 0);
-        Assert.Same(tile, game.Gameplay.tiles[endX, endY]);
+        Assert.Same(tile, game.Game.tiles[endX, endY]);
         Assert.Equal(game.CellCentre(endX, endY), tile.Position);
-        Assert.Equal(1, game.Gameplay.currentLevel[endY, endX]);
-        Assert.Equal(moved ? 1 : 0, game.Gameplay.movesCount);
-        Assert.Equal(moved ? "1" : "0", game.Gameplay.movesNumberText.Text!.Content);
-        Assert.Equal(moved ? 1 : 0, game.Gameplay.soundBlockHit.PlayCount);
+        Assert.Equal(1, game.Game.currentLevel[endY, endX]);
+        Assert.Equal(moved ? 1 : 0, game.Game.movesCount);
+        Assert.Equal(moved ? "1" : "0", game.Game.movesNumberText.Text!.Content);
+        Assert.Equal(moved ? 1 : 0, game.Game.soundBlockHit.PlayCount);
     }
 
     [Theory]
@@ -62,61 +62,54 @@ public class TileSlidingSceneTests
     [InlineData(1, 0, MoveDirection.NORTH)]
     public void A_refused_move_changes_nothing_and_counts_nothing(int x, int y, MoveDirection direction)
     {
-        var game = BoardScene.Start(0, 1);
-        var quads = (GameObject?[,])game.Gameplay.tiles.Clone();
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
+        var quads = (GameObject?[,])game.Game.tiles.Clone();
 
-        game.DragCell(x, y, direction);
+        game.Slide(x, y, direction);
 
         Assert.Equal(FirstLevel, game.Rows());
-        Assert.Equal(quads.Cast<GameObject?>(), game.Gameplay.tiles.Cast<GameObject?>());
-        Assert.Equal(game.CellCentre(x, y), game.Gameplay.tiles[x, y]!.Position);
-        Assert.Equal(0, game.Gameplay.movesCount);
-        Assert.Equal("0", game.Gameplay.movesNumberText.Text!.Content);
-        Assert.Equal(0, game.Gameplay.soundBlockHit.PlayCount);
-        Assert.Equal(MenuMode.None, game.Gameplay.selectedMenuMode);
+        Assert.Equal(quads.Cast<GameObject?>(), game.Game.tiles.Cast<GameObject?>());
+        Assert.Equal(game.CellCentre(x, y), game.Game.tiles[x, y]!.Position);
+        Assert.Equal(0, game.Game.movesCount);
+        Assert.Equal("0", game.Game.movesNumberText.Text!.Content);
+        Assert.Equal(0, game.Game.soundBlockHit.PlayCount);
+        Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
     }
 
     [Fact]
     public void A_held_drag_that_was_refused_can_swing_round_and_then_moves_one_tile_only()
     {
-        var game = BoardScene.Start(0, 1);
-        var host = game.Host;
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
         var start = game.CellCentre(1, 2);
 
-        host.PointerDown(start);
-        host.Frame();
-        host.PointerMove(start + new Vector3(3f, 0f, 0f));
-        host.Frame();
-        Assert.True(game.Gameplay.dragging);
-        Assert.Equal(0, game.Gameplay.movesCount);
+        game.Press(start);
+        game.Move(start + new Vector3(3f, 0f, 0f));
+        Assert.True(game.Game.dragging);
+        Assert.Equal(0, game.Game.movesCount);
 
-        host.PointerMove(start + new Vector3(-3f, 0f, 0f));
-        host.Frame();
-        host.PointerMove(start + new Vector3(3f, 0f, 0f));
-        host.Frame();
-        host.PointerMove(start + new Vector3(0f, 8f, 0f));
-        host.Frame();
-        host.PointerUp(start);
-        host.Frame();
+        game.Move(start + new Vector3(-3f, 0f, 0f));
+        game.Move(start + new Vector3(3f, 0f, 0f));
+        game.Move(start + new Vector3(0f, 8f, 0f));
+        game.Release(start);
 
         Assert.Equal(["8 0 15 15", "2 0 0 15", "2 -1 1 0", "3 1 -1 14"], game.Rows());
-        Assert.Equal(1, game.Gameplay.movesCount);
-        Assert.False(game.Gameplay.dragging);
+        Assert.Equal(1, game.Game.movesCount);
+        Assert.False(game.Game.dragging);
     }
 
     [Fact]
     public void A_drag_from_an_empty_cell_pulls_the_tile_behind_the_touch()
     {
-        var game = BoardScene.Start(0, 14, PullBoard);
-        var pulled = game.Gameplay.tiles[2, 3]!;
+        var game = new SceneRun(TipsSeen.All).Play(0, 14, PullBoard);
+        var pulled = game.Game.tiles[2, 3]!;
 
         game.Drag(new Vector3(20f, -21f, 0f), new Vector3(20f, -18f, 0f));
 
         Assert.Equal(["0 0 0 0 0", "0 0 1 0 -1", "0 0 2 0 0", "0 0 -1 0 0", "8 15 -1 0 14"], game.Rows());
-        Assert.Same(pulled, game.Gameplay.tiles[2, 2]);
-        Assert.Null(game.Gameplay.tiles[2, 3]);
+        Assert.Same(pulled, game.Game.tiles[2, 2]);
+        Assert.Null(game.Game.tiles[2, 3]);
         Assert.Equal(new Vector3(20f, -20f, 0f), pulled.Position);
-        Assert.Equal(1, game.Gameplay.movesCount);
+        Assert.Equal(1, game.Game.movesCount);
     }
 
     [Theory]
@@ -125,13 +118,13 @@ public class TileSlidingSceneTests
     [InlineData(20f, -20f, 23f, -20f)]
     public void A_drag_from_an_empty_cell_with_no_tile_close_behind_it_is_refused(float fromX, float fromY, float toX, float toY)
     {
-        var game = BoardScene.Start(0, 14, PullBoard);
+        var game = new SceneRun(TipsSeen.All).Play(0, 14, PullBoard);
         var before = game.Rows();
 
         game.Drag(new Vector3(fromX, fromY, 0f), new Vector3(toX, toY, 0f));
 
         Assert.Equal(before, game.Rows());
-        Assert.Equal(0, game.Gameplay.movesCount);
+        Assert.Equal(0, game.Game.movesCount);
     }
 
     [Theory]
@@ -144,43 +137,42 @@ public class TileSlidingSceneTests
     [InlineData(43.7f, 6.2f, false)]
     public void A_touch_off_the_board_starts_no_drag_and_is_logged(float x, float y, bool off)
     {
-        var game = BoardScene.Start(0, 1);
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
 
-        game.Host.PointerDown(new Vector3(x, y, 0f));
-        game.Host.Frame();
+        game.Press(new Vector3(x, y, 0f));
 
-        Assert.Equal(!off, game.Gameplay.dragging);
+        Assert.Equal(!off, game.Game.dragging);
         Assert.Equal(off, game.LogContains("POINT NOT ON GAMEBOARD"));
     }
 
     [Fact]
     public void The_first_fixed_tile_dragged_opens_its_tip_once_and_later_ones_are_refused_quietly()
     {
-        var game = BoardScene.Start(0, 1, fixedTilesTipSeen: false);
+        var game = new SceneRun(TipsSeen.AllButFixedTiles).Play(0, 1);
 
-        game.DragCell(3, 3, MoveDirection.WEST);
+        game.Slide(3, 3, MoveDirection.WEST);
 
-        Assert.Equal(MenuMode.FixedTilesTip, game.Gameplay.selectedMenuMode);
+        Assert.Equal(MenuMode.FixedTilesTip, game.Game.selectedMenuMode);
         Assert.True(GlobalSettings.HasShownFixedTilesTip());
-        game.Host.Tap(new Vector3(-20f, 20f, 0f));
-        Assert.Equal(MenuMode.None, game.Gameplay.selectedMenuMode);
+        game.Tap(new Vector3(-20f, 20f, 0f));
+        Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
 
-        game.DragCell(3, 3, MoveDirection.WEST);
+        game.Slide(3, 3, MoveDirection.WEST);
 
-        Assert.Equal(MenuMode.None, game.Gameplay.selectedMenuMode);
+        Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
         Assert.Equal(FirstLevel, game.Rows());
-        Assert.Equal(0, game.Gameplay.movesCount);
+        Assert.Equal(0, game.Game.movesCount);
     }
 
     [Fact]
     public void The_block_sound_of_a_move_obeys_the_sound_switch()
     {
-        var game = BoardScene.Start(0, 1);
+        var game = new SceneRun(TipsSeen.All).Play(0, 1);
         GlobalSettings.SOUND_ON = false;
 
-        game.DragCell(1, 2, MoveDirection.WEST);
+        game.Slide(1, 2, MoveDirection.WEST);
 
-        Assert.Equal(1, game.Gameplay.movesCount);
-        Assert.Equal(0, game.Gameplay.soundBlockHit.PlayCount);
+        Assert.Equal(1, game.Game.movesCount);
+        Assert.Equal(0, game.Game.soundBlockHit.PlayCount);
     }
 }

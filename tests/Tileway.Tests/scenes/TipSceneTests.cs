@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
@@ -10,12 +11,12 @@ public sealed class TipSceneTests
 {
     private Gameplay Game => run.Game;
 
-    private GameRun run = new();
+    private SceneRun run = new(TipsSeen.HowToPlay);
 
     [Fact]
     public void ABrandNewPlayerOnLevelElevenSeesTheTipsInTurnOneGameAfterAnother()
     {
-        run = new GameRun(seasoned: false);
+        run = new SceneRun();
         var seen = new List<(MenuMode, bool)>();
         for (var game = 0; game < 4; game++)
         {
@@ -73,12 +74,12 @@ public sealed class TipSceneTests
     [InlineData(MenuMode.BallFreezeTip, 0, 7)]
     public void AnyTouchClosesATipWithAClickAndPlayGoesOnButTheTouchPressesNoGameButton(MenuMode tip, int pack, int level)
     {
-        if (tip == MenuMode.HowToPlayTip) run = new GameRun(seasoned: false);
+        if (tip == MenuMode.HowToPlayTip) run = new SceneRun();
         run.Play(pack, level);
         Assert.Equal(tip, run.Mode);
         var popup = PopupOf(tip);
-        Assert.True(GameRun.IsShown(popup));
-        Assert.True(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.True(SceneRun.IsShown(popup));
+        Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         var countDown = Game.balls[0].ballStartTimer;
         run.Run(1);
         Assert.Equal(countDown, Game.balls[0].ballStartTimer);
@@ -86,8 +87,8 @@ public sealed class TipSceneTests
         run.Tap(Game.buttonPause);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(GameRun.IsShown(popup));
-        Assert.False(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.False(SceneRun.IsShown(popup));
+        Assert.False(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.Equal(1, Game.soundButtonClick.PlayCount);
     }
 
@@ -108,10 +109,10 @@ public sealed class TipSceneTests
         run.Slide(3, 1, MoveDirection.WEST);
 
         Assert.Equal(MenuMode.FixedTilesTip, run.Mode);
-        Assert.True(GameRun.IsShown(Game.popupFixedTilesTip));
+        Assert.True(SceneRun.IsShown(Game.popupFixedTilesTip));
         Assert.Equal(1, run.Prefs.GetInt("FIXED_TILES_TIP"));
         Assert.Equal(0, Game.movesCount);
-        run.TapAt(0f, 20f);
+        run.Tap(new Vector3(0f, 20f, 0f));
         Assert.Equal(MenuMode.None, run.Mode);
 
         run.Slide(3, 1, MoveDirection.WEST);
@@ -143,13 +144,13 @@ public sealed class TipSceneTests
         run.Run(6.3);
         Assert.Equal(MenuMode.None, run.Mode);
 
-        run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip, limit: 0.3);
+        run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip, seconds: 0.3);
 
         Assert.InRange(Game.forceUseBallFreezeTimer, 12.5f, 12.52f);
         Assert.False(Game.showForceUseBallFreezeTip);
         foreach (var item in new[] { Game.buttonFreezeForceTip, Game.freezeTipPointingHand, Game.freezeTipText, Game.popupTransparentModal })
         {
-            Assert.True(GameRun.IsShown(item), item.Name);
+            Assert.True(SceneRun.IsShown(item), item.Name);
         }
         Assert.False(Game.soundBallRoll.IsPlaying);
         Assert.True(Game.flashingPointingHand);
@@ -185,7 +186,7 @@ public sealed class TipSceneTests
     {
         PlayWithTheForcedTipDue();
         run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip);
-        run.TapAt(0f, 20f);
+        run.Tap(new Vector3(0f, 20f, 0f));
         run.Tap(Game.buttonPause);
         Assert.Equal(MenuMode.ForceBallFreezeTip, run.Mode);
         var clicks = Game.soundButtonClick.PlayCount;
@@ -196,7 +197,7 @@ public sealed class TipSceneTests
         Assert.Equal(clicks + 1, Game.soundButtonClick.PlayCount);
         foreach (var item in new[] { Game.buttonFreezeForceTip, Game.freezeTipPointingHand, Game.freezeTipText, Game.popupTransparentModal })
         {
-            Assert.False(GameRun.IsShown(item), item.Name);
+            Assert.False(SceneRun.IsShown(item), item.Name);
         }
         Assert.False(Game.flashingPointingHand);
         Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
@@ -216,8 +217,8 @@ public sealed class TipSceneTests
         run.Tap(Game.buttonFreezeForceTip);
 
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
-        Assert.True(GameRun.IsShown(Game.popupOutOfFreezes));
-        Assert.True(GameRun.IsShown(Game.popupTransparentModal));
+        Assert.True(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
     }
 
     [Fact]

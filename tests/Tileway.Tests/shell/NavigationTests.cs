@@ -1,43 +1,35 @@
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Shell;
 
 public class NavigationTests
 {
-    private static (Engine Engine, HeadlessHost Host) Launch()
-    {
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, null);
-        return (engine, new HeadlessHost(engine));
-    }
-
     [Fact]
     public void TheSplashMovesOnInTheFirstFrameAfterThreeAndAHalfSeconds()
     {
-        var (engine, host) = Launch();
-        host.FixedDeltaTime = 0.25f;
-        host.RunFrames(14);
-        Assert.Equal("Splash", engine.Scene!.Name);
-        host.Frame();
-        Assert.Equal("Menu", engine.Scene!.Name);
-        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, engine.MainCamera!.GameObject.Position.X);
+        var run = new SceneRun(deltaTime: 0.25f).Launch();
+        run.Frames(14);
+        Assert.Equal("Splash", run.SceneName);
+        run.Frame();
+        Assert.Equal("Menu", run.SceneName);
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, run.CameraX);
     }
 
     [Fact]
     public void BetweenMainMenuAndLevelSelectOnlyTheCameraMoves()
     {
-        var (engine, host) = Launch();
-        host.RunSeconds(4);
-        var loads = engine.Scenes.LoadCount;
+        var run = new SceneRun().Launch();
+        run.Run(4);
+        var loads = run.LoadCount;
         Helpers.NavigateTo(Scene.LevelSelect);
-        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, engine.MainCamera!.GameObject.Position.X);
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, run.CameraX);
         Helpers.NavigateTo(Scene.MainMenu);
-        host.Frame();
-        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, engine.MainCamera!.GameObject.Position.X);
-        Assert.Equal(loads, engine.Scenes.LoadCount);
+        run.Frame();
+        Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, run.CameraX);
+        Assert.Equal(loads, run.LoadCount);
     }
 
     [Theory]
@@ -45,29 +37,24 @@ public class NavigationTests
     [InlineData(Scene.MainMenu, "Menu", Helpers.CAMPOSX_MAIN_MENU)]
     public void OtherDestinationsLoadThroughTheLoadingScene(Scene destination, string arrives, float? cameraX)
     {
-        var (engine, host) = Launch();
-        host.RunSeconds(4);
+        var run = new SceneRun().Launch();
+        run.Run(4);
         Helpers.NavigateTo(destination);
-        host.Frame();
-        Assert.Equal("Loading", engine.Scene!.Name);
-        host.Frame();
-        Assert.Equal(arrives, engine.Scene!.Name);
-        if (cameraX is { } x) Assert.Equal(x, engine.MainCamera!.GameObject.Position.X);
+        run.Frame();
+        Assert.Equal("Loading", run.SceneName);
+        run.Frame();
+        Assert.Equal(arrives, run.SceneName);
+        if (cameraX is { } x) Assert.Equal(x, run.CameraX);
     }
 
     [Fact]
     public void TheLevelSelectFromTheGameOpensTheMenuSceneOnTheLevelSelect()
     {
-        var engine = TestEngine.Create();
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, (0, 1));
-        var host = new HeadlessHost(engine);
-        host.Frame();
-        Assert.Equal("Game", engine.Scene!.Name);
+        var run = new SceneRun().Play(0, 1);
         Helpers.NavigateTo(Scene.LevelSelect);
-        host.RunFrames(3);
-        Assert.Equal("Menu", engine.Scene!.Name);
-        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, engine.MainCamera!.GameObject.Position.X);
+        run.Frames(3);
+        Assert.Equal("Menu", run.SceneName);
+        Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, run.CameraX);
         Assert.Equal(1, GlobalSettings.PLAYER_LEVEL_CURRENT);
     }
 }

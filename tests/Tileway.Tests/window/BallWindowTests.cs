@@ -200,7 +200,7 @@ public sealed class BallWindowTests : IDisposable
         if (!File.Exists(seen))
         {
             var engine = TestEngine.Create(prefsPath: seen);
-            BoardScene.MarkEveryTipSeen();
+            SceneRun.MarkTipsSeen(TipsSeen.All);
             engine.Prefs.Flush();
         }
         var copy = Path.Combine(folder.FullName, $"prefs-{name}-{Guid.NewGuid():N}.json");

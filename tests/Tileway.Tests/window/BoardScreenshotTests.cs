@@ -30,15 +30,15 @@ public sealed class BoardScreenshotTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
-        var game = BoardScene.Start(0, level);
-        Assert.Equal(size, game.Gameplay.tilesWide);
-        var background = game.Gameplay.mainCamera.Background;
+        var game = new SceneRun(TipsSeen.All).Play(0, level);
+        Assert.Equal(size, game.Game.tilesWide);
+        var background = game.Game.mainCamera.Background;
         var grid = Levels.GetLevel(0, level);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                var (px, py) = WindowPixel(game, game.Gameplay.GetTileWorldPosFromIndex(x, y));
+                var (px, py) = WindowPixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
                 var isBackground = IsColor(frame.Pixel(px, py), background);
                 Assert.True(isBackground == (grid[y, x] == TileCodes.EmptyCell),
                     $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");
@@ -60,9 +60,9 @@ public sealed class BoardScreenshotTests : IDisposable
     }
 
     /// <summary>The pixel of a world point, counted from the top-left as the screenshot is stored.</summary>
-    private static (int X, int Y) WindowPixel(BoardScene game, Vector3 world)
+    private static (int X, int Y) WindowPixel(SceneRun game, Vector3 world)
     {
-        var screen = game.Gameplay.mainCamera.WorldToScreenPoint(world);
+        var screen = game.Game.mainCamera.WorldToScreenPoint(world);
         return ((int)screen.X, game.Engine.Screen.Height - 1 - (int)screen.Y);
     }
 

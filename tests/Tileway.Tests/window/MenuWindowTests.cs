@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Tileway.Platform;
 using Tileway.Shell;
-using Tileway.Tests.Menu;
 using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
@@ -32,11 +31,11 @@ public sealed class MenuWindowTests : IDisposable
             session.Tap(session.Menu.levelSelectButtons![0]);
             session.WaitForLevel(0, 1);
             session.Tap(session.Game.popupHowToPlayTip);
-            session.Solve(GameSession.FirstTwoBeginnerLevels[0]);
+            session.Solve(SceneRun.FirstTwoBeginnerLevels[0]);
             session.WaitForLevelCompletedPopup();
             session.Tap(session.Game.popupLevelCompletedButtonNext);
             session.WaitForLevel(0, 2);
-            session.Solve(GameSession.FirstTwoBeginnerLevels[1]);
+            session.Solve(SceneRun.FirstTwoBeginnerLevels[1]);
             session.WaitForLevelCompletedPopup();
             session.Tap(session.Game.popupLevelCompletedButtonMainMenu);
             session.Tap(session.WaitForMenu(Scene.LevelSelect).buttonHome);
@@ -62,7 +61,7 @@ public sealed class MenuWindowTests : IDisposable
 
         Assert.Contains("6/120", ReadWords(secondShot));
         var frame = PngImage.Load(secondShot);
-        var view = MenuScene.Open(Scene.LevelSelect, prefsPath: Copy(prefs));
+        var view = new SceneRun(prefsPath: Copy(prefs)).OpenMenu(Scene.LevelSelect);
         Assert.Equal(["gold", "gold", "dark"], Enumerable.Range(0, 3).Select(slot => FirstStar(frame, view, slot)));
         Assert.Equal(["blue", "blue", "blue", "grey"], Enumerable.Range(0, 4).Select(slot => ButtonFace(frame, view, slot)));
     }
@@ -92,11 +91,11 @@ public sealed class MenuWindowTests : IDisposable
 
         var words = ReadWords(shot);
         var frame = PngImage.Load(shot);
-        var scene = MenuScene.Open(view == "main menu" ? Scene.MainMenu : Scene.LevelSelect, width, height,
-            selectedPack: view == "medium" ? 1 : 0, prefsPath: Copy(prefs));
+        var scene = new SceneRun(width: width, height: height, prefsPath: Copy(prefs))
+            .OpenMenu(view == "main menu" ? Scene.MainMenu : Scene.LevelSelect, selectedPack: view == "medium" ? 1 : 0);
         // Where the page buttons stand when shown, whichever page the look opened on.
-        Helpers.ShowItem(scene.Navigation.buttonPageNext);
-        Helpers.ShowItem(scene.Navigation.buttonPagePrevious);
+        Helpers.ShowItem(scene.Menu.buttonPageNext);
+        Helpers.ShowItem(scene.Menu.buttonPagePrevious);
         switch (view)
         {
             case "main menu":
@@ -108,31 +107,31 @@ public sealed class MenuWindowTests : IDisposable
                 Assert.Contains("48/120", words);
                 Assert.All(Enumerable.Range(0, 20), slot => Assert.Equal("blue", ButtonFace(frame, scene, slot)));
                 Assert.Equal(["gold", "gold", "gold", "gold"], new[] { 0, 1, 2, 4 }.Select(slot => FirstStar(frame, scene, slot)));
-                Assert.Equal("green", Face(frame, scene, scene.Navigation.buttonPageNext.Position - new Vector3(2.6f, 0f, 0f)));
+                Assert.Equal("green", Face(frame, scene, scene.Menu.buttonPageNext.Position - new Vector3(2.6f, 0f, 0f)));
                 break;
             case "beginner page 2":
                 Assert.Contains("Beginner", words);
                 Assert.All(Enumerable.Range(0, 20), slot => Assert.Equal(slot < 5 ? "blue" : "grey", ButtonFace(frame, scene, slot)));
-                Assert.Equal("green", Face(frame, scene, scene.Navigation.buttonPagePrevious.Position - new Vector3(2.6f, 0f, 0f)));
+                Assert.Equal("green", Face(frame, scene, scene.Menu.buttonPagePrevious.Position - new Vector3(2.6f, 0f, 0f)));
                 break;
             default:
                 Assert.Contains("Medium", words);
                 Assert.Contains("0/60", words);
                 Assert.All(Enumerable.Range(0, 20), slot => Assert.Equal(slot == 0 ? "blue" : "grey", ButtonFace(frame, scene, slot)));
-                Assert.Equal("dark", Face(frame, scene, scene.Navigation.buttonPageNext.Position));
+                Assert.Equal("dark", Face(frame, scene, scene.Menu.buttonPageNext.Position));
                 break;
         }
     }
 
     /// <summary>Plays <paramref name="steps"/> on the headless host and writes them as a replay; returns when the window should stop.</summary>
-    private double Record(string replayName, string? prefs, Action<GameSession> steps, int width = 540, int height = 960)
+    private double Record(string replayName, string? prefs, Action<SceneRun> steps, int width = 540, int height = 960)
     {
         var rehearsal = InFolder("rehearsal.json");
         if (prefs is null) File.Delete(rehearsal);
         else File.Copy(prefs, rehearsal, overwrite: true);
-        using var session = GameSession.Launch(rehearsal, width: width, height: height, recordTo: InFolder(replayName));
+        using var session = new SceneRun(width: width, height: height, prefsPath: rehearsal, recordTo: InFolder(replayName)).Launch();
         steps(session);
-        session.Host.RunSeconds(0.3);
+        session.Run(0.3);
         return session.GameTime;
     }
 
@@ -180,14 +179,14 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     // A level button's face left of its number or padlock.
-    private static string ButtonFace(PngImage frame, MenuScene scene, int slot) =>
+    private static string ButtonFace(PngImage frame, SceneRun scene, int slot) =>
         Face(frame, scene, scene.LevelButton(slot).Position - new Vector3(3f, 0f, 0f));
 
     // The middle of the first star of a level's star row.
-    private static string FirstStar(PngImage frame, MenuScene scene, int slot) =>
-        Face(frame, scene, scene.Navigation.starsRating![slot].Position - new Vector3(2.5f, 0f, 0f));
+    private static string FirstStar(PngImage frame, SceneRun scene, int slot) =>
+        Face(frame, scene, scene.Menu.starsRating![slot].Position - new Vector3(2.5f, 0f, 0f));
 
-    private static string Face(PngImage frame, MenuScene scene, Vector3 world)
+    private static string Face(PngImage frame, SceneRun scene, Vector3 world)
     {
         var screen = scene.Engine.MainCamera!.WorldToScreenPoint(world);
         var (r, g, b, _) = frame.Pixel((int)screen.X, frame.Height - 1 - (int)screen.Y);

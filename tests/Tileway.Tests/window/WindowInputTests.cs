@@ -6,7 +6,7 @@ namespace Tileway.Tests.Window;
 
 public sealed class WindowInputTests
 {
-    private static readonly InputSnapshot Idle = new(new Vector2(10, 20), false, false, false, Focused: true, Minimized: false);
+    private static readonly InputSnapshot Idle = new(new Vector2(10, 20), false, false, 0f, [], Focused: true, Minimized: false);
 
     [Theory]
     [InlineData(true, false)]
@@ -43,17 +43,18 @@ public sealed class WindowInputTests
     }
 
     [Fact]
-    public void Mouse_moves_and_button_edges_carry_window_pixels()
+    public void Mouse_moves_button_edges_wheel_and_keys_arrive_in_that_order()
     {
         var input = new WindowInput();
         input.Collect(Idle);
+        var escape = HostEvent.ForKey(HostEventKind.KeyDown, Key.Escape);
 
         var still = input.Collect(Idle).ToArray();
         var press = input.Collect(Idle with { Mouse = new Vector2(30, 40), ButtonPressed = true }).ToArray();
-        var release = input.Collect(Idle with { Mouse = new Vector2(30, 40), ButtonReleased = true, EscapePressed = true }).ToArray();
+        var release = input.Collect(Idle with { Mouse = new Vector2(30, 40), ButtonReleased = true, Wheel = -1f, KeyChanges = [escape] }).ToArray();
 
         Assert.Empty(still);
         Assert.Equal([new HostEvent(HostEventKind.Move, 30, 40), new HostEvent(HostEventKind.Down, 30, 40)], press);
-        Assert.Equal([new HostEvent(HostEventKind.Up, 30, 40), new HostEvent(HostEventKind.Escape)], release);
+        Assert.Equal([new HostEvent(HostEventKind.Up, 30, 40), HostEvent.ForWheel(-1f), escape], release);
     }
 }

@@ -15,21 +15,12 @@ public class TileFinish : Tile
     public RollDirection FinishEnterDirection { get; }
 
     public override bool CanEnterFromDirection(RollDirection ballDirection) =>
-        ballDirection != RollDirection.NONE && ballDirection == Opposite(FinishEnterDirection);
+        ballDirection != RollDirection.NONE && ballDirection == Directions.Opposite(FinishEnterDirection);
 
     public override bool IsFinishTile() => true;
 
     /// <summary>The ball keeps the way it came in, whatever it is asked with.</summary>
-    public override RollDirection GetNewRollDiretion(RollDirection entryDirection) => Opposite(FinishEnterDirection);
+    public override RollDirection GetNewRollDiretion(RollDirection entryDirection) => Directions.Opposite(FinishEnterDirection);
 
     public override Vector3 GetNextWaypoint(RollDirection ballDirection, Vector3 tilePos, float tileWidth, float tileHeight) => tilePos;
-
-    private static RollDirection Opposite(RollDirection edge) => edge switch
-    {
-        RollDirection.NORTH => RollDirection.SOUTH,
-        RollDirection.SOUTH => RollDirection.NORTH,
-        RollDirection.EAST => RollDirection.WEST,
-        RollDirection.WEST => RollDirection.EAST,
-        _ => RollDirection.NONE,
-    };
 }

@@ -20,7 +20,6 @@ public static class TileSheetArt
     private const float GrooveWidth = 30f;
     private const float BoltInset = 21f;
 
-    private static readonly RollDirection[] Sides = [RollDirection.NORTH, RollDirection.SOUTH, RollDirection.EAST, RollDirection.WEST];
 
     // The tile kinds tell which edges each groove joins, so the pictures follow the routing itself.
     private static readonly Tile[] Kinds = TileCodes.CreateTileObjects();
@@ -107,19 +106,11 @@ public static class TileSheetArt
     {
         if (kind is TileStart start) return [(start.StartRollDirection, RollDirection.NONE)];
         if (kind is TileFinish finish) return [(finish.FinishEnterDirection, RollDirection.NONE)];
-        return Sides.Where(kind.CanEnterFromDirection)
-            .Select(rolling => (EdgeEnteredRolling(rolling), kind.GetNewRollDiretion(rolling)))
+        return Directions.Four.Where(kind.CanEnterFromDirection)
+            .Select(rolling => (Directions.Opposite(rolling), kind.GetNewRollDiretion(rolling)))
             .Select(way => way.Item1 < way.Item2 ? way : (way.Item2, way.Item1))
             .Distinct();
     }
-
-    private static RollDirection EdgeEnteredRolling(RollDirection rolling) => rolling switch
-    {
-        RollDirection.NORTH => RollDirection.SOUTH,
-        RollDirection.SOUTH => RollDirection.NORTH,
-        RollDirection.EAST => RollDirection.WEST,
-        _ => RollDirection.EAST,
-    };
 
     private static void DrawGroove(PixelCanvas canvas, Shape groove, bool isFixed, float k)
     {

@@ -30,6 +30,7 @@ public sealed class FrameDriver
     {
         var frameTime = engine.Time.GameTime + Math.Clamp(deltaTime, 0f, FrameTime.MaxDeltaTime);
         engine.Input.BeginFrame();
+        engine.Keys.BeginFrame();
         due.Clear();
         replay?.TakeDue(frameTime, due);
         for (var i = 0; i < due.Count; i++) Apply(due[i]);
@@ -46,13 +47,20 @@ public sealed class FrameDriver
     public void Apply(HostEvent e)
     {
         var input = engine.Input;
+        var keys = engine.Keys;
         switch (e.Kind)
         {
             case HostEventKind.Down: input.Press(ToScreen(e)); break;
             case HostEventKind.Move: input.Move(ToScreen(e)); break;
             case HostEventKind.Up: input.Release(ToScreen(e)); break;
-            case HostEventKind.Escape: input.PressEscape(); break;
-            case HostEventKind.FocusLost: engine.NotifyFocus(false); break;
+            case HostEventKind.KeyDown: keys.Down(e.Key); break;
+            case HostEventKind.KeyUp: keys.Up(e.Key); break;
+            case HostEventKind.KeyTap: keys.Tap(e.Key); break;
+            case HostEventKind.Wheel: input.Wheel(e.Y); break;
+            case HostEventKind.FocusLost:
+                keys.ReleaseAll();
+                engine.NotifyFocus(false);
+                break;
             case HostEventKind.FocusGained: engine.NotifyFocus(true); break;
         }
     }

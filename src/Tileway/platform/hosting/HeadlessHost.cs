@@ -51,7 +51,14 @@ public sealed class HeadlessHost
     public void PointerDown(Vector3 world) => Queue(new HostEvent(HostEventKind.Down, world.X, world.Y, World: true));
     public void PointerMove(Vector3 world) => Queue(new HostEvent(HostEventKind.Move, world.X, world.Y, World: true));
     public void PointerUp(Vector3 world) => Queue(new HostEvent(HostEventKind.Up, world.X, world.Y, World: true));
-    public void PressEscape() => Queue(new HostEvent(HostEventKind.Escape));
+    public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>A key pressed and let go within the next frame.</summary>
+    public void PressKey(Key key) => Queue(HostEvent.ForKey(HostEventKind.KeyTap, key));
+
+    public void KeyDown(Key key) => Queue(HostEvent.ForKey(HostEventKind.KeyDown, key));
+    public void KeyUp(Key key) => Queue(HostEvent.ForKey(HostEventKind.KeyUp, key));
+    public void Wheel(float notches) => Queue(HostEvent.ForWheel(notches));
     public void Focus(bool focused) => Queue(new HostEvent(focused ? HostEventKind.FocusGained : HostEventKind.FocusLost));
 
     /// <summary>A touch and release at a world point, a frame each.</summary>

@@ -1,9 +1,15 @@
 namespace Tileway.Platform;
 
-public enum HostEventKind { Down, Move, Up, Escape, FocusLost, FocusGained }
+public enum HostEventKind { Down, Move, Up, KeyDown, KeyUp, KeyTap, Wheel, FocusLost, FocusGained }
 
 /// <summary>
 /// One input event as a host or a replay file gives it: window pixels with the origin at the
-/// top-left (as a person reads a screenshot), or world units when <see cref="World"/> is set.
+/// top-left (as a person reads a screenshot), or world units when <see cref="World"/> is set; a
+/// key event names its <see cref="Key"/>, a wheel event its notches in <see cref="Y"/>.
 /// </summary>
-public readonly record struct HostEvent(HostEventKind Kind, float X = 0, float Y = 0, bool World = false);
+public readonly record struct HostEvent(HostEventKind Kind, float X = 0, float Y = 0, bool World = false, Key Key = Key.None)
+{
+    public static HostEvent ForKey(HostEventKind kind, Key key) => new(kind, Key: key);
+
+    public static HostEvent ForWheel(float notches) => new(HostEventKind.Wheel, Y: notches);
+}

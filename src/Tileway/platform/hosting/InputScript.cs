@@ -5,8 +5,10 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// Timed input events: one a line, `#` starts a comment, the time in seconds of game time, then
-/// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key escape`, or
-/// `focus lost|gained`. An event applies in the first frame whose game time reaches it.
+/// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key NAME` (pressed
+/// and let go in one frame), `key NAME down|up` (held between the two), `wheel NOTCHES` (positive
+/// away from the player), or `focus lost|gained`. An event applies in the first frame whose game
+/// time reaches it. Key names are those of <see cref="Key"/> in lower case: `escape`, `pageup`, `f11`...
 /// </summary>
 public sealed class InputScript
 {
@@ -56,7 +58,10 @@ public sealed class InputScript
             HostEventKind.Down => $"{t} {prefix}down {x} {y}",
             HostEventKind.Move => $"{t} {prefix}move {x} {y}",
             HostEventKind.Up => $"{t} {prefix}up {x} {y}",
-            HostEventKind.Escape => $"{t} key escape",
+            HostEventKind.KeyTap => $"{t} key {KeyName(e.Key)}",
+            HostEventKind.KeyDown => $"{t} key {KeyName(e.Key)} down",
+            HostEventKind.KeyUp => $"{t} key {KeyName(e.Key)} up",
+            HostEventKind.Wheel => $"{t} wheel {y}",
             HostEventKind.FocusLost => $"{t} focus lost",
             _ => $"{t} focus gained",
         };
@@ -70,8 +75,10 @@ public sealed class InputScript
         var word = parts[1].ToLowerInvariant();
         switch (word)
         {
-            case "key" when parts.Length == 3 && parts[2].Equals("escape", StringComparison.OrdinalIgnoreCase):
-                return (time, new HostEvent(HostEventKind.Escape));
+            case "key":
+                return (time, ParseKey(parts, lineNumber, line));
+            case "wheel" when parts.Length == 3 && TryNumber(parts[2], out var notches):
+                return (time, HostEvent.ForWheel((float)notches));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
         }
@@ -87,6 +94,24 @@ public sealed class InputScript
             throw Error(lineNumber, line, "expected two coordinates");
         return (time, new HostEvent(kind, (float)x, (float)y, world));
     }
+
+    private static HostEvent ParseKey(string[] parts, int lineNumber, string line)
+    {
+        if (parts.Length is < 3 or > 4 || !TryKey(parts[2], out var key))
+            throw Error(lineNumber, line, "unknown key");
+        var kind = parts.Length == 3 ? HostEventKind.KeyTap : parts[3].ToLowerInvariant() switch
+        {
+            "down" => HostEventKind.KeyDown,
+            "up" => HostEventKind.KeyUp,
+            _ => throw Error(lineNumber, line, "a key goes down or up"),
+        };
+        return HostEvent.ForKey(kind, key);
+    }
+
+    private static bool TryKey(string name, out Key key) =>
+        Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !char.IsDigit(name[0]);
+
+    private static string KeyName(Key key) => key.ToString().ToLowerInvariant();
 
     private static bool TryNumber(string s, out double value) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);

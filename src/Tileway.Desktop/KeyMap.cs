@@ -1,0 +1,63 @@
+using Raylib_cs;
+using Tileway.Platform;
+
+namespace Tileway.Desktop;
+
+/// <summary>The window's keys as the game names them, and this frame's key changes read from raylib.</summary>
+internal static class KeyMap
+{
+    private static readonly (KeyboardKey Window, Key Game)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.F, Key.F),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.LeftAlt, Key.Alt),
+        (KeyboardKey.RightAlt, Key.Alt),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+    ];
+
+    /// <summary>Keys that move something step by step repeat while held; a held Escape or Enter must not toggle a popup.</summary>
+    private static readonly Key[] Repeating = [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.PageUp, Key.PageDown];
+
+    private static readonly List<HostEvent> Changes = [];
+
+    /// <summary>
+    /// Keys that went down (or repeated while held) and came up since the last frame; any key
+    /// the game does not name is reported as <see cref="Key.Other"/>, pressed and let go at once.
+    /// </summary>
+    public static HostEvent[] ReadChanges()
+    {
+        Changes.Clear();
+        foreach (var (window, game) in Keys)
+        {
+            var repeated = Array.IndexOf(Repeating, game) >= 0 && Raylib.IsKeyPressedRepeat(window);
+            if (Raylib.IsKeyPressed(window) || repeated) Changes.Add(HostEvent.ForKey(HostEventKind.KeyDown, game));
+            if (Raylib.IsKeyReleased(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
+        }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (!Array.Exists(Keys, k => (int)k.Window == code)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
+        }
+        return Changes.Count == 0 ? [] : [.. Changes];
+    }
+}
