@@ -8,7 +8,7 @@ namespace Tileway.LevelTool;
 /// </summary>
 public static class DesignFigures
 {
-    private static readonly MoveDirection[] Directions = [MoveDirection.NORTH, MoveDirection.SOUTH, MoveDirection.EAST, MoveDirection.WEST];
+    private static readonly MoveDirection[] Ways = [MoveDirection.NORTH, MoveDirection.SOUTH, MoveDirection.EAST, MoveDirection.WEST];
 
     /// <summary>
     /// The slides on offer before each slide of the solution, not counting the one that undoes the slide before,
@@ -37,7 +37,7 @@ public static class DesignFigures
         {
             for (var x = 0; x < size; x++)
             {
-                foreach (var direction in Directions)
+                foreach (var direction in Ways)
                 {
                     if (grid[y, x] != TileCodes.EmptyCell && TileSlide.CheckCanMoveTile(grid, Puzzle.Tiles, x, y, direction) == SlideVerdict.Allowed)
                     {
