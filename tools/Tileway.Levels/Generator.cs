@@ -197,8 +197,10 @@ public static class Generator
             return null;
         }
 
-        var proofNeeded = brief.ThreeStarLimit <= VerifyCommand.ProofLimit;
-        var result = Solver.Solve(puzzle, proofNeeded ? SolveCommand.DefaultStates : LongLevelStates);
+        // The search proves nothing with two balls; for them its shortest has to do.
+        var shortLevel = brief.ThreeStarLimit <= VerifyCommand.ProofLimit;
+        var proofNeeded = shortLevel && puzzle.Starts.Count == 1;
+        var result = Solver.Solve(puzzle, shortLevel ? SolveCommand.DefaultStates : LongLevelStates);
         trace?.WriteLine($"    {notes}: full search {(result.Found ? result.Moves + " moves" : $"found nothing, none under {result.LowerBound} moves")}, {result.States} states");
         if (!result.Found && !proofNeeded && wayBack is not null && result.LowerBound >= brief.MinMoves)
         {
