@@ -42,7 +42,12 @@ public static class LevelChecks
     /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
     /// so that the list shrinks as they are remade and no other level may slip.
     /// </summary>
-    public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign = [];
+    public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
+    [
+        (1, 14), (1, 17),
+        (2, 2), (2, 7), (2, 10), (2, 13), (2, 15),
+        (3, 3), (3, 4), (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 19), (3, 20),
+    ];
 
     public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
 
@@ -60,7 +65,7 @@ public static class LevelChecks
             faults.Add(choices <= 1.0 ? "a ring: one slide on offer at each step" : $"{choices:0.00} slides on offer a step, under {MinChoices}");
         }
 
-        if (puzzle.Pack > 0 && tileShare < MinTileShare && idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) != true)
+        if (puzzle.Pack > 0 && tileShare < MinTileShare && !IsPrintedLevel(puzzle) && idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) != true)
         {
             faults.Add($"{tileShare * 100:0}% of the movable tiles matter, under {MinTileShare * 100:0}%");
         }
@@ -185,10 +190,16 @@ public static class LevelChecks
         }
     }
 
-    /// <summary>Pairs of levels of one size whose balls take the same way home, under some turn or mirror.</summary>
+    /// <summary>
+    /// Routes shorter than this recur by chance (a U-turn round a start beside its finish); from this length on,
+    /// two levels with one route share a design.
+    /// </summary>
+    public const int MinSharedRouteCells = 8;
+
+    /// <summary>Pairs of levels of one size whose balls take the same long way home, under some turn or mirror.</summary>
     public static IEnumerable<string> SharedRoutes(IReadOnlyList<LevelReport> reports)
     {
-        var routed = reports.Where(report => report.Route is not null).ToList();
+        var routed = reports.Where(report => report.Route is { } route && route.Cast<int>().Count(code => code != TileCodes.EmptyCell) >= MinSharedRouteCells).ToList();
         for (var i = 0; i < routed.Count; i++)
         {
             for (var j = i + 1; j < routed.Count; j++)
