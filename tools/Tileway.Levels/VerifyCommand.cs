@@ -217,7 +217,7 @@ public static class VerifyCommand
                 var correlation = DesignFigures.RankCorrelation(numbers, pack.Select(report => (double)(report.Difficulty ?? 0)).ToList());
                 if (correlation < LevelChecks.MinDifficultyCorrelation)
                 {
-                    yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.00}, under {LevelChecks.MinDifficultyCorrelation}";
+                    yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.000}, under {LevelChecks.MinDifficultyCorrelation}";
                 }
             }
         }

@@ -72,16 +72,20 @@ public class DesignFiguresTests
     }
 
     [Fact]
-    public void Two_levels_whose_balls_go_home_the_same_way_share_a_route()
+    public void Two_levels_whose_balls_go_home_the_same_long_way_share_a_route()
     {
-        var first = Puzzle.OfPack(0).First();
-        var solution = new Solution(1, [Move(1, 2, MoveDirection.WEST), Move(2, 2, MoveDirection.SOUTH)]);
-        var mirrored = new Puzzle(0, 9, Symmetry.Transform(first.Grid, 4), 14, 10);
-        var mirroredSolution = new Solution(9, [Move(2, 2, MoveDirection.EAST), Move(1, 2, MoveDirection.SOUTH)]);
-        LevelReport Report(Puzzle puzzle, Solution moves) => new(puzzle, moves.Moves, "", []) { Route = DesignFigures.Route(puzzle, moves) };
+        var level = Puzzle.OfPack(0).First();
+        // Along the top row and down the right-hand side: nine cells.
+        var longWay = Grids.Parse("9 1 1 1 5", "-1 -1 -1 -1 2", "-1 -1 -1 -1 2", "-1 -1 -1 -1 2", "-1 -1 -1 -1 12");
+        var uTurn = Grids.Parse("8 -1 -1 -1", "3 12 -1 -1", "-1 -1 -1 -1", "-1 -1 -1 -1");
+        LevelReport Report(int number, int[,] route) => new(new Puzzle(0, number, level.Grid, 7, 4), 2, "", []) { Route = route };
 
-        Assert.Single(LevelChecks.SharedRoutes([Report(first, solution), Report(mirrored, mirroredSolution)]));
-        Assert.Empty(LevelChecks.SharedRoutes([Report(first, solution), Report(first, new Solution(1, [Move(1, 2, MoveDirection.WEST)]))]));
+        Assert.Equal(["pack 0 level 1 and pack 0 level 2 share a route"], LevelChecks.SharedRoutes([Report(1, longWay), Report(2, Symmetry.Transform(longWay, 4))]));
+        // A U-turn round a start beside its finish is too short to be anybody's design.
+        Assert.Empty(LevelChecks.SharedRoutes([Report(1, uTurn), Report(2, uTurn)]));
+        // The first level's route runs from its start (code 8) over five cells to its finish (code 14).
+        var route = DesignFigures.Route(level, new Solution(1, [Move(1, 2, MoveDirection.WEST), Move(2, 2, MoveDirection.SOUTH)])).Cast<int>().ToList();
+        Assert.Equal((8, 14, 7), (route[0], route[^1], route.Count(code => code != TileCodes.EmptyCell)));
     }
 
     [Fact]
