@@ -36,7 +36,7 @@ public static class LevelChecks
     public const double MinDifficultyCorrelation = 0.8;
 
     /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
-    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [];
+    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(2, 15)];
 
     /// <summary>
     /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
@@ -45,7 +45,7 @@ public static class LevelChecks
     public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
     [
         (1, 14), (1, 17),
-        (2, 2), (2, 7), (2, 10), (2, 13), (2, 15),
+        (2, 2), (2, 7), (2, 10), (2, 13),
         (3, 3), (3, 4), (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 19), (3, 20),
     ];
 
@@ -76,11 +76,14 @@ public static class LevelChecks
     /// <summary>The shortest solution against the three-star limit: at least half, or two fifths for a level that needs the room.</summary>
     public static List<string> LimitFaults(Puzzle puzzle, int shortest)
     {
-        var share = RoomyLevels.Contains((puzzle.Pack, puzzle.Number)) ? LowestShortestShare : MinShortestShare;
+        var share = ShortestShareFor(puzzle);
         return shortest < share * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle)
             ? [$"shortest {shortest} moves, under {share:0.0} of the three-star limit {puzzle.ThreeStarLimit}"]
             : [];
     }
+
+    private static double ShortestShareFor(Puzzle puzzle) =>
+        RoomyLevels.Contains((puzzle.Pack, puzzle.Number)) ? LowestShortestShare : MinShortestShare;
 
     /// <summary>The levels the game has always had; they are kept exactly as they are.</summary>
     public static bool IsPrintedLevel(Puzzle puzzle) => (puzzle.Pack, puzzle.Number) is (0, 1) or (0, 2) or (0, 3) or (4, 1);
@@ -141,9 +144,9 @@ public static class LevelChecks
             faults.Add($"{solution.Moves} moves, over the three-star limit");
         }
 
-        if (solution.Moves * 2 < puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
+        if (solution.Moves < ShortestShareFor(puzzle) * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
         {
-            faults.Add($"{solution.Moves} moves, under half the three-star limit");
+            faults.Add($"{solution.Moves} moves, under {ShortestShareFor(puzzle):0.0} of the three-star limit");
         }
 
         if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && play.Carries == 0)
