@@ -1,5 +1,4 @@
 using Tileway.Board;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 

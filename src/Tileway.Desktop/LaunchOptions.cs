@@ -8,10 +8,13 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: ./play [--window WxH] [--prefs PATH] [--level PACK:LEVEL] [--headless] [--fixed-dt]\n" +
         "              [--replay FILE] [--record FILE] [--exit-after SECONDS] [--screenshot FILE]\n" +
-        "              [--audio-out FILE.wav] [--offline] [--log FILE]";
+        "              [--audio-out FILE.wav] [--offline | --online] [--log FILE]";
 
-    public int WindowWidth { get; init; } = 540;
-    public int WindowHeight { get; init; } = 960;
+    public int WindowWidth { get; init; } = WindowPlacement.DefaultWidth;
+    public int WindowHeight { get; init; } = WindowPlacement.DefaultHeight;
+
+    /// <summary>Set by --window: the window opens at exactly that size instead of the stored or fitted one.</summary>
+    public bool WindowGiven { get; init; }
     public string PrefsPath { get; init; } = DefaultPrefsPath();
     public (int Pack, int Level)? StartLevel { get; init; }
     public bool Headless { get; init; }
@@ -21,7 +24,9 @@ public sealed record LaunchOptions
     public double? ExitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? AudioOutPath { get; init; }
-    public bool Offline { get; init; }
+
+    /// <summary>Forces the internet to count as reachable or not; null asks the operating system.</summary>
+    public bool? Online { get; init; }
     public string? LogPath { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -42,7 +47,8 @@ public sealed record LaunchOptions
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--audio-out" => options with { AudioOutPath = Value(args, ref i) },
-                "--offline" => options with { Offline = true },
+                "--offline" => options with { Online = false },
+                "--online" => options with { Online = true },
                 "--log" => options with { LogPath = Value(args, ref i) },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };
@@ -61,9 +67,10 @@ public sealed record LaunchOptions
     private LaunchOptions WithWindow(string value)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) || w < 160 || h < 160 || w > 8192 || h > 8192)
-            throw new UsageException($"--window wants WIDTHxHEIGHT between 160 and 8192 pixels, not '{value}'");
-        return this with { WindowWidth = w, WindowHeight = h };
+        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) ||
+            w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > 8192 || h > 8192)
+            throw new UsageException($"--window wants WIDTHxHEIGHT from 360x480 to 8192x8192 pixels, not '{value}'");
+        return this with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
     }
 
     private static (int, int) ParseLevel(string value)

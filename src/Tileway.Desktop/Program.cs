@@ -17,6 +17,7 @@ public static class Program
         try
         {
             options = LaunchOptions.Parse(args);
+            LaunchPaths.Check(options);
             replay = LoadReplay(options.ReplayPath);
         }
         catch (UsageException e)
@@ -58,7 +59,7 @@ public static class Program
             ScreenHeight = options.WindowHeight,
             PrefsPath = options.PrefsPath,
             Log = log,
-            InternetReachable = options.Offline ? static () => false : new EngineOptions().InternetReachable,
+            InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
         using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);

@@ -4,18 +4,33 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: runs the first frame while it opens a resizable window, then each frame
-/// feeds mouse, wheel, keys, focus and size to the engine, runs the frame, draws it and sends the
-/// mixer's output to the sound device; on exit it saves the last frame when asked and closes
-/// everything it opened.
+/// The window host: runs the first frame while it opens a resizable window where the last one was
+/// (or one that fits the monitor), then each frame feeds mouse, wheel, keys, focus and size to the
+/// engine, runs the frame, draws it and sends the mixer's output to the sound device; F11 and
+/// Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
+/// window's place and closes everything it opened.
 /// </summary>
-public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
+public sealed class RaylibHost
 {
-    private const string Title = "Tileway";
     private const float FixedDeltaTime = 1f / 60f;
 
+    private readonly Engine engine;
+    private readonly FrameDriver driver;
+    private readonly LaunchOptions options;
     private readonly WindowInput input = new();
     private int frameRate;
+    private string shownTitle = "";
+
+    // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
+    private WindowPlacement? windowed;
+
+    public RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
+    {
+        this.engine = engine;
+        this.driver = driver;
+        this.options = options;
+        driver.ResizeWindow = static (width, height) => Raylib.SetWindowSize(width, height);
+    }
 
     public void Run()
     {
@@ -25,11 +40,12 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the faces nor the first frame need the window, so they run on other cores while it
         // opens: the scene that frame loads is built by the time the window can show it.
+        var stored = WindowPlacement.Stored(engine.Prefs);
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
         var firstFrame = Task.Factory.StartNew(RunFirstFrame, TaskCreationOptions.LongRunning);
         try
         {
-            OpenWindow();
+            OpenWindow(stored);
         }
         catch
         {
@@ -47,6 +63,7 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         }
         finally
         {
+            StorePlacement();
             Raylib.CloseWindow();
         }
     }
@@ -58,16 +75,74 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
         driver.EndFrame();
     }
 
-    private void OpenWindow()
+    /// <summary>The window opens unseen, takes its size, place and icon, and shows itself only then.</summary>
+    private void OpenWindow(WindowPlacement stored)
     {
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, engine.WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window on this display. Use --headless to run without one.");
-        Raylib.SetWindowMinSize(160, 160);
+        shownTitle = engine.WindowTitle;
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.
         Rlgl.DisableBackfaceCulling();
+        WindowIcon.Apply();
+        (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
+        Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static PixelRect CurrentMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        return new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private void Place(WindowPlacement placement)
+    {
+        var monitor = CurrentMonitor();
+        var x = placement.X ?? monitor.X + (monitor.Width - placement.Width) / 2;
+        var y = placement.Y ?? monitor.Y + (monitor.Height - placement.Height) / 2;
+        windowed = placement with { X = x, Y = y, Fullscreen = false };
+        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(x, y);
+        if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
+    private bool FullscreenAsked() =>
+        engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = CurrentWindowed();
+        Raylib.ToggleBorderlessWindowed();
+        StorePlacement();
+    }
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
+    private void StorePlacement()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var fullscreen = IsFullscreen;
+        ((fullscreen && windowed is { } before ? before : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
+    }
+
+    private void ShowTitle()
+    {
+        if (engine.WindowTitle == shownTitle) return;
+        shownTitle = engine.WindowTitle;
+        Raylib.SetWindowTitle(shownTitle);
     }
 
     private void RunFrames(ScenePainter painter, DeviceAudio? audio)
@@ -78,6 +153,8 @@ public sealed class RaylibHost(Engine engine, FrameDriver driver, LaunchOptions 
             ApplyFrameRate();
             if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
+            if (FullscreenAsked()) ToggleFullscreen();
+            ShowTitle();
             audio?.Pump();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);

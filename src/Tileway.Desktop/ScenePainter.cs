@@ -8,7 +8,7 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// Draws one frame: the main camera's background, its view far to near (meshes, texts,
-/// particles), then the open dialog on top. Nothing here allocates once the frame's textures
+/// particles), then the open dialog on top, and the notice when progress cannot be saved. Nothing here allocates once the frame's textures
 /// and texts have been seen.
 /// </summary>
 internal sealed class ScenePainter : IDisposable
@@ -19,6 +19,7 @@ internal sealed class ScenePainter : IDisposable
     private readonly FontSet fonts;
     private readonly TextPainter texts;
     private readonly DialogPainter dialogs;
+    private readonly SaveNoticePainter saveNotice;
 
     public ScenePainter(Engine engine, FontSet fonts)
     {
@@ -26,6 +27,7 @@ internal sealed class ScenePainter : IDisposable
         this.fonts = fonts;
         texts = new TextPainter(fonts);
         dialogs = new DialogPainter(fonts);
+        saveNotice = new SaveNoticePainter(fonts);
     }
 
     public void Draw()
@@ -36,10 +38,14 @@ internal sealed class ScenePainter : IDisposable
         if (engine.Scene is { MainCamera: { } camera } scene)
         {
             Raylib.ClearBackground(RaylibColors.From(camera.Background));
-            DrawView(scene, camera, new ScreenMapping(camera, width, height));
+            var mapping = new ScreenMapping(camera, height);
+            Raylib.BeginScissorMode(mapping.Clip.X, mapping.Clip.Y, mapping.Clip.Width, mapping.Clip.Height);
+            DrawView(scene, camera, mapping);
+            Raylib.EndScissorMode();
         }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, width, height);
+        if (engine.Prefs.SaveNotice is { } notice) saveNotice.Draw(notice, width, height);
     }
 
     public void Dispose()

@@ -31,6 +31,13 @@ internal sealed unsafe class TextLayout
     /// <summary>The width of line <paramref name="line"/> at a font size of <paramref name="size"/> pixels.</summary>
     public float Width(int line, float size, Font font) => lineWidths[line] * size / font.BaseSize;
 
+    public float WidestLine(float size, Font font)
+    {
+        var widest = 0f;
+        for (var i = 0; i < LineCount; i++) widest = MathF.Max(widest, Width(i, size, font));
+        return widest;
+    }
+
     public void Draw(int line, Font font, System.Numerics.Vector2 position, float size, Color color)
     {
         fixed (byte* start = &utf8[lineStarts[line]]) Raylib.DrawTextEx(font, (sbyte*)start, position, size, 0f, color);

@@ -18,8 +18,16 @@ internal sealed class TextPainter(FontSet fonts)
         var font = fonts.For(text.Bold);
         var layout = layouts.GetValue(text, static _ => new TextLayout());
         layout.Update(text.Content, font);
+        size = FittedSize(size, layout.WidestLine(size, font), text.MaxWidth * MathF.Abs(obj.LossyScale.X) * mapping.PixelsPerUnit);
         DrawBlock(layout, font, mapping.ToWindow(obj.Position), size, text.Alignment, RaylibColors.From(text.Color));
     }
+
+    /// <summary>
+    /// The size a text is drawn at so that its widest line stays within <paramref name="maxWidth"/>
+    /// pixels: the whole text shrinks evenly, keeping its lines as written. 0 is no limit.
+    /// </summary>
+    public static float FittedSize(float size, float widestLine, float maxWidth) =>
+        maxWidth > 0f && widestLine > maxWidth ? size * maxWidth / widestLine : size;
 
     /// <summary>Every line of <paramref name="layout"/>, the block centred vertically on <paramref name="anchor"/> (window pixels).</summary>
     public static void DrawBlock(TextLayout layout, Font font, Vector2 anchor, float size, TextAlignment alignment, Raylib_cs.Color color)

@@ -5,7 +5,8 @@ namespace Tileway.PrefsWriter;
 /// <summary>
 /// Usage: Tileway.PrefsWriter PREFS_PATH [NAME]. Continues from the generation stored in the file
 /// under NAME's keys and writes generation after generation, each a consistent set of values,
-/// flushing every one. Prints "ready N" once it has loaded generation N.
+/// flushing every one. Prints "ready N" once it has loaded generation N, and "flushed" after its first
+/// flush, so that a test can kill it while it is in full flow rather than while it warms up.
 /// </summary>
 public static class Program
 {
@@ -18,7 +19,8 @@ public static class Program
         }
         var name = args.Length == 2 ? args[1] : "";
         var store = new PreferenceStore(args[0], new DebugLog());
-        var generation = store.GetInt(GenerationKey(name));
+        var start = store.GetInt(GenerationKey(name));
+        var generation = start;
         Console.WriteLine($"ready {generation}");
         while (true)
         {
@@ -27,6 +29,7 @@ public static class Program
             store.SetString(StateKey(name), State(generation));
             store.SetFloat(HalfKey(name), generation / 2f);
             store.Flush();
+            if (generation == start + 1) Console.WriteLine("flushed");
         }
     }
 

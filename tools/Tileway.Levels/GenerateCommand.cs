@@ -1,4 +1,3 @@
-using Tileway.Board;
 
 namespace Tileway.LevelTool;
 

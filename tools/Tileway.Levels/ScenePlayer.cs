@@ -35,6 +35,7 @@ public sealed class ScenePlayer
     private HeadlessHost host = null!;
     private Gameplay game = null!;
     private double zero;
+    private Action<Gameplay>? everyFrame;
     private int carries;
 
     private ScenePlayer(Puzzle puzzle, Solution solution, Pace pace)
@@ -51,14 +52,17 @@ public sealed class ScenePlayer
 
     private double Now => host.Engine.Time.GameTime - zero;
 
-    /// <summary>Plays the solution; <paramref name="atEnd"/>, if given, may look at the scene where play stopped.</summary>
-    public static PlayResult Play(Puzzle puzzle, Solution solution, Pace pace, Action<Gameplay>? atEnd = null)
+    /// <summary>
+    /// Plays the solution. A test may watch the scene after every frame (<paramref name="everyFrame"/>) and go on
+    /// running it where play stopped (<paramref name="atEnd"/>, with the host to run frames on).
+    /// </summary>
+    public static PlayResult Play(Puzzle puzzle, Solution solution, Pace pace, Action<Gameplay>? everyFrame = null, Action<Gameplay, HeadlessHost>? atEnd = null)
     {
         lock (OneSceneAtATime)
         {
-            var player = new ScenePlayer(puzzle, solution, pace);
+            var player = new ScenePlayer(puzzle, solution, pace) { everyFrame = everyFrame };
             var result = player.Run();
-            atEnd?.Invoke(player.game);
+            atEnd?.Invoke(player.game, player.host);
             return result;
         }
     }
@@ -228,6 +232,7 @@ public sealed class ScenePlayer
     private string? Frame()
     {
         host.Frame();
+        everyFrame?.Invoke(game);
         NoteBallCells();
         return Stopped();
     }

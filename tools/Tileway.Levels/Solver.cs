@@ -19,14 +19,14 @@ public static class Solver
 
     /// <summary>
     /// Searches with rolling balls, or, when <paramref name="countDownOnly"/>, with every move made before the balls
-    /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball.
+    /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball; with a
+    /// <paramref name="pace"/>, only solutions a person at that pace has time for (so many moves while the balls roll a cell).
     /// </summary>
     /// <remarks>
     /// The search keeps rolling balls in step, a cell at a time. Two balls in the game need not be: one released
     /// early by a clear run and slowed again when the run breaks rolls ahead of the other. So with two balls the
     /// search finds solutions but proves neither that none is shorter nor that none exists.
     /// </remarks>
-    /// <param name="pace">When given, only solutions a person at that pace has time for: so many moves while the balls roll a cell.</param>
     public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true, Pace? pace = null)
     {
         var space = new SearchSpace(puzzle) { AllowCarry = allowCarry, Budget = pace is null ? null : MoveBudget.For(puzzle.Size, pace) }.CheckFits();

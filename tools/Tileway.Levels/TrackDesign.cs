@@ -230,7 +230,7 @@ public sealed class TrackDesign
         return Allowed();
     }
 
-    private bool TouchesRegion(HashSet<(int X, int Y)> free, int x, int y) =>
+    private static bool TouchesRegion(HashSet<(int X, int Y)> free, int x, int y) =>
         Directions.Four.Any(direction => free.Contains(TrackWalk.Step(x, y, direction)));
 
     private HashSet<(int X, int Y)>? GrowFreeRegion(List<(int X, int Y)> track)

@@ -39,6 +39,12 @@ public sealed class Ball : Behaviour
     public int prevBallStartCountDownCheck;
     public bool hasClearPathToFinish;
 
+    /// <summary>Each ball sounds its own finish: a copy's finish sound is the one its own object carries.</summary>
+    protected internal override void OnCloned()
+    {
+        if (soundFinish is not null) soundFinish = GameObject.Audio;
+    }
+
     protected internal override void Start()
     {
         nextWaypoint = GameObject.Position;
@@ -77,8 +83,10 @@ public sealed class Ball : Behaviour
         GlobalSettings.UpdateBallShiftedWithTileCount();
     }
 
+    /// <summary>A ball finishes once: a later touch by another ball leaves it at rest and its finish sound playing on.</summary>
     public void SetToFinishState()
     {
+        if (ballFinishSet) return;
         if (!finishTile) rate = 0f;
         isRolling = false;
         ballFinishSet = true;

@@ -149,6 +149,8 @@ public sealed partial class Gameplay
         StopFlashingFastForwardButton();
     }
 
+    // "balll", with three l's, is the parameter name these ball methods have always had; kept as it is.
+
     /// <summary>
     /// Aims the ball at the exit of the tile on cell (x, y), asked with the direction it rolls in now;
     /// the new segment starts where the ball stands. The path check uses it to release a waiting ball.

@@ -21,6 +21,8 @@ public sealed partial class Gameplay
     public void BeginBallFreeze()
     {
         if (!GlobalSettings.HasUsedBallFreeze()) GlobalSettings.DisableUsedBallFreeze();
+        // The player has now used a freeze: the forced tip would teach what was just done.
+        showForceUseBallFreezeTip = false;
         FreezeButton();
         unfreezeSoundPlayed = false;
         soundFreeze.TimeSamples = 0;
@@ -135,9 +137,10 @@ public sealed partial class Gameplay
     }
 
     /// <summary>
-    /// A popup that takes over from a running freeze (the fixed-tiles tip, a win, a loss) ends it
-    /// with the thaw at once, so that the ice and the pressed button do not outlive it and
-    /// closing the popup resumes plain play.
+    /// A tip that takes over from a running freeze (the fixed-tiles tip) ends it with the thaw at
+    /// once, so that the ice and the pressed button do not outlive it and closing the tip resumes
+    /// plain play. A won or lost level needs no such end: its popup stays until the scene is left,
+    /// so the freeze simply stops where it is, without a thaw sound over the result.
     /// </summary>
     private void EndFreezeForPopup()
     {

@@ -9,6 +9,7 @@ public sealed partial class Gameplay
 {
     public bool playedPathCompleteSoundOnce;
 
+    // "balll", with three l's, is the parameter name the ball methods have always had; kept as it is.
     public bool HasClearRunToFinish(Ball balll)
     {
         var cell = GetCurrentBallTileIndex(balll);

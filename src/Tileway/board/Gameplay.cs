@@ -59,6 +59,8 @@ public sealed partial class Gameplay : Behaviour
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
         popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
+        RememberAuthoredLayout();
         ApplyTallScreenLayout();
         Helpers.HideItem(goText);
         fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
@@ -71,11 +73,13 @@ public sealed partial class Gameplay : Behaviour
         InitBallStartPositionAndDirection();
         ChooseFirstPopup();
         AlignInGameButtons();
+        ApplyWideScreenLayout();
     }
 
     /// <summary>Tall screens get a larger camera and stretched panels, so that nothing is cut off.</summary>
     private void ApplyTallScreenLayout()
     {
+        if (UsesWideScreenLayout()) return;
         float size;
         if (GlobalSettings.Is9_21_AspectOrNarrower()) size = 62f;
         else if (GlobalSettings.IsIphoneXAspectOrNarrower()) size = 58f;
@@ -140,10 +144,12 @@ public sealed partial class Gameplay : Behaviour
             return;
         }
         AdvanceDelayTimers(deltaTime);
+        // A press on an open popup is used up by it: play that resumes in this pass starts no drag with it.
+        var pressOnPopup = Engine.Input.PointerDown && !IsPlayMode(selectedMenuMode);
         CheckMenuButtons();
         if (selectedMenuMode == MenuMode.LevelCompleted) AdvanceLevelCompletedPopup(deltaTime);
         if (selectedMenuMode == MenuMode.ForceBallFreezeTip) FlashPointingHand();
-        if (selectedMenuMode is not (MenuMode.None or MenuMode.Freeze)) return;
+        if (!IsPlayMode(selectedMenuMode)) return;
         if (selectedMenuMode == MenuMode.None) AdvanceForcedFreezeTipTimer(deltaTime);
         if (finishedGame && endGameTimer == 0f && AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
         if (ballAtFinishPosition) return;
@@ -158,8 +164,9 @@ public sealed partial class Gameplay : Behaviour
             OnBallCrash(outside);
             return;
         }
-        if (Engine.Input.PointerDown) StartDragMove();
-        if (Engine.Input.PointerUp) dragging = false;
+        if (Engine.Input.PointerDown && !pressOnPopup) StartDragMove();
+        // A lifted finger holds no drag, wherever it was lifted: in play, over a popup or during the crash display.
+        if (!Engine.Input.PointerHeld) EndDragMove();
         UpdateDragMove();
         if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
         UpdateBall();
@@ -171,8 +178,17 @@ public sealed partial class Gameplay : Behaviour
     {
         if (!Engine.Input.EscapeDown) return;
         if (selectedMenuMode != MenuMode.None) Helpers.NavigateTo(Scene.MainMenu);
-        else SetMenuMode(MenuMode.Paused);
+        else if (CanPause()) SetMenuMode(MenuMode.Paused);
     }
+
+    /// <summary>
+    /// Play can be paused, except while a lost ball's crash display runs: the game-over popup is
+    /// already on its way, and a pause popup under it would leave two popups and dead buttons.
+    /// </summary>
+    private bool CanPause() => selectedMenuMode == MenuMode.None && !ballCrashing;
+
+    /// <summary>The modes in which the board and the balls run; every other mode is a popup.</summary>
+    private static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
 
     private void AdvanceDelayTimers(float deltaTime)
     {
@@ -221,7 +237,7 @@ public sealed partial class Gameplay : Behaviour
     {
         if (paused)
         {
-            if (selectedMenuMode == MenuMode.None) SetMenuMode(MenuMode.Paused);
+            if (CanPause()) SetMenuMode(MenuMode.Paused);
         }
         else if (selectedMenuMode == MenuMode.OutOfFreezes)
         {

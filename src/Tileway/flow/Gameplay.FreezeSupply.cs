@@ -8,6 +8,7 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
+    // A stored key, spelt as earlier versions wrote it.
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
 
     public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;

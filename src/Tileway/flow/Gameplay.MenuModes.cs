@@ -12,9 +12,12 @@ public sealed partial class Gameplay
     /// <summary>Enters a mode and performs its entry actions, even when the scene is already in it.</summary>
     public void SetMenuMode(MenuMode menuMode)
     {
-        var popupOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f && menuMode is not (MenuMode.None or MenuMode.Freeze);
+        var tipOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f &&
+                                   menuMode is not (MenuMode.None or MenuMode.Freeze or MenuMode.LevelCompleted or MenuMode.GameOver);
         selectedMenuMode = menuMode;
-        if (popupOverRunningFreeze) EndFreezeForPopup();
+        // Every popup that opens ends a drag in progress, so the touch that was dragging moves nothing after it.
+        if (!IsPlayMode(menuMode)) EndDragMove();
+        if (tipOverRunningFreeze) EndFreezeForPopup();
         switch (menuMode)
         {
             case MenuMode.None: EnterNone(); break;

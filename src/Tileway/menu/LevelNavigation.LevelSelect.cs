@@ -27,6 +27,11 @@ public sealed partial class LevelNavigation
     public GameObject[]? starsRating;
     public Material? levelMaterial;
 
+    // Where the templates stood before the first build: every layout of the grid starts from there.
+    private Vector3 templateButtonPlace;
+    private Vector3 templateNumberPlace;
+    private Vector3 templateStarsPlace;
+
     private static bool SelectedPackHasTwoPages() =>
         GlobalSettings.SelectedLevelPackTotalLevels() > GlobalSettings.LEVELS_PER_PAGE;
 
@@ -108,38 +113,16 @@ public sealed partial class LevelNavigation
         var stars = PlayerScore.TotalStarsAcquiredByPlayer(pack);
         var starsAvailable = 3 * GlobalSettings.SelectedLevelPackTotalLevels();
         starsAcquiredCountText.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"{stars} / {starsAvailable}");
-        var spacing = ColumnSpacing();
         var firstBuild = levelSelectButtons is null;
         if (firstBuild) PrepareFirstBuild();
-        var buttonPlace = levelMaster.Position;
-        var starsPlace = levelStarsMaster.Position;
         for (var slot = 0; slot < GlobalSettings.LEVELS_PER_PAGE; slot++)
         {
-            var row = slot / Columns;
-            var column = slot % Columns;
-            var offset = new Vector3(spacing * column, -RowSpacing * row, 0f);
-            if (firstBuild) CloneLevelButton(slot, buttonPlace + offset);
             StyleLevelButton(slot, LevelNumberOfSlot(slot));
-            if (firstBuild) starsRating![slot] = Engine.Scene!.Instantiate(levelStarsMaster, starsPlace + offset, levelStarsMaster.Rotation);
             StyleStarRow(starsRating![slot], pack, LevelNumberOfSlot(slot));
         }
-        if (!firstBuild) return;
-        Helpers.HideItem(levelMaster);
-        Helpers.HideItem(levelNumberMaster);
-        Helpers.HideItem(levelStarsMaster);
     }
 
-    // Tall screens fit the columns closer together; wider ones spread them from a start further left.
-    private float ColumnSpacing()
-    {
-        if (GlobalSettings.IsIphoneXAspectOrNarrower()) return NarrowColumnSpacing;
-        var shift = new Vector3(WideTemplateShift, 0f, 0f);
-        levelMaster.Position -= shift;
-        levelNumberMaster.Position -= shift;
-        levelStarsMaster.Position -= shift;
-        return WideColumnSpacing;
-    }
-
+    /// <summary>The clones of the three templates, one of each per slot, laid out for the screen's shape; then the templates hide.</summary>
     private void PrepareFirstBuild()
     {
         levelSelectButtons = new GameObject[GlobalSettings.LEVELS_PER_PAGE];
@@ -148,14 +131,39 @@ public sealed partial class LevelNavigation
         levelMaterial = levelMaster.Renderer!.SharedMaterial;
         Helpers.ShowItem(levelMaster);
         Helpers.ShowItem(levelStarsMaster);
+        templateButtonPlace = levelMaster.Position;
+        templateNumberPlace = levelNumberMaster.Position;
+        templateStarsPlace = levelStarsMaster.Position;
+        var scene = Engine.Scene!;
+        for (var slot = 0; slot < GlobalSettings.LEVELS_PER_PAGE; slot++)
+        {
+            levelSelectButtons[slot] = scene.Instantiate(levelMaster, templateButtonPlace, levelMaster.Rotation);
+            levelSelectButtonTexts[slot] = scene.Instantiate(levelNumberMaster, templateNumberPlace, levelNumberMaster.Rotation);
+            starsRating[slot] = scene.Instantiate(levelStarsMaster, templateStarsPlace, levelStarsMaster.Rotation);
+        }
+        PlaceLevelSelectGrid();
+        Helpers.HideItem(levelMaster);
+        Helpers.HideItem(levelNumberMaster);
+        Helpers.HideItem(levelStarsMaster);
     }
 
-    private void CloneLevelButton(int slot, Vector3 place)
+    /// <summary>
+    /// Slot k lies in row k div 4 and column k mod 4 from the templates' place. Tall screens fit the
+    /// columns closer together; wider ones spread them from a start further left.
+    /// </summary>
+    private void PlaceLevelSelectGrid()
     {
-        var scene = Engine.Scene!;
-        levelSelectButtons![slot] = scene.Instantiate(levelMaster, place, levelMaster.Rotation);
-        var numberPlace = place with { Z = levelNumberMaster.Position.Z };
-        levelSelectButtonTexts![slot] = scene.Instantiate(levelNumberMaster, numberPlace, levelNumberMaster.Rotation);
+        if (levelSelectButtons is null) return;
+        var narrow = GlobalSettings.IsIphoneXAspectOrNarrower();
+        var spacing = narrow ? NarrowColumnSpacing : WideColumnSpacing;
+        var start = new Vector3(narrow ? 0f : -WideTemplateShift, 0f, 0f);
+        for (var slot = 0; slot < GlobalSettings.LEVELS_PER_PAGE; slot++)
+        {
+            var offset = start + new Vector3(spacing * (slot % Columns), -RowSpacing * (slot / Columns), 0f);
+            levelSelectButtons[slot].Position = templateButtonPlace + offset;
+            levelSelectButtonTexts![slot].Position = (templateButtonPlace + offset) with { Z = templateNumberPlace.Z };
+            starsRating![slot].Position = templateStarsPlace + offset;
+        }
     }
 
     private void StyleLevelButton(int slot, int levelNumber)

@@ -66,18 +66,43 @@ public sealed partial class LevelNavigation : Behaviour
     private void AnchorLevelSelectControls()
     {
         if (anchorControls) return;
+        PinLevelSelectControls();
+        anchorControls = true;
+    }
+
+    private void PinLevelSelectControls()
+    {
         var offset = Helpers.SCENE_CURRENT == Scene.MainMenu ? LevelSelectOffsetFromMainMenu : 0f;
         var camera = Engine.MainCamera!;
-        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_TOP_LEFT, 5f, 4f, buttonHome, camera, offset);
-        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_RIGHT, 5f, 12f, buttonPageNext, camera, offset);
-        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_LEFT, 5f, 12f, buttonPagePrevious, camera, offset);
-        anchorControls = true;
+        PinToCorner(GUICorner.CORNER_TOP_LEFT, 5f, 4f, buttonHome, camera, offset);
+        PinToCorner(GUICorner.CORNER_BOTTOM_RIGHT, 5f, 12f, buttonPageNext, camera, offset);
+        PinToCorner(GUICorner.CORNER_BOTTOM_LEFT, 5f, 12f, buttonPagePrevious, camera, offset);
+    }
+
+    // A hidden page button stays hidden in its new place.
+    private static void PinToCorner(GUICorner corner, float xPadding, float yPadding, GameObject item, Camera camera, float offset)
+    {
+        var hidden = !Helpers.IsShown(item);
+        Helpers.SetTransformRelativeToCorner(corner, xPadding, yPadding, item, camera, offset);
+        if (hidden) Helpers.HideItem(item);
+    }
+
+    /// <summary>
+    /// A new window shape moves the corners of the view, and may change the grid's spacing. A swipe in
+    /// progress goes on from where the pointer now points, so that the change itself turns no page.
+    /// </summary>
+    protected internal override void OnScreenResized()
+    {
+        PinLevelSelectControls();
+        PlaceLevelSelectGrid();
+        if (dragging) startDragPos = PointerWorldPoint();
     }
 
     public void HideLoadingScreen() => Helpers.HideItem(loadingScreen);
 
     protected internal override void Update()
     {
+        Helpers.NameScreenInTitle(Helpers.SCENE_CURRENT == Scene.LevelSelect ? GlobalSettings.SelectedLevelPackName() : null);
         CheckAndroidBackButton();
         delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
         delayActionTimer ??= new DelayTimerAction(0.1f);

@@ -40,6 +40,8 @@ public static class GlobalSettings
     public const float BALL_PITCH_NORMAL = 0.5f;
     public const float BALL_PITCH_FASTFORWARD = 0.9f;
     public const float BALL_FREEZE_SECS = 12.5f;
+    // Stored keys, here and below, are spelt as every earlier version wrote them (BALLLSWTC, HPOSESS...):
+    // a "corrected" key would lose the value each player has stored under the old one.
     public const string BALL_FREEZE_REFILL_KEY = "GBFREEZEREFILLDS";
     public const string PREF_SOUND_ON = "SOUND_ON";
 
@@ -56,7 +58,7 @@ public static class GlobalSettings
     private const string FastForwardTipKey = "FAST_FORWARD";
     private const string FixedTilesTipKey = "FIXED_TILES_TIP";
     private const string BallFreezeTipKey = "BALL_FREEZE_TIP";
-    private const string BallShiftedWithTileCountKey = "BALLLSWTC";
+    internal const string BallShiftedWithTileCountKey = "BALLLSWTC";
     private const string RatedAppKey = "HAS_RATED_APP_2";
     private const string ReEnableRateOnLaunchKey = "REENABLE_RATE_L";
     private const string PlayedOneSessionKey = "HPOSESS";
@@ -235,17 +237,28 @@ public static class GlobalSettings
         _sound_on = null;
     }
 
-    // The short side over the long one, so the answer does not depend on orientation.
+    // The short side over the long one, so the answer does not depend on orientation. The sides are those of
+    // the main camera's view, which is the whole screen unless the screen is of a shape the scene does not fill.
     private static float AspectRatio()
     {
-        var screen = Engine.Current.Screen;
-        var shortSide = Math.Min(screen.Width, screen.Height);
-        var longSide = Math.Max(screen.Width, screen.Height);
+        var engine = Engine.Current;
+        var (width, height) = engine.MainCamera is { } camera
+            ? (camera.PixelWidth, camera.PixelHeight)
+            : (engine.Screen.Width, engine.Screen.Height);
+        var shortSide = Math.Min(width, height);
+        var longSide = Math.Max(width, height);
         var ratio = (float)shortSide / longSide;
         Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;
     }
 
+    /// <summary>Whether <paramref name="key"/> holds a pack's highest unlocked level.</summary>
+    internal static bool IsLevelMaxKey(string key) =>
+        key.StartsWith("Pack", StringComparison.Ordinal) && key.EndsWith("PlayerLevelMax", StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan(4, key.Length - 4 - "PlayerLevelMax".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pack)
+        && PlayerLevelMaxKey(pack) == key;
+
+    // Stored keys, spelt as earlier versions wrote them.
     private static string PlayerLevelMaxKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"Pack{levelPackId}PlayerLevelMax");
 

@@ -14,10 +14,14 @@ public static class PlayerScore
     private const char RecordSeparator = '|';
     private const char PartSeparator = ',';
     private const char ValueSeparator = '=';
+    // The parts of a stored record, and its key below, spelt as earlier versions wrote them.
     private const string PackIdKey = "lp";
     private const string LevelKey = "l";
     private const string MovesKey = "m";
     private const string StarsKey = "sr";
+
+    /// <summary>Forty records of the longest form fit many times over; a longer text is damage, not progress.</summary>
+    private const int MaxTextLength = 16 * 1024;
 
     private static int loadedScoreLevelPackId = NoPackLoaded;
     private static List<Score>? _scoresData;
@@ -47,25 +51,35 @@ public static class PlayerScore
         ScoresData.Where(s => s.LevelPackId == levelPackId).Sum(s => s.StarRating);
 
     /// <summary>
-    /// Reads the pack's stored records. A record that breaks the stored form, or repeats a level
-    /// already read, is skipped with a log line; the next save writes the text without it.
+    /// Reads the pack's stored records. A record that breaks the stored form, holds a value no
+    /// result can have, or repeats a level already read, is skipped with a log line; the next save
+    /// writes the text without it.
     /// </summary>
-    public static List<Score> LoadPlayerScores(int levelPackId)
+    public static List<Score> LoadPlayerScores(int levelPackId) =>
+        ParseRecords(levelPackId, Engine.Current.Prefs.GetString(ScoresKey(levelPackId), ""));
+
+    /// <summary>
+    /// A pack's text as two copies of the game left it: every level either recorded, with the
+    /// better of two records for a level both finished (more stars, then fewer moves), in the
+    /// order of <paramref name="onDisk"/> and then of <paramref name="mine"/>.
+    /// </summary>
+    public static string MergeRecords(int levelPackId, string onDisk, string mine)
     {
-        var scores = new List<Score>();
-        var key = ScoresKey(levelPackId);
-        var text = Engine.Current.Prefs.GetString(key, "");
-        if (string.IsNullOrWhiteSpace(text)) return scores;
-        foreach (var record in text.Split(RecordSeparator))
+        var merged = ParseRecords(levelPackId, onDisk);
+        foreach (var score in ParseRecords(levelPackId, mine))
         {
-            var score = ParseRecord(record);
-            if (score is null || scores.Exists(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level))
-                Engine.Current.Log.Write($"Scores: skipped the damaged or repeated record \"{record}\" of {key}");
-            else
-                scores.Add(score);
+            var index = merged.FindIndex(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level);
+            if (index < 0) merged.Add(score);
+            else if (IsBetter(score, merged[index])) merged[index] = score;
         }
-        return scores;
+        return string.Join(RecordSeparator, merged.Select(FormatRecord));
     }
+
+    /// <summary>The key that holds a pack's records, or null for any other key.</summary>
+    public static int? PackOfScoresKey(string key) =>
+        key.StartsWith("PlayerScoresPack", StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan("PlayerScoresPack".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pack)
+        && ScoresKey(pack) == key ? pack : null;
 
     /// <summary>Writes the records in memory under the pack's key and flushes; an empty list writes nothing.</summary>
     public static void SavePlayerScores(int levelPackId)
@@ -101,6 +115,34 @@ public static class PlayerScore
             throw new ArgumentException($"pack {levelPackId} is not the selected pack {GlobalSettings.LEVEL_PACK_SELECTED}", nameof(levelPackId));
     }
 
+    private static List<Score> ParseRecords(int levelPackId, string text)
+    {
+        var scores = new List<Score>();
+        if (string.IsNullOrWhiteSpace(text)) return scores;
+        var key = ScoresKey(levelPackId);
+        if (text.Length > MaxTextLength)
+        {
+            Engine.Current.Log.Write($"Scores: skipped the text of {key}, {text.Length} characters long: no pack's records are that long");
+            return scores;
+        }
+        foreach (var record in text.Split(RecordSeparator))
+        {
+            var score = ParseRecord(record);
+            if (score is null || !IsPossible(score) || scores.Exists(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level))
+                Engine.Current.Log.Write($"Scores: skipped the damaged or repeated record \"{record}\" of {key}");
+            else
+                scores.Add(score);
+        }
+        return scores;
+    }
+
+    /// <summary>Stars from 0 to 3, moves not negative, a level of the pack: so counts and star sums stay small.</summary>
+    private static bool IsPossible(Score s) =>
+        s.StarRating is >= 0 and <= 3 && s.MovesTaken >= 0 && s.Level >= 1 && s.Level <= GlobalSettings.SelectedLevelPackTotalLevels(s.LevelPackId);
+
+    private static bool IsBetter(Score candidate, Score recorded) =>
+        candidate.StarRating != recorded.StarRating ? candidate.StarRating > recorded.StarRating : candidate.MovesTaken < recorded.MovesTaken;
+
     /// <returns>null when the record lacks a key, holds one twice, has a part without "=" or a value that is no number.</returns>
     private static Score? ParseRecord(string record)
     {
@@ -126,7 +168,7 @@ public static class PlayerScore
     }
 
     private static string FormatRecord(Score s) =>
-        string.Create(CultureInfo.InvariantCulture, $"lp={s.LevelPackId},l={s.Level},m={s.MovesTaken},sr={s.StarRating}");
+        string.Create(CultureInfo.InvariantCulture, $"{PackIdKey}={s.LevelPackId},{LevelKey}={s.Level},{MovesKey}={s.MovesTaken},{StarsKey}={s.StarRating}");
 
     private static string ScoresKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"PlayerScoresPack{levelPackId}");

@@ -9,6 +9,7 @@ namespace Tileway.Persistence;
 /// </summary>
 public static class ServerConfigs
 {
+    // Stored keys, spelt as earlier versions wrote them.
     private const string MinsTillNextFreezeRefillKey = "SC_MinsTillNextFreezeRefill";
     private const string FreezeRefillLimitKey = "SC_FreezeRefillLimit";
     private const string BallFreezeInitialFreeNumberKey = "SC_BallFreezeInitialFreeNumber";

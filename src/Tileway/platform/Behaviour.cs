@@ -31,12 +31,14 @@ public abstract class Behaviour
     {
         var copy = (Behaviour)MemberwiseClone();
         copy.Started = false;
-        copy.OnCloned();
         return copy;
     }
 
-    /// <summary>Called on the copy after a clone, so that it can drop state it must not share.</summary>
-    protected virtual void OnCloned() { }
+    /// <summary>
+    /// Called on the copy once it sits on the cloned object, whose components are copies too, so that it can drop
+    /// state it must not share and take its own object's components in place of the original's.
+    /// </summary>
+    protected internal virtual void OnCloned() { }
 
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
@@ -44,5 +46,8 @@ public abstract class Behaviour
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The screen changed size since the last frame; a started behaviour lays its items out again.</summary>
+    protected internal virtual void OnScreenResized() { }
     protected internal virtual void OnTriggerEnter(GameObject other) { }
 }

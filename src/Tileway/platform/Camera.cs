@@ -5,25 +5,55 @@ namespace Tileway.Platform;
 /// <summary>
 /// The orthographic camera. It sits at the object's position and looks along +z; the
 /// orthographic size is half the view height in world units. Screen points are pixels from the
-/// bottom-left corner.
+/// bottom-left corner of the screen. The camera draws into the whole screen while its shape lies
+/// between <see cref="MinAspect"/> and <see cref="MaxAspect"/>; a screen narrower or wider than
+/// that gets a centred band of the nearest allowed shape, and the rest of the screen shows only
+/// the background and answers no pointer.
 /// </summary>
 public sealed class Camera : Behaviour
 {
     public float OrthographicSize { get; set; } = 50f;
     public float NearClipPlane { get; set; } = 0.3f;
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.18f);
+    public float MinAspect { get; set; } = 9f / 21f;
+    public float MaxAspect { get; set; } = 32f / 9f;
 
-    public int PixelWidth => Engine.Screen.Width;
-    public int PixelHeight => Engine.Screen.Height;
+    /// <summary>The part of the screen the camera draws into, in screen pixels.</summary>
+    public PixelRect PixelRect
+    {
+        get
+        {
+            var screenWidth = Engine.Screen.Width;
+            var screenHeight = Engine.Screen.Height;
+            var aspect = (float)screenWidth / screenHeight;
+            if (aspect > MaxAspect)
+            {
+                var width = (int)MathF.Round(screenHeight * MaxAspect);
+                return new PixelRect((screenWidth - width) / 2, 0, width, screenHeight);
+            }
+            if (aspect < MinAspect)
+            {
+                var height = (int)MathF.Round(screenWidth / MinAspect);
+                return new PixelRect(0, (screenHeight - height) / 2, screenWidth, height);
+            }
+            return new PixelRect(0, 0, screenWidth, screenHeight);
+        }
+    }
+
+    public int PixelWidth => PixelRect.Width;
+    public int PixelHeight => PixelRect.Height;
     public float Aspect => (float)PixelWidth / PixelHeight;
     public float HalfWidth => OrthographicSize * Aspect;
+
+    public bool ContainsScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var eye = GameObject.Position;
         if (Engine.Input.TryGetExactWorld(new Vector2(screen.X, screen.Y), eye, OrthographicSize, out var exact))
             return new Vector3(exact.X, exact.Y, eye.Z + screen.Z);
-        return ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
+        var rect = PixelRect;
+        return ViewportToWorldPoint(new Vector3((screen.X - rect.X) / rect.Width, (screen.Y - rect.Y) / rect.Height, screen.Z));
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -38,9 +68,10 @@ public sealed class Camera : Behaviour
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
         var eye = GameObject.Position;
+        var rect = PixelRect;
         return new Vector2(
-            ((world.X - eye.X) / HalfWidth + 1f) * 0.5f * PixelWidth,
-            ((world.Y - eye.Y) / OrthographicSize + 1f) * 0.5f * PixelHeight);
+            rect.X + ((world.X - eye.X) / HalfWidth + 1f) * 0.5f * rect.Width,
+            rect.Y + ((world.Y - eye.Y) / OrthographicSize + 1f) * 0.5f * rect.Height);
     }
 
     public Ray ScreenPointToRay(Vector2 screen) =>

@@ -16,7 +16,7 @@ public sealed record EngineOptions
 
 /// <summary>
 /// Our small engine: the services the game's code uses, and one frame in a fixed order:
-/// pause notices and dialog answers, Start of new behaviours, trigger contacts, Update of every
+/// pause notices, a change of screen size, dialog answers, Start of new behaviours, trigger contacts, Update of every
 /// behaviour in creation order, repeating timers, particles and audio. The host draws after
 /// <see cref="Update"/> and then calls <see cref="FinishFrame"/>, which performs a pending load.
 /// </summary>
@@ -25,14 +25,16 @@ public sealed class Engine
     private readonly Physics.Contacts contacts = new();
     private readonly Func<bool> internetReachable;
     private bool? pendingPause;
+    private (int Width, int Height) laidOutFor;
 
     public Engine(EngineOptions options)
     {
         Log = options.Log ?? new DebugLog();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        laidOutFor = (Screen.Width, Screen.Height);
         Dialogs = new Dialogs(Log);
         Keys = new KeyInput(Dialogs);
-        Input = new PointerInput(Dialogs, Screen, Keys);
+        Input = new PointerInput(Dialogs, Screen, Keys, point => MainCamera?.ContainsScreenPoint(point) ?? true);
         Prefs = new PreferenceStore(options.PrefsPath, Log);
         Clock = options.Clock;
         internetReachable = options.InternetReachable;
@@ -54,6 +56,9 @@ public sealed class Engine
     public SceneManager Scenes { get; } = new();
 
     public bool IsInternetReachable => internetReachable();
+
+    /// <summary>What the window's title bar says: the game's name and the screen in view.</summary>
+    public string WindowTitle { get; set; } = "Tileway";
     public bool QuitRequested { get; private set; }
 
     public LoadedScene? Scene => Scenes.Current;
@@ -68,9 +73,11 @@ public sealed class Engine
     public void Update(float deltaTime)
     {
         Time.Advance(deltaTime);
+        Prefs.Update(Time.DeltaTime);
         var scene = Scenes.Current;
         if (scene is null) return;
         DeliverPauseNotice(scene);
+        DeliverResizeNotice(scene);
         Dialogs.DeliverAnswers();
         StartNewBehaviours(scene);
         contacts.Step(scene);
@@ -92,7 +99,7 @@ public sealed class Engine
     {
         Scenes.UnloadCurrent();
         Mixer.StopAll();
-        Prefs.Flush();
+        Prefs.FlushBeforeExit();
     }
 
     private void DeliverPauseNotice(LoadedScene scene)
@@ -100,6 +107,18 @@ public sealed class Engine
         if (pendingPause is not { } paused) return;
         pendingPause = null;
         for (var i = 0; i < scene.Behaviours.Count; i++) scene.Behaviours[i].OnApplicationPause(paused);
+    }
+
+    private void DeliverResizeNotice(LoadedScene scene)
+    {
+        var size = (Screen.Width, Screen.Height);
+        if (size == laidOutFor) return;
+        laidOutFor = size;
+        for (var i = 0; i < scene.Behaviours.Count; i++)
+        {
+            var b = scene.Behaviours[i];
+            if (b.Started && b.Enabled && !b.GameObject.IsDestroyed) b.OnScreenResized();
+        }
     }
 
     private static void StartNewBehaviours(LoadedScene scene)

@@ -146,7 +146,7 @@ public sealed class GameObject
         copy.Emitter = Emitter?.CloneFor(copy);
         copy.Audio = Audio?.CloneFor(copy);
         foreach (var child in children) child.Clone(copy);
-        foreach (var b in behaviours) copy.AddBehaviour(b.CloneBehaviour());
+        foreach (var b in behaviours) copy.AddBehaviour(b.CloneBehaviour()).OnCloned();
         return copy;
     }
 

@@ -1,8 +1,8 @@
 namespace Tileway.Platform;
 
 /// <summary>
-/// Colour, main texture and shader name. Scenes release their materials when they are unloaded,
-/// except those marked as <see cref="Persistent"/> (shared art that lives for the whole run).
+/// Colour, main texture and shader name. A material made while a scene is built or running belongs to
+/// that scene and is released when it unloads; one made while no scene is loaded lives for the whole run.
 /// </summary>
 public sealed class Material
 {

@@ -19,7 +19,7 @@ public sealed class ParticleEmitter
     }
 
     private readonly Particle[] pool;
-    private Random random;
+    private readonly Random random;
 
     public ParticleEmitter(int capacity = 64, int seed = 7)
     {

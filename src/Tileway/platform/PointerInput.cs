@@ -5,18 +5,21 @@ namespace Tileway.Platform;
 /// <summary>
 /// The primary pointer, its wheel and the back key as the scenes see them this frame. Hosts feed
 /// events in screen pixels (origin bottom-left); while a dialog is open, presses go to the dialog.
+/// A press outside the main camera's view, where nothing of the scene is drawn, reaches no scene.
 /// </summary>
 public sealed class PointerInput
 {
     private readonly Dialogs dialogs;
     private readonly Screen screen;
     private readonly KeyInput keys;
+    private readonly Func<Vector2, bool> inView;
 
-    internal PointerInput(Dialogs dialogs, Screen screen, KeyInput keys)
+    internal PointerInput(Dialogs dialogs, Screen screen, KeyInput keys, Func<Vector2, bool> inView)
     {
         this.dialogs = dialogs;
         this.screen = screen;
         this.keys = keys;
+        this.inView = inView;
     }
 
     public bool PointerDown { get; private set; }
@@ -66,6 +69,7 @@ public sealed class PointerInput
             dialogs.PressAt(screenPoint, screen.Width, screen.Height);
             return;
         }
+        if (!inView(screenPoint)) return;
         PointerDown = true;
         PointerHeld = true;
     }

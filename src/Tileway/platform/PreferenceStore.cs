@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Tileway.Platform;
@@ -7,32 +8,51 @@ namespace Tileway.Platform;
 /// file. Without a path the store lives in memory only.
 /// </summary>
 /// <remarks>
-/// Flush never writes the file in place: it writes a temporary file beside it, syncs it to disk
-/// and renames it over the old one, so a crash at any moment leaves the old or the new file.
+/// Flush never writes the file in place: it writes a temporary file of its own beside it, syncs
+/// it to disk and renames it over the old one, so a crash at any moment leaves the old or the new
+/// file. Through a link, the file the link leads to is the one rewritten, and the link stays.
 /// Another copy of the game may share the file. Each flush therefore takes a lock file, reads
-/// the file again and lays only the keys this store changed since its last load or flush over
-/// what it finds, so the other copy's changes to the remaining keys are kept and even taken in.
+/// the file again and lays only the keys this store changed over what it finds; where both copies
+/// changed a key, <see cref="Merge"/> decides (the better record, the higher level). A lock held
+/// by another copy never holds up a frame: the flush waits for a later frame instead, and the
+/// player sees <see cref="SaveNotice"/> while progress stays unsaved.
 /// </remarks>
 public sealed class PreferenceStore
 {
-    private const int LockAttempts = 200;
-    private const int LockRetryMilliseconds = 10;
+    private const float RetrySeconds = 0.5f;
+    private const float NoticeAfterSeconds = 1f;
+    private const long MaxFileBytes = 512L << 20;
+    private static readonly TimeSpan ExitLockWait = TimeSpan.FromSeconds(3);
 
     private readonly DebugLog log;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
-    private readonly bool writable;
+    private readonly HashSet<string> reportedProblems = new(StringComparer.Ordinal);
     private PreferenceData data = new();
-    private bool reportedSaveFailure;
+    private byte[]? keptAside;
+    private bool leftAlone;
+    private bool unsaved;
+    private bool clearedLeftovers;
+    private float unsavedSeconds;
+    private float retryIn;
+    private string? problem;
+    private string? notice;
+    private string? unloggedProblem;
 
     public PreferenceStore(string? path, DebugLog log)
     {
         Path = path;
         this.log = log;
-        writable = path is not null && Load(path);
+        if (path is not null) Load(path);
     }
 
     public string? Path { get; }
     public int FlushCount { get; private set; }
+
+    /// <summary>The game's rules for keys that two copies changed; without them the later flush wins.</summary>
+    public IPreferenceMerge? Merge { get; set; }
+
+    /// <summary>What the window tells the player while a flush is overdue; null while everything is saved.</summary>
+    public string? SaveNotice => unsaved && (leftAlone || unsavedSeconds >= NoticeAfterSeconds) ? notice : null;
 
     public int GetInt(string key, int defaultValue = 0) => data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
@@ -66,127 +86,308 @@ public sealed class PreferenceStore
         changedKeys.Add(key);
     }
 
+    /// <summary>Writes the file now if its lock is free at once; otherwise a later <see cref="Update"/> does.</summary>
     public void Flush()
     {
         FlushCount++;
-        if (!writable || Path is null) return;
+        if (Path is null) return;
+        unsaved = true;
+        TrySave(Path, TimeSpan.Zero);
+    }
+
+    /// <summary>Once a frame: retries an overdue flush now and then.</summary>
+    public void Update(float deltaTime)
+    {
+        if (!unsaved || Path is null) return;
+        unsavedSeconds += deltaTime;
+        retryIn -= deltaTime;
+        if (retryIn <= 0f) TrySave(Path, TimeSpan.Zero);
+        if (unsavedSeconds >= NoticeAfterSeconds && unloggedProblem is { } why) LogOnce(why);
+    }
+
+    /// <summary>The last flush of a process, which may wait a few seconds for another copy to let go of the lock.</summary>
+    public void FlushBeforeExit()
+    {
+        FlushCount++;
+        if (Path is null) return;
+        unsaved = true;
+        if (!TrySave(Path, ExitLockWait)) log.Write($"Preferences: leaving without saving the latest progress ({problem}).");
+    }
+
+    private void Load(string path)
+    {
         try
         {
-            Save(Path);
+            var target = Target(path);
+            switch (FileKinds.Of(target, followLinks: false))
+            {
+                case FileKind.Missing:
+                    return;
+                case FileKind.Regular:
+                    LoadFile(target);
+                    return;
+                default:
+                    LeaveAlone($"{path} is not a regular file", "the preference file is not a regular file");
+                    return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportSaveFailure(Path, e);
+            LeaveAlone($"cannot read {path} ({e.Message})", "the preference file cannot be read");
         }
     }
 
-    /// <returns>false when the file must be left alone: the store then stays in memory.</returns>
-    private bool Load(string path)
+    private void LoadFile(string target)
     {
-        if (!File.Exists(path)) return true;
+        var bytes = ReadBounded(target);
         try
         {
-            data = PreferenceFile.Read(File.ReadAllBytes(path));
-            return true;
+            data = PreferenceFile.Read(bytes, out var dropped);
+            if (dropped.Count > 0) KeepCopyAside(target, bytes, dropped);
         }
         catch (FormatException e)
         {
-            return TrySetAsideOnLoad(path, e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Preferences: cannot read {path} ({e.Message}); settings stay in memory and the file is left alone.");
-            return false;
+            SetAsideOnLoad(target, e.Message);
         }
     }
 
-    private bool TrySetAsideOnLoad(string path, string problem)
+    private void SetAsideOnLoad(string target, string damage)
     {
         try
         {
-            var aside = SetAsideDamaged(path);
-            log.Write($"Preferences: {path} is damaged ({problem}); kept it as {aside} and started with empty settings.");
+            var aside = SetAsideDamaged(target);
+            log.Write($"Preferences: {target} is damaged ({damage}); kept it as {aside} and started with empty settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveAlone($"{target} is damaged ({damage}) and cannot be set aside ({e.Message})", "the preference file is damaged");
+        }
+    }
+
+    /// <summary>The file is not ours to write: the store stays in memory and the player is told.</summary>
+    private void LeaveAlone(string why, string shown)
+    {
+        leftAlone = true;
+        SetProblem(shown);
+        log.Write($"Preferences: {why}; settings stay in memory and the file is left alone.");
+    }
+
+    private bool TrySave(string path, TimeSpan lockWait)
+    {
+        retryIn = RetrySeconds;
+        if (leftAlone) return false;
+        try
+        {
+            // Another copy saving at the same moment is normal; only a lock held for long is worth a line.
+            if (!Save(path, lockWait)) return Failed($"another copy of the game holds the lock of {path}", "another copy of the game is saving", logNow: false);
+            unsaved = false;
+            unsavedSeconds = 0f;
+            unloggedProblem = null;
+            SetProblem(null);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Preferences: {path} is damaged ({problem}) and cannot be set aside ({e.Message}); settings stay in memory and the file is left alone.");
-            return false;
+            return Failed($"cannot save to {path} ({e.Message})", "the preference file cannot be written", logNow: true);
         }
     }
 
-    /// <returns>The name the damaged file now has.</returns>
-    private static string SetAsideDamaged(string path)
+    private bool Failed(string why, string shown, bool logNow)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
-        return System.IO.Path.GetFileName(aside);
+        SetProblem(shown);
+        if (logNow) LogOnce(why);
+        else unloggedProblem = why;
+        return false;
     }
 
-    private void Save(string path)
+    private void LogOnce(string why)
     {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        using var fileLock = AcquireLock(path + ".lock");
-        var merged = MergeWithFile(path);
-        WriteReplacing(path, PreferenceFile.Write(merged));
+        unloggedProblem = null;
+        if (reportedProblems.Add(why)) log.Write($"Preferences: {why}; settings stay in memory and saving is tried again later.");
+    }
+
+    // The notice is made once per problem, so that the window lays its text out once.
+    private void SetProblem(string? text)
+    {
+        if (text == problem) return;
+        problem = text;
+        notice = text is null ? null : "Progress cannot be saved: " + text;
+    }
+
+    /// <returns>false when another copy holds the lock.</returns>
+    private bool Save(string path, TimeSpan lockWait)
+    {
+        var target = Target(path);
+        if (FileKinds.Of(target, followLinks: false) is not (FileKind.Missing or FileKind.Regular))
+            throw new IOException("it is not a regular file");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+        using var fileLock = AcquireLock(target + ".lock", lockWait);
+        if (fileLock is null) return false;
+        var merged = MergeWithFile(target);
+        if (!clearedLeftovers) RemoveLeftoverTemporaries(target);
+        clearedLeftovers = true;
+        WriteReplacing(target, PreferenceFile.Write(merged));
         data = merged;
         changedKeys.Clear();
+        return true;
     }
 
     /// <summary>The file as it is now, with this store's own changes laid over it.</summary>
-    private PreferenceData MergeWithFile(string path)
+    private PreferenceData MergeWithFile(string target)
     {
-        if (!File.Exists(path)) return data;
+        if (FileKinds.Of(target, followLinks: false) == FileKind.Missing) return data;
+        var bytes = ReadBounded(target);
         PreferenceData onDisk;
         try
         {
-            onDisk = PreferenceFile.Read(File.ReadAllBytes(path));
+            onDisk = PreferenceFile.Read(bytes, out var dropped);
+            if (dropped.Count > 0) KeepCopyAside(target, bytes, dropped);
         }
         catch (FormatException e)
         {
-            var aside = SetAsideDamaged(path);
-            log.Write($"Preferences: {path} was damaged ({e.Message}); kept it as {aside} and wrote this game's settings in its place.");
+            var aside = SetAsideDamaged(target);
+            log.Write($"Preferences: {target} was damaged ({e.Message}); kept it as {aside} and wrote this game's settings in its place.");
             return data;
         }
-        foreach (var key in changedKeys) onDisk.TakeEntry(data, key);
+        foreach (var key in changedKeys) TakeChange(onDisk, key);
         return onDisk;
     }
 
-    private static void WriteReplacing(string path, byte[] bytes)
+    private void TakeChange(PreferenceData onDisk, string key)
     {
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (Merge is { } merge)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            if (onDisk.Ints.TryGetValue(key, out var diskInt) && data.Ints.TryGetValue(key, out var myInt)
+                && merge.TryMergeInt(key, diskInt, myInt, out var mergedInt))
+            {
+                onDisk.Ints[key] = mergedInt;
+                return;
+            }
+            if (onDisk.Strings.TryGetValue(key, out var diskText) && data.Strings.TryGetValue(key, out var myText)
+                && merge.TryMergeString(key, diskText, myText, out var mergedText))
+            {
+                onDisk.Strings[key] = mergedText;
+                return;
+            }
         }
-        File.Move(temporary, path, overwrite: true);
+        onDisk.TakeEntry(data, key);
     }
 
-    // An exclusive open is an advisory lock that the system drops when its holder dies, so a
-    // killed copy never leaves the file locked.
-    private static FileStream AcquireLock(string lockPath)
+    /// <summary>A file with a few bad entries stays in place; a copy of it as it was is kept, once for each content.</summary>
+    private void KeepCopyAside(string target, byte[] bytes, IReadOnlyList<string> dropped)
+    {
+        if (keptAside is not null && bytes.AsSpan().SequenceEqual(keptAside)) return;
+        keptAside = bytes;
+        var shown = string.Join(", ", dropped);
+        try
+        {
+            var aside = CopyAside(target, bytes);
+            log.Write($"Preferences: dropped {shown} from {target} and kept the rest; the file as it was is kept as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Preferences: dropped {shown} from {target} and kept the rest; no copy of it could be kept ({e.Message}).");
+        }
+    }
+
+    /// <summary>The file a path names, through any links, so that a flush replaces the file and not the link.</summary>
+    private static string Target(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        if (FileKinds.Of(full, followLinks: false) != FileKind.Link) return full;
+        return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+    }
+
+    /// <exception cref="FormatException">The file is too large to be a preference file.</exception>
+    private static byte[] ReadBounded(string target)
+    {
+        using var stream = new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length > MaxFileBytes) throw new FormatException($"{stream.Length} bytes, more than a preference file can hold");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <returns>The name the damaged file now has.</returns>
+    private static string SetAsideDamaged(string target)
+    {
+        var aside = AsideName(target);
+        File.Move(target, aside);
+        return System.IO.Path.GetFileName(aside);
+    }
+
+    private static string CopyAside(string target, byte[] bytes)
+    {
+        var aside = AsideName(target);
+        using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None)) stream.Write(bytes);
+        return System.IO.Path.GetFileName(aside);
+    }
+
+    private static string AsideName(string target)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{target}.corrupt-{stamp}";
+        for (var n = 2; FileKinds.Of(aside, followLinks: false) != FileKind.Missing; n++) aside = $"{target}.corrupt-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>
+    /// Writes a temporary file of an unpredictable name, created exclusively (so a link planted
+    /// beside the file is never followed), with the file's own permissions, then renames it over the file.
+    /// </summary>
+    private static void WriteReplacing(string target, byte[] bytes)
+    {
+        var mode = !OperatingSystem.IsWindows() && File.Exists(target) ? File.GetUnixFileMode(target) : (UnixFileMode?)null;
+        var (temporary, stream) = CreateTemporary(target);
+        try
+        {
+            using (stream)
+            {
+                if (mode is { } keep && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, keep);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    // A version 4 GUID: random bits from the system's secure source, without loading a crypto library.
+    private static (string, FileStream) CreateTemporary(string target)
     {
         for (var attempt = 1; ; attempt++)
         {
+            var name = $"{target}.{Guid.NewGuid().ToString("N")}.tmp";
             try
             {
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return (name, new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None));
             }
-            catch (IOException) when (attempt < LockAttempts && File.Exists(lockPath))
+            catch (IOException) when (attempt < 5 && FileKinds.Of(name, followLinks: false) != FileKind.Missing)
             {
-                Thread.Sleep(LockRetryMilliseconds);
             }
         }
     }
 
-    private void ReportSaveFailure(string path, Exception e)
+    // Called under the lock, while no other copy is writing one: what is there was left by a copy that
+    // died mid-flush. Once a process is enough: the copies that die leave them, not this one.
+    private static void RemoveLeftoverTemporaries(string target)
     {
-        if (reportedSaveFailure) return;
-        reportedSaveFailure = true;
-        log.Write($"Preferences: cannot save to {path} ({e.Message}); settings stay in memory for this session.");
+        var folder = System.IO.Path.GetDirectoryName(target)!;
+        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(target) + ".*.tmp")) File.Delete(leftover);
+    }
+
+    private static IDisposable? AcquireLock(string lockPath, TimeSpan wait)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            var held = FileKinds.TryLock(lockPath);
+            if (held is not null || waited.Elapsed >= wait) return held;
+            Thread.Sleep(10);
+        }
     }
 }

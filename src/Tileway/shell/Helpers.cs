@@ -57,17 +57,19 @@ public static class Helpers
     {
         var z = theTransform.Position.Z;
         var near = theCamera.NearClipPlane;
+        var view = theCamera.PixelRect;
+        float left = view.X, bottom = view.Y, right = view.X + view.Width, top = view.Y + view.Height;
         var corner = theCorner switch
         {
-            GUICorner.CORNER_TOP_LEFT => theCamera.ScreenToWorldPoint(new Vector3(0, theCamera.PixelHeight, near)),
-            GUICorner.CORNER_TOP_RIGHT => theCamera.ScreenToWorldPoint(new Vector3(theCamera.PixelWidth, theCamera.PixelHeight, near)),
+            GUICorner.CORNER_TOP_LEFT => theCamera.ScreenToWorldPoint(new Vector3(left, top, near)),
+            GUICorner.CORNER_TOP_RIGHT => theCamera.ScreenToWorldPoint(new Vector3(right, top, near)),
             GUICorner.CORNER_BOTTOM_LEFT => theCamera.ViewportToWorldPoint(new Vector3(0, 0, near)),
-            _ => theCamera.ScreenToWorldPoint(new Vector3(theCamera.PixelWidth, 0, near)),
+            _ => theCamera.ScreenToWorldPoint(new Vector3(right, bottom, near)),
         };
-        var left = theCorner is GUICorner.CORNER_TOP_LEFT or GUICorner.CORNER_BOTTOM_LEFT;
-        var top = theCorner is GUICorner.CORNER_TOP_LEFT or GUICorner.CORNER_TOP_RIGHT;
-        var x = corner.X + positionXOffSet + (left ? xPaddingScreenPixels : -xPaddingScreenPixels);
-        var y = top ? corner.Y - yPaddingScreenPixels : corner.Y + yPaddingScreenPixels;
+        var onLeft = theCorner is GUICorner.CORNER_TOP_LEFT or GUICorner.CORNER_BOTTOM_LEFT;
+        var onTop = theCorner is GUICorner.CORNER_TOP_LEFT or GUICorner.CORNER_TOP_RIGHT;
+        var x = corner.X + positionXOffSet + (onLeft ? xPaddingScreenPixels : -xPaddingScreenPixels);
+        var y = onTop ? corner.Y - yPaddingScreenPixels : corner.Y + yPaddingScreenPixels;
         theTransform.Position = new Vector3(x, y, z);
     }
 
@@ -89,6 +91,12 @@ public static class Helpers
         SCENE_CURRENT = scene;
         Engine.Current.Scenes.LoadScene(SCENE_LOADING);
     }
+
+    /// <summary>The window's title names the screen in view: the game alone, or with the pack or level shown.</summary>
+    public static void NameScreenInTitle(string? screen) =>
+        Engine.Current.WindowTitle = screen is null ? GameName : $"{GameName} - {screen}";
+
+    private const string GameName = "Tileway";
 
     private static void MoveMainCameraTo(float x)
     {

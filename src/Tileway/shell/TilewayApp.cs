@@ -16,6 +16,7 @@ public static class TilewayApp
         PlayerScore.ResetForNewProcess();
         LangHelper.ResetForNewProcess();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
+        engine.Prefs.Merge = ProgressMerge.Instance;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);
         engine.Scenes.Register(Helpers.SCENE_MAIN_MENU, "Menu", MenuSceneContent.Build);
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", GameSceneContent.Build);

@@ -182,8 +182,9 @@ public class BallMotionTests
         Assert.True(otherFinishes == other.GetHasReachedFinish(), why);
     }
 
+    /// <summary>A ball at rest in the cup has finished once: later touches leave it so, and its finish is heard once.</summary>
     [Fact]
-    public void ABallThatHasFinishedFinishesAgainOnEveryTouchAndSoundsAgain()
+    public void ABallThatHasFinishedStaysFinishedAndSilentThroughLaterTouches()
     {
         var world = LooseBall.NewScene();
         var resting = world.Add(Vector3.Zero);
@@ -198,7 +199,8 @@ public class BallMotionTests
             other.GetTransform().Position = new Vector3(20, 0, 0);
             world.Frame(Frame60);
         }
-        Assert.Equal(3, resting.soundFinish!.PlayCount);
+        Assert.Equal(1, resting.soundFinish!.PlayCount);
+        Assert.True(resting.GetHasReachedFinish());
         Assert.False(resting.GetHasCollided());
     }
 }

@@ -15,7 +15,8 @@ public class LaunchOptionsTests
         Assert.Equal((720, 1440), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("/tmp/p.json", o.PrefsPath);
         Assert.Equal((3, 20), o.StartLevel);
-        Assert.True(o.Headless && o.FixedDeltaTime && o.Offline);
+        Assert.True(o.Headless && o.FixedDeltaTime);
+        Assert.False(o.Online);
         Assert.Equal(("r.txt", "w.txt", "s.png", "a.wav", "l.txt"), (o.ReplayPath, o.RecordPath, o.ScreenshotPath, o.AudioOutPath, o.LogPath));
         Assert.Equal(2.5, o.ExitAfterSeconds);
     }
@@ -28,6 +29,17 @@ public class LaunchOptionsTests
         Assert.EndsWith(Path.Combine("tileway", "prefs.json"), o.PrefsPath);
         Assert.Null(o.StartLevel);
         Assert.False(o.Headless);
+        Assert.Null(o.Online);
+    }
+
+    [Theory]
+    [InlineData(true, "--online")]
+    [InlineData(false, "--offline")]
+    [InlineData(true, "--offline", "--online")]
+    [InlineData(false, "--online", "--offline")]
+    public void TheLastOfOnlineAndOfflineForcesTheInternetState(bool online, params string[] args)
+    {
+        Assert.Equal(online, LaunchOptions.Parse(args).Online);
     }
 
     [Theory]

@@ -163,6 +163,10 @@ public sealed class PlayerScoreTests : IDisposable
     [InlineData("lp=0,l=1,m=4,m=3,sr=3|lp=0,l=2,m=6,sr=2", 1, SecondOnlyAfterSave)]
     [InlineData("lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2|lp=0,l=1,m=2,sr=3", 1, CleanAfterSave)]
     [InlineData("junk|lp=0,l=1,m=4,sr=3|=|lp=0,l=2,m=6,sr=2|lp=0,l=2,m=1,sr=3|", 4, CleanAfterSave)]
+    [InlineData("lp=0,l=1,m=4,sr=3|lp=0,l=5,m=1,sr=2147483647|lp=0,l=6,m=1,sr=2147483647|lp=0,l=2,m=6,sr=2", 2, CleanAfterSave)]
+    [InlineData("lp=0,l=1,m=4,sr=3|lp=0,l=8,m=3,sr=-1|lp=0,l=9,m=3,sr=4|lp=0,l=2,m=6,sr=2", 2, CleanAfterSave)]
+    [InlineData("lp=0,l=1,m=4,sr=3|lp=0,l=7,m=-3,sr=3|lp=0,l=2,m=6,sr=2", 1, CleanAfterSave)]
+    [InlineData("lp=0,l=1,m=4,sr=3|lp=0,l=41,m=3,sr=3|lp=0,l=0,m=3,sr=3|lp=0,l=-2147483648,m=3,sr=3|lp=0,l=2,m=6,sr=2", 3, CleanAfterSave)]
     public void A_damaged_record_is_skipped_the_others_load_and_the_next_save_writes_a_clean_text(string text, int skipped, string clean)
     {
         Store(0, text);
@@ -177,5 +181,26 @@ public sealed class PlayerScoreTests : IDisposable
         game.Relaunch();
         Assert.Equal(loaded + 1, PlayerScore.ScoresData.Count);
         Assert.Equal(0, game.Log.LineCount);
+    }
+
+    [Fact]
+    public void Stars_no_result_can_have_are_not_counted_so_the_total_stays_a_sum_of_levels()
+    {
+        Store(0, "lp=0,l=1,m=1,sr=2147483647|lp=0,l=2,m=1,sr=2147483647|lp=0,l=3,m=6,sr=3");
+
+        Assert.Equal(3, PlayerScore.TotalStarsAcquiredByPlayer(0));
+        Assert.Equal(2, game.Log.LineCount);
+    }
+
+    [Fact]
+    public void A_text_longer_than_any_packs_records_is_skipped_with_one_line()
+    {
+        Store(0, string.Join('|', Enumerable.Repeat("lp=0,l=1,m=4,sr=3", 20_000)));
+
+        Assert.Empty(PlayerScore.ScoresData);
+        var line = Assert.Single(game.Log.RecentLines);
+        Assert.Contains("PlayerScoresPack0", line);
+        PlayerScore.SaveScore(0, 3, 7);
+        Assert.Equal("lp=0,l=3,m=7,sr=2", Stored(0));
     }
 }

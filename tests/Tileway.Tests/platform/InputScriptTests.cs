@@ -57,6 +57,41 @@ public class InputScriptTests
         Assert.Contains(expected, e.Message);
     }
 
+    [Fact]
+    public void EventsOfOneTimeKeepTheirFileOrder()
+    {
+        // Enough same-time events that an unstable sort would shuffle them.
+        var lines = Enumerable.Range(0, 40).SelectMany(i => new[] { $"1.0 down {i} 0", $"1.0 up {i} 0" });
+        var script = InputScript.Parse("2.0 focus lost\n" + string.Join('\n', lines));
+        var due = new List<HostEvent>();
+
+        script.TakeDue(1.0, due);
+
+        var expected = Enumerable.Range(0, 40).SelectMany(i => new[] { new HostEvent(HostEventKind.Down, i, 0), new HostEvent(HostEventKind.Up, i, 0) });
+        Assert.Equal(expected, due);
+    }
+
+    [Theory]
+    [InlineData("1.0 down 1 2\n1.5 \u0007\u001b[31mboom\u0000 1 2", "line 2", "1.5 ")]
+    [InlineData("\u0001\u0002\u0003\u00ff\u00fe", "line 1", "")]
+    [InlineData("1.0 jump " + "x", "line 1", "1.0 jump x")]
+    public void ErrorsNameTheLineAndShowOnlyPrintableText(string text, string line, string excerptStart)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+
+        Assert.Contains(line, e.Message);
+        Assert.Contains(excerptStart, e.Message);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+    }
+
+    [Fact]
+    public void ALongBadLineIsShownShortened()
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("1.0 down " + new string('7', 100_000)));
+
+        Assert.InRange(e.Message.Length, 20, 200);
+    }
+
     public static TheoryData<HostEvent> RecordedEvents() =>
     [
         new HostEvent(HostEventKind.Down, 12.25f, 40.5f),

@@ -93,6 +93,7 @@ public sealed class PreferenceStoreKillTests : IDisposable
         try
         {
             WaitUntilReady(child, expectedStart);
+            WaitForLine(child, "flushed");
             Thread.Sleep(aliveMilliseconds);
         }
         finally
@@ -102,11 +103,13 @@ public sealed class PreferenceStoreKillTests : IDisposable
         return complaints;
     }
 
-    private static void WaitUntilReady(Process child, int expectedStart)
+    private static void WaitUntilReady(Process child, int expectedStart) => WaitForLine(child, $"ready {expectedStart}");
+
+    private static void WaitForLine(Process child, string expected)
     {
-        var ready = child.StandardOutput.ReadLineAsync();
-        Assert.True(ready.Wait(TimeSpan.FromMinutes(1)), "the writer did not start");
-        Assert.Equal($"ready {expectedStart}", ready.Result);
+        var line = child.StandardOutput.ReadLineAsync();
+        Assert.True(line.Wait(TimeSpan.FromMinutes(1)), $"the writer never said \"{expected}\"");
+        Assert.Equal(expected, line.Result);
     }
 
     private static void Kill(Process child)

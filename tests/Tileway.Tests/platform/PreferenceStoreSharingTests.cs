@@ -1,3 +1,4 @@
+using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Tests.Platform;
@@ -8,13 +9,17 @@ public sealed class PreferenceStoreSharingTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly DebugLog log = new(toStandardError: false);
 
+    // The merge rules read the level catalogue and log through the running engine.
+    private readonly Engine engine = TestEngine.Create();
+
     public void Dispose()
     {
+        engine.Log.Dispose();
         log.Dispose();
         folder.Dispose();
     }
 
-    private PreferenceStore Open() => new(folder.File("prefs.json"), log);
+    private PreferenceStore Open() => new(folder.File("prefs.json"), log) { Merge = ProgressMerge.Instance };
 
     private PreferenceStore OpenWithProgress()
     {
@@ -88,18 +93,56 @@ public sealed class PreferenceStoreSharingTests : IDisposable
         Assert.False(Open().HasKey("HOW_TO_PLAY"));
     }
 
-    [Fact]
-    public void When_both_copies_change_one_key_the_later_flush_wins()
+    /// <summary>What each of two copies stores, flushed one after the other, and what the file must then hold.</summary>
+    public static TheoryData<string, object, object, object> BothCopiesChangeOneKey => new()
     {
-        var first = OpenWithProgress();
-        var second = Open();
+        { "PlayerScoresPack0", "lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2", "lp=0,l=1,m=4,sr=3|lp=0,l=3,m=7,sr=2", "lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2|lp=0,l=3,m=7,sr=2" },
+        { "PlayerScoresPack0", "lp=0,l=1,m=3,sr=3", "lp=0,l=1,m=5,sr=2|lp=0,l=2,m=6,sr=2", "lp=0,l=1,m=3,sr=3|lp=0,l=2,m=6,sr=2" },
+        { "PlayerScoresPack0", "lp=0,l=1,m=5,sr=2", "lp=0,l=1,m=4,sr=3", "lp=0,l=1,m=4,sr=3" },
+        { "PlayerScoresPack3", "lp=3,l=1,m=9,sr=1|lp=3,l=2,m=9,sr=1", "junk|lp=3,l=2,m=2,sr=3", "lp=3,l=1,m=9,sr=1|lp=3,l=2,m=2,sr=3" },
+        { "Pack0PlayerLevelMax", 14, 13, 14 },
+        { "Pack4PlayerLevelMax", 3, 7, 7 },
+        { "BALLLSWTC", 11, 4, 11 },
+        { "NumberOfBallFreezes", 2, 4, 4 },
+        { "GBFREEZEREFILLDS", "2026-12-24T08:00:00", "2026-12-25T08:00:00", "2026-12-25T08:00:00" },
+    };
 
-        first.SetString("PlayerScoresPack0", "lp=0,l=1,m=3,sr=3");
-        first.Flush();
-        second.SetString("PlayerScoresPack0", "lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2");
-        second.Flush();
+    [Theory]
+    [MemberData(nameof(BothCopiesChangeOneKey))]
+    public void When_both_copies_change_one_key_progress_keeps_the_better_and_other_keys_the_later(string key, object first, object second, object kept)
+    {
+        var one = OpenWithProgress();
+        var two = Open();
 
-        Assert.Equal("lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2", Open().GetString("PlayerScoresPack0"));
+        Set(one, key, first);
+        one.Flush();
+        Set(two, key, second);
+        two.Flush();
+
+        var fresh = Open();
+        Assert.Equal(kept, kept is int ? fresh.GetInt(key) : fresh.GetString(key));
+        Assert.Equal(kept, kept is int ? two.GetInt(key) : two.GetString(key));
+    }
+
+    [Fact]
+    public void A_flag_either_copy_sets_stays_set()
+    {
+        var one = OpenWithProgress();
+        var two = Open();
+
+        one.SetInt("HasAccessedLevelPackId2", 1);
+        one.Flush();
+        two.SetInt("FAST_FORWARD", 1);
+        two.Flush();
+
+        var fresh = Open();
+        Assert.True(fresh.HasKey("HasAccessedLevelPackId2") && fresh.HasKey("FAST_FORWARD") && fresh.HasKey("HOW_TO_PLAY"));
+    }
+
+    private static void Set(PreferenceStore store, string key, object value)
+    {
+        if (value is int i) store.SetInt(key, i);
+        else store.SetString(key, (string)value);
     }
 
     [Fact]

@@ -177,19 +177,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "empty", [] },
         { "not JSON", Encoding.UTF8.GetBytes("SOUND_ON=1\nNOGW=3\n") },
         { "binary", [0x00, 0xFF, 0x13, 0x37, 0x80, 0x7B] },
-        { "invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("""{ "strings": { "s": " """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\" } }")] },
+        { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("""{ "ints": { " """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\": 1 } }")] },
         { "top level array", Encoding.UTF8.GetBytes("""[ { "ints": {} } ]""") },
-        { "section not an object", Encoding.UTF8.GetBytes("""{ "ints": [1, 2] }""") },
-        { "unknown section", Encoding.UTF8.GetBytes("""{ "bools": { "a": true } }""") },
-        { "string in ints", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": "3" } }""") },
-        { "fraction in ints", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 1.5 } }""") },
-        { "int out of range", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 2147483648 } }""") },
-        { "bool in ints", Encoding.UTF8.GetBytes("""{ "ints": { "SOUND_ON": true } }""") },
-        { "text in floats", Encoding.UTF8.GetBytes("""{ "floats": { "f": "fast" } }""") },
-        { "number in strings", Encoding.UTF8.GetBytes("""{ "strings": { "GBFREEZEREFILLDS": 20261223 } }""") },
-        { "null in strings", Encoding.UTF8.GetBytes("""{ "strings": { "s": null } }""") },
-        { "key twice in a section", Encoding.UTF8.GetBytes("""{ "ints": { "NOGW": 1, "NOGW": 2 } }""") },
-        { "key in two sections", Encoding.UTF8.GetBytes("""{ "ints": { "k": 1 }, "strings": { "k": "1" } }""") },
     };
 
     [Theory]
@@ -212,6 +201,83 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(1, Open().GetInt("NOGW"));
         Assert.Equal(content, File.ReadAllBytes(folder.File(aside)));
+    }
+
+    private const string GoodEntries = """ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } """;
+
+    /// <summary>A file the game would write, but for one bad entry (and what the log must name).</summary>
+    public static TheoryData<string, byte[], string> FilesWithBadEntries => new()
+    {
+        { "string in ints", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": "3" }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "fraction in ints", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 1.5 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "int beyond 32 bits", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 2147483648 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "huge number in ints", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 1e400 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "bool in ints", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "SOUND_ON": true }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "SOUND_ON" },
+        { "object in ints", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": { "a": [1] } }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "text in floats", U("""{ "floats": { "f": "fast" },""" + GoodEntries + "}"), "f" },
+        { "number in strings", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3", "GBFREEZEREFILLDS": 20261223 } }"""), "GBFREEZEREFILLDS" },
+        { "null in strings", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3", "s": null } }"""), "s" },
+        { "invalid UTF-8 in a string", WithBytes("{ " + GoodEntries + ", \"strings\": { \"bad\": \"#\" } }", '#', [0xC3, 0x28]), "bad" },
+        { "key twice in a section", U("""{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 1, "NOGW": 2 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "key in two sections", U("""{ "floats": { "NOGW": 1 }, "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
+        { "unknown section", U("""{ "bools": { "a": true },""" + GoodEntries + "}"), "bools" },
+        { "section not an object", U("""{ "floats": [1, 2],""" + GoodEntries + "}"), "floats" },
+        { "text of absurd length", U("{ " + GoodEntries + ", \"strings\": { \"long\": \"" + new string('x', PreferenceFile.MaxTextBytes + 1) + "\" } }"), "long" },
+    };
+
+    private static byte[] U(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>The text with <paramref name="mark"/> replaced by raw bytes that no text encodes.</summary>
+    private static byte[] WithBytes(string text, char mark, byte[] raw)
+    {
+        var at = text.IndexOf(mark);
+        return [.. U(text[..at]), .. raw, .. U(text[(at + 1)..])];
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesWithBadEntries))]
+    public void A_bad_entry_is_dropped_alone_the_rest_loads_and_the_file_as_it_was_is_kept_aside_once(string damage, byte[] content, string dropped)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal(12, store.GetInt("Pack0PlayerLevelMax"));
+        Assert.True(store.HasKey("HOW_TO_PLAY"));
+        Assert.Equal("lp=0,l=1,m=4,sr=3", store.GetString("PlayerScoresPack0"));
+        Assert.False(store.HasKey(dropped), damage);
+        var line = Assert.Single(log.RecentLines);
+        Assert.Contains(dropped, line);
+        var aside = Assert.Single(folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(folder.File(aside)));
+
+        store.SetInt("NOGW", 7);
+        store.Flush();
+        store.Flush();
+        var reloaded = Open();
+
+        Assert.Equal(7, reloaded.GetInt("NOGW"));
+        Assert.Equal(12, reloaded.GetInt("Pack0PlayerLevelMax"));
+        Assert.Single(folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Single(log.RecentLines);
+    }
+
+    [Fact]
+    public void A_text_too_long_to_write_back_is_dropped_and_the_game_can_still_save()
+    {
+        // One character more than the JSON writer can write in one value.
+        var huge = new string('9', 166_666_667);
+        File.WriteAllText(PrefsPath, "{ \"ints\": { \"Pack0PlayerLevelMax\": 12 }, \"strings\": { \"PlayerScoresPack0\": \"" + huge + "\" } }");
+
+        var store = Open();
+        store.SetInt("NOGW", 1);
+        store.Flush();
+
+        var reloaded = Open();
+        Assert.Equal(12, reloaded.GetInt("Pack0PlayerLevelMax"));
+        Assert.Equal(1, reloaded.GetInt("NOGW"));
+        Assert.False(reloaded.HasKey("PlayerScoresPack0"));
+        Assert.Contains(log.RecentLines, l => l.Contains("PlayerScoresPack0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class MonkeyTests : IDisposable
         var online = seed % 2 == 0;
         var (engine, host) = Launch(prefs, clock, online);
         var watch = new BoardWatch();
+        var stock = new StockWatch();
         var held = false;
         for (var frame = 0; frame < FramesPerSeed; frame++)
         {
@@ -44,7 +45,7 @@ public sealed class MonkeyTests : IDisposable
             held = Poke(engine, host, random, held);
             if (random.Next(2000) == 0) clock.Advance(TimeSpan.FromHours(random.Next(1, 50)));
             host.Frame();
-            Assert.True(GlobalSettings.NUMBER_OF_BALL_FREEZES >= 0, $"freeze count {GlobalSettings.NUMBER_OF_BALL_FREEZES} at frame {frame}");
+            stock.Check(engine.Prefs, frame);
             watch.Check(engine.Scene!, frame);
         }
         engine.Shutdown();
@@ -124,6 +125,26 @@ public sealed class MonkeyTests : IDisposable
         }
         if (root.GetProperty("strings").TryGetProperty(GlobalSettings.BALL_FREEZE_REFILL_KEY, out var date))
             Assert.True(DateTime.TryParseExact(date.GetString(), "yyyy-MM-ddTHH:mm:ss", null, System.Globalization.DateTimeStyles.None, out _));
+    }
+
+    /// <summary>
+    /// The stored freeze stock, as written: never below 0 nor above a full refill plus the freezes a
+    /// rating gives, and from frame to frame only one freeze spent, a refill to the limit, or a rating's gift.
+    /// </summary>
+    private sealed class StockWatch
+    {
+        private const int FreezesForRating = 5;
+        private int? last;
+
+        public void Check(PreferenceStore prefs, int frame)
+        {
+            var stock = prefs.GetInt("NumberOfBallFreezes", ServerConfigs.BallFreezeInitialFreeNumber);
+            var limit = ServerConfigs.FreezeRefillLimit;
+            Assert.True(stock >= 0 && stock <= limit + FreezesForRating, $"frame {frame}: {stock} freezes in stock");
+            if (last is { } before && stock != before)
+                Assert.True(stock == before - 1 || stock == limit || stock == before + FreezesForRating, $"frame {frame}: the stock went from {before} to {stock}");
+            last = stock;
+        }
     }
 
     /// <summary>Follows the level being played: the same tiles as the level, and one counted move per slide seen.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Shell;
 using Tileway.Tests.Board;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
+using Tileway.LevelTool;
+using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
 
@@ -31,5 +33,39 @@ public class BallFinishSceneTests
         var restedAt = ball.GetPosition();
         play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
+    }
+
+    /// <summary>
+    /// On the first level of the two-ball pack the second ball runs into the first where it rests in the cup:
+    /// each ball sounds its own finish, once, and to its end.
+    /// </summary>
+    [Fact]
+    public void InATwoBallLevelEachFinishIsHeardOnceAndInFull()
+    {
+        var puzzle = Puzzle.OfPack(4).First();
+        var solution = SolutionFile.Read(SolutionFile.PathOf(StoredSolutionSceneTests.SolutionsFolder(), 4)).Single(s => s.Level == 1);
+        AudioSource[] sounds = [];
+        var furthest = new float[2];
+        void Listen(Gameplay g)
+        {
+            sounds = g.balls.Select(b => b.soundFinish!).ToArray();
+            for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
+        }
+
+        var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, Listen, (g, host) =>
+        {
+            Assert.NotSame(sounds[0], sounds[1]);
+            Assert.All(sounds, s => Assert.Same(g.balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
+            while (sounds.Any(s => s.IsPlaying))
+            {
+                host.Frame();
+                Listen(g);
+            }
+        });
+
+        Assert.True(result.ThreeStars, result.ToString());
+        Assert.All(sounds, s => Assert.Equal(1, s.PlayCount));
+        var length = sounds[0].Clip!.Length;
+        Assert.All(furthest, t => Assert.InRange(t, length - 2f / 60f, length));
     }
 }

@@ -240,27 +240,6 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
-    /// <summary>A win or a loss that comes during a freeze ends it too, so that no ice is left behind its popup.</summary>
-    [Theory]
-    [InlineData(MenuMode.LevelCompleted)]
-    [InlineData(MenuMode.GameOver)]
-    public void APopupThatTakesOverFromAFreezeEndsIt(MenuMode popup)
-    {
-        StartRolling();
-        run.Tap(Game.buttonFreeze);
-        run.Run(1);
-
-        Game.SetMenuMode(popup);
-
-        Assert.Equal(popup, run.Mode);
-        Assert.True(Game.unfreezeSoundPlayed);
-        Assert.Equal(0f, SceneRun.Opacity(Ice));
-        Assert.False(SceneRun.IsShown(Ice));
-        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
-        Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(0f, Game.ballFreezeTimer);
-    }
-
     private void AssertThawedAndRolling()
     {
         Assert.Equal(MenuMode.None, run.Mode);

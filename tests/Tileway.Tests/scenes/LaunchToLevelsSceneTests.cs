@@ -1,6 +1,5 @@
 using Tileway.Flow;
 using Tileway.Persistence;
-using Tileway.Platform;
 using Tileway.Shell;
 using Tileway.Tests.Platform;
 
@@ -14,7 +13,7 @@ public class LaunchToLevelsSceneTests
     {
         using var folder = new TempFolder();
         var prefs = folder.File("prefs.json");
-        using var session = new SceneRun(prefsPath: prefs).Launch();
+        var session = new SceneRun(prefsPath: prefs).Launch();
 
         session.WaitForMenu();
         Assert.Equal("0/40", session.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
@@ -44,7 +43,7 @@ public class LaunchToLevelsSceneTests
         session.PressEscape();
         Assert.True(session.Engine.QuitRequested);
 
-        using var next = new SceneRun(prefsPath: prefs).Launch();
+        var next = new SceneRun(prefsPath: prefs).Launch();
         next.WaitForMenu();
         Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], ProgressTexts(next));
         Assert.Equal(3, next.Engine.Prefs.GetInt("Pack0PlayerLevelMax"));
@@ -54,7 +53,7 @@ public class LaunchToLevelsSceneTests
     [Fact]
     public void EveryPackOpensItsFirstLevelAndTheBackKeyLeadsHomeFromEach()
     {
-        using var session = new SceneRun().Launch();
+        var session = new SceneRun().Launch();
         session.WaitForMenu();
 
         for (var pack = 0; pack <= GlobalSettings.LEVEL_PACK_LAST_PACK_ID; pack++)
@@ -78,7 +77,7 @@ public class LaunchToLevelsSceneTests
     [Fact]
     public void ADueRefillIsGrantedAsTheMenuOpensAfterLaunch()
     {
-        using var session = new SceneRun().Store(prefs =>
+        var session = new SceneRun().Store(prefs =>
         {
             GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
             GlobalSettings.SetHasRegisteredForLocalNotification();

@@ -17,22 +17,21 @@ namespace Tileway.Tests.Scenes;
 /// keys and focus. Touches go in as world points; a recording run sends them as whole window pixels
 /// instead, as the window delivers a mouse, so that its replay drives the window the same way.
 /// </summary>
-public sealed class SceneRun : IDisposable
+public sealed class SceneRun
 {
     private readonly HeadlessHost host;
     private readonly InputRecorder? recorder;
 
+    /// <summary>A recorder, when given, writes the run's input as a replay; the caller owns it and closes it.</summary>
     public SceneRun(TipsSeen tips = TipsSeen.None, int width = 540, int height = 960, string? prefsPath = null,
-        float deltaTime = 1f / 60f, string? recordTo = null)
+        float deltaTime = 1f / 60f, InputRecorder? recorder = null)
     {
         Engine = TestEngine.Create(width, height, prefsPath, Clock, () => Online);
         TilewayApp.Install(Engine);
         MarkTipsSeen(tips);
-        recorder = recordTo is null ? null : new InputRecorder(recordTo);
+        this.recorder = recorder;
         host = new HeadlessHost(Engine, deltaTime, new FrameDriver(Engine, recorder: recorder));
     }
-
-    public void Dispose() => recorder?.Dispose();
 
     public ManualClock Clock { get; } = new(TestEngine.Epoch);
     public bool Online { get; set; } = true;
@@ -212,6 +211,13 @@ public sealed class SceneRun : IDisposable
     }
 
     public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>The window takes a new size, as a player dragging its corner makes it; the scene lays itself out again in that frame.</summary>
+    public void Resize(int width, int height)
+    {
+        host.Queue(new HostEvent(HostEventKind.Resize, width, height));
+        host.Frame();
+    }
 
     public void Focus(bool focused)
     {

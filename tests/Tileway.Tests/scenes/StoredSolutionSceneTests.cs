@@ -48,7 +48,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
         float[] distances = [];
         var reach = 0f;
 
-        var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, g =>
+        var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, atEnd: (g, _) =>
         {
             var finish = FinishCell(g.currentLevel);
             var centre = new Vector2(g.tileWidth * finish.X, -g.tileHeight * finish.Y);
@@ -75,7 +75,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
         throw new InvalidOperationException("a level without a finish");
     }
 
-    private static string SolutionsFolder()
+    internal static string SolutionsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -3,7 +3,6 @@ using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
-using Tileway.Shell;
 using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
@@ -132,7 +131,7 @@ public class TileSlidingSceneTests
     [InlineData(43.75f, -10f, true)]
     [InlineData(10f, 6.25f, true)]
     [InlineData(10f, -43.75f, true)]
-    [InlineData(-20f, 20f, true)]
+    [InlineData(-8f, 20f, true)]
     [InlineData(-6.2f, -25f, false)]
     [InlineData(43.7f, 6.2f, false)]
     public void A_touch_off_the_board_starts_no_drag_and_is_logged(float x, float y, bool off)
@@ -154,7 +153,7 @@ public class TileSlidingSceneTests
 
         Assert.Equal(MenuMode.FixedTilesTip, game.Game.selectedMenuMode);
         Assert.True(GlobalSettings.HasShownFixedTilesTip());
-        game.Tap(new Vector3(-20f, 20f, 0f));
+        game.Tap(new Vector3(-8f, 20f, 0f));
         Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
 
         game.Slide(3, 3, MoveDirection.WEST);

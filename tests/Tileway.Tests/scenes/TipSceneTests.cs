@@ -208,6 +208,38 @@ public sealed class TipSceneTests
         Assert.False(Game.showForceUseBallFreezeTip);
     }
 
+    /// <summary>
+    /// A player who reads the freeze tip and then uses a freeze has learnt it: no forced tip follows in that game.
+    /// Level 1, made to qualify through the tunable, with its first gap closed during the freeze, keeps the ball
+    /// rolling for longer than the forced tip's delay after the thaw.
+    /// </summary>
+    [Fact]
+    public void AFreezeUsedOfThePlayersOwnAccordEndsTheForcedTipInThatGame()
+    {
+        run.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
+        GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
+        run.Play(0, 1);
+        Assert.Equal(MenuMode.BallFreezeTip, run.Mode);
+        run.Tap(new Vector3(0f, 20f, 0f));
+        Assert.True(Game.showForceUseBallFreezeTip);
+
+        run.Tap(Game.buttonFreeze);
+        run.Slide(1, 2, MoveDirection.WEST);
+
+        Assert.Equal(MenuMode.Freeze, run.Mode);
+        Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        run.RunUntil(() => run.Mode == MenuMode.None);
+        var seen = new HashSet<MenuMode>();
+        var end = run.GameTime + Game.forceUseBallFreezeDelay + 1;
+        while (run.GameTime < end)
+        {
+            run.Frame();
+            seen.Add(run.Mode);
+        }
+        Assert.Equal([MenuMode.None], seen);
+        Assert.False(Game.showForceUseBallFreezeTip);
+    }
+
     [Fact]
     public void ClosingTheForcedTipWithNoFreezesLeftLeadsStraightToTheOutOfFreezesPopup()
     {

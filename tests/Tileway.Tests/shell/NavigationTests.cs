@@ -1,5 +1,4 @@
 using Tileway.Persistence;
-using Tileway.Platform;
 using Tileway.Shell;
 using Tileway.Tests.Scenes;
 

@@ -1,4 +1,3 @@
-using Tileway.Board;
 using Tileway.LevelTool;
 using Tileway.Tests.Board;
 

@@ -1,7 +1,5 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Tileway.Board;
 using Tileway.Content.Sound;
 using Tileway.Platform;
@@ -112,12 +110,12 @@ public sealed class BallWindowTests : IDisposable
             "--exit-after", Format(seconds), "--audio-out", wav, "--prefs", PrefsCopy("audio"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
-        var samples = ReadWav(wav);
+        var samples = RecordedAudio.ReadWav(wav);
         Assert.InRange(samples.Length, (int)((seconds - 0.1) * Mixer.SampleRate), (int)((seconds + 0.1) * Mixer.SampleRate));
-        var (rollAt, rollMatch) = BestMatch(samples, Resampled(SoundBank.BallRoll, 0.9, 0.3, 0.2), offset: 0.3);
-        var (finishAt, finishMatch) = BestMatch(samples, Excerpt(SoundBank.Finish, 0.02, 0.25), offset: 0.02);
+        var (rollAt, rollMatch) = RecordedAudio.BestMatch(samples, RecordedAudio.Resampled(SoundBank.BallRoll, 0.9, 0.3, 0.2), offset: 0.3);
+        var (finishAt, finishMatch) = RecordedAudio.BestMatch(samples, RecordedAudio.Excerpt(SoundBank.Finish, 0.02, 0.25), offset: 0.02);
         output.WriteLine($"roll from {rollAt:0.000} s (match {rollMatch:0.000}), finish from {finishAt:0.000} s (match {finishMatch:0.000})");
-        output.WriteLine($"RMS of the file {Decibels(Rms(samples, 0, samples.Length)):0.0} dBFS, of its loudest second {Decibels(LoudestSecond(samples)):0.0} dBFS");
+        output.WriteLine($"RMS of the file {RecordedAudio.Decibels(RecordedAudio.Rms(samples, 0, samples.Length)):0.0} dBFS, of its loudest second {RecordedAudio.Decibels(RecordedAudio.LoudestSecond(samples)):0.0} dBFS");
         Assert.True(rollMatch > 0.8, $"the roll loop is not in the file (best match {rollMatch:0.000})");
         Assert.True(finishMatch > 0.8, $"the finish is not in the file (best match {finishMatch:0.000})");
         // The loop repeats, so the best match may be any turn of it between the move that completes the track and the finish.
@@ -209,87 +207,4 @@ public sealed class BallWindowTests : IDisposable
     }
 
     private static string Format(double value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    private static float[] ReadWav(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
-        var at = 12;
-        while (Encoding.ASCII.GetString(bytes, at, 4) != "data") at += 8 + BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4));
-        var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4)) / 2;
-        var samples = new float[count];
-        for (var i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(at + 8 + 2 * i)) / 32767f;
-        return samples;
-    }
-
-    /// <summary>A piece of a clip as a source playing at <paramref name="pitch"/> from its start would sound it.</summary>
-    private static float[] Resampled(AudioClip clip, double pitch, double from, double length)
-    {
-        var count = (int)(length * Mixer.SampleRate);
-        var start = (int)(from * Mixer.SampleRate);
-        var piece = new float[count];
-        for (var i = 0; i < count; i++)
-        {
-            var position = (start + i) * pitch % clip.SampleCount;
-            var index = (int)position;
-            var next = clip.Samples[(index + 1) % clip.SampleCount];
-            piece[i] = clip.Samples[index] + (next - clip.Samples[index]) * (float)(position - index);
-        }
-        return piece;
-    }
-
-    private static float[] Excerpt(AudioClip clip, double from, double length) => Resampled(clip, 1.0, from, length);
-
-    /// <summary>
-    /// Sounds start on a frame's first sample, so only those starts are tried: the best normalised correlation of
-    /// the file with <paramref name="piece"/>, which lies <paramref name="offset"/> seconds into its sound.
-    /// </summary>
-    private static (double StartSeconds, double Match) BestMatch(float[] samples, float[] piece, double offset)
-    {
-        var perFrame = Mixer.SampleRate * (double)Frame;
-        var lead = (int)(offset * Mixer.SampleRate);
-        var best = (0.0, -1.0);
-        for (var frame = 0; frame * perFrame + lead + piece.Length < samples.Length; frame++)
-        {
-            for (var shift = -1; shift <= 1; shift++)
-            {
-                var start = (int)Math.Round(frame * perFrame) + shift;
-                if (start < 0) continue;
-                var match = Correlation(samples, start + lead, piece);
-                if (match > best.Item2) best = (start / (double)Mixer.SampleRate, match);
-            }
-        }
-        return best;
-    }
-
-    private static double Correlation(float[] samples, int at, float[] piece)
-    {
-        double dot = 0, a = 0, b = 0;
-        for (var i = 0; i < piece.Length; i++)
-        {
-            dot += samples[at + i] * piece[i];
-            a += samples[at + i] * samples[at + i];
-            b += piece[i] * piece[i];
-        }
-        return a == 0 || b == 0 ? 0 : dot / Math.Sqrt(a * b);
-    }
-
-    private static double Rms(float[] samples, int from, int count)
-    {
-        double sum = 0;
-        for (var i = from; i < from + count; i++) sum += samples[i] * samples[i];
-        return Math.Sqrt(sum / count);
-    }
-
-    private static double LoudestSecond(float[] samples)
-    {
-        var loudest = 0.0;
-        for (var from = 0; from + Mixer.SampleRate <= samples.Length; from += Mixer.SampleRate / 10)
-        {
-            loudest = Math.Max(loudest, Rms(samples, from, Mixer.SampleRate));
-        }
-        return loudest;
-    }
-
-    private static double Decibels(double rms) => 20 * Math.Log10(Math.Max(rms, 1e-9));
 }

@@ -9,17 +9,26 @@ public static class DesktopProcess
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    /// <summary>The game in a window on a fresh virtual display.</summary>
-    public static Result RunInWindow(string workingFolder, params string[] args)
+    /// <summary>The game in a window on a fresh virtual display, tall enough for the default window.</summary>
+    public static Result RunInWindow(string workingFolder, params string[] args) => RunOnScreen("1920x1200", workingFolder, args);
+
+    /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
+    public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
     {
         var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
             "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
-        return Run(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), GameDll(), .. args], workingFolder);
+        return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
     }
 
     /// <summary>The game without a display, for runs that must stop before any window opens.</summary>
     public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
         Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
+
+    /// <summary>As <see cref="RunWithoutDisplay"/>, as the user nobody when the tests run as root, whom file permissions do not stop.</summary>
+    public static Result RunWithoutDisplayUnprivileged(string workingFolder, params string[] args) =>
+        Environment.UserName == "root"
+            ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), GameDll(), .. args], workingFolder, withoutDisplay: true)
+            : RunWithoutDisplay(workingFolder, args);
 
     private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false)
     {

@@ -4,7 +4,7 @@ using Texture = Tileway.Platform.Texture;
 
 namespace Tileway.Tests.Window;
 
-[Collection(WindowCollection.Name)]
+[Collection(InProcessWindow.Name)]
 public sealed class GpuTexturesTests
 {
     [Fact]

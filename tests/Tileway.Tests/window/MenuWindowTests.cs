@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tileway.Platform;
@@ -46,7 +45,7 @@ public sealed class MenuWindowTests : IDisposable
         var stored = File.ReadAllText(prefs);
         Assert.Contains("\"Pack0PlayerLevelMax\": 3", stored);
         Assert.Contains("\"PlayerScoresPack0\": \"lp=0,l=1,m=2,sr=3|lp=0,l=2,m=3,sr=3\"", stored);
-        var menuWords = ReadWords(firstShot);
+        var menuWords = ScreenWords.Read(firstShot);
         Assert.Contains("Beginner", menuWords);
         Assert.Contains("2/40", menuWords);
         Assert.DoesNotContain("0/40", menuWords);
@@ -59,7 +58,7 @@ public sealed class MenuWindowTests : IDisposable
         });
         RunWindow("540x960", "second.txt", end, secondShot, prefs);
 
-        Assert.Contains("6/120", ReadWords(secondShot));
+        Assert.Contains("6/120", ScreenWords.Read(secondShot));
         var frame = PngImage.Load(secondShot);
         var view = new SceneRun(prefsPath: Copy(prefs)).OpenMenu(Scene.LevelSelect);
         Assert.Equal(["gold", "gold", "dark"], Enumerable.Range(0, 3).Select(slot => FirstStar(frame, view, slot)));
@@ -89,7 +88,7 @@ public sealed class MenuWindowTests : IDisposable
 
         RunWindow($"{width}x{height}", "view.txt", end, shot, prefs);
 
-        var words = ReadWords(shot);
+        var words = ScreenWords.Read(shot);
         var frame = PngImage.Load(shot);
         var scene = new SceneRun(width: width, height: height, prefsPath: Copy(prefs))
             .OpenMenu(view == "main menu" ? Scene.MainMenu : Scene.LevelSelect, selectedPack: view == "medium" ? 1 : 0);
@@ -129,7 +128,8 @@ public sealed class MenuWindowTests : IDisposable
         var rehearsal = InFolder("rehearsal.json");
         if (prefs is null) File.Delete(rehearsal);
         else File.Copy(prefs, rehearsal, overwrite: true);
-        using var session = new SceneRun(width: width, height: height, prefsPath: rehearsal, recordTo: InFolder(replayName)).Launch();
+        using var recorder = new InputRecorder(InFolder(replayName));
+        var session = new SceneRun(width: width, height: height, prefsPath: rehearsal, recorder: recorder).Launch();
         steps(session);
         session.Run(0.3);
         return session.GameTime;
@@ -160,22 +160,6 @@ public sealed class MenuWindowTests : IDisposable
         var records = Enumerable.Range(1, 24).Select(level => $"lp=0,l={level},m={level + 3},sr={3 - (level - 1) % 3}");
         store.SetString("PlayerScoresPack0", string.Join('|', records));
         store.Flush();
-    }
-
-    /// <summary>
-    /// The words of a screenshot, read by tesseract as scattered text (the grid of buttons confuses its
-    /// page layout), without spaces, so that "0 / 120" and "0/120" read alike.
-    /// </summary>
-    private static string ReadWords(string shot)
-    {
-        var tesseract = Executables.Find("tesseract") ?? throw new InvalidOperationException(
-            "tesseract is not installed, so the screenshot cannot be read: apt-get install -y tesseract-ocr (./test does this).");
-        var start = new ProcessStartInfo(tesseract) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { shot, "-", "--psm", "11" }) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var text = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return text.Replace(" ", "");
     }
 
     // A level button's face left of its number or padlock.

@@ -42,6 +42,22 @@ public sealed class PngImage
         return sumSquares / n - mean * mean;
     }
 
+    /// <summary>
+    /// Writes a part of the image as a plain pixmap that tesseract reads, for a text that a busy or large
+    /// screen would hide from it. The part is clipped to the image.
+    /// </summary>
+    public void WriteCrop(string path, int left, int top, int right, int bottom)
+    {
+        (left, right) = (Math.Clamp(left, 0, Width), Math.Clamp(right, 0, Width));
+        (top, bottom) = (Math.Clamp(top, 0, Height), Math.Clamp(bottom, 0, Height));
+        using var file = File.Create(path);
+        file.Write(System.Text.Encoding.ASCII.GetBytes($"P6 {right - left} {bottom - top} 255\n"));
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++) file.Write(Rgba.AsSpan((y * Width + x) * 4, 3));
+        }
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 using System.Text.Json;
 
 namespace Tileway.Tests.Window;
@@ -56,18 +55,10 @@ public sealed class PopupWindowTests : IDisposable
     {
         var due = (DateTime.UtcNow + new TimeSpan(3, 20, 5)).ToString("yyyy'-'MM'-'dd'T'HH':'mm':'ss", CultureInfo.InvariantCulture);
         var text = Screenshot("out of freezes", "0:1", Seasoned + ", \"NumberOfBallFreezes\": 0, \"HasRegisteredForLocalNotification\": 1",
-            $"\"GBFREEZEREFILLDS\": \"{due}\"", Tap(FreezeButton), 1.5);
+            $"\"GBFREEZEREFILLDS\": \"{due}\"", Tap(FreezeButton), 1.5, "--online");
 
-        // The game asks the operating system whether the internet is reachable; offline the alert comes instead.
-        if (NetworkInterface.GetIsNetworkAvailable())
-        {
-            Assert.Contains("Out of Freezes", text);
-            Assert.Contains("FREEZE REFILL TO MAX OF 5 IN 03:", text);
-        }
-        else
-        {
-            Assert.Contains("Ball Freeze", text);
-        }
+        Assert.Contains("Out of Freezes", text);
+        Assert.Contains("FREEZE REFILL TO MAX OF 5 IN 03:", text);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Tileway.Platform;
 namespace Tileway.Tests.Window;
 
 /// <summary>Small scenes drawn in the real window; the last frame is read back and probed.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessWindow.Name)]
 public sealed class SceneDrawingTests
 {
     // 540x960 and a half height of 50 units: 9.6 pixels a unit, the origin at the window's centre.

@@ -19,7 +19,7 @@ public static class WindowRun
             engine.FinishFrame();
             before?.Invoke(engine);
             var driver = new FrameDriver(engine, exitAfterSeconds: seconds);
-            var options = new LaunchOptions { WindowWidth = width, WindowHeight = height, FixedDeltaTime = true, ScreenshotPath = shot, PrefsPath = Path.Combine(folder.FullName, "prefs.json") };
+            var options = new LaunchOptions { WindowWidth = width, WindowHeight = height, WindowGiven = true, FixedDeltaTime = true, ScreenshotPath = shot, PrefsPath = Path.Combine(folder.FullName, "prefs.json") };
             new RaylibHost(engine, driver, options).Run();
             engine.Shutdown();
             Assert.True(File.Exists(shot), "the window saved no screenshot; log: " + string.Join(" | ", log.RecentLines));

@@ -28,6 +28,7 @@ public class Tile
 
     public virtual bool IsCurvedTile() => false;
 
+    // "Diretion" is the name this method has always had; the tile kinds, the track walk and the level tool call it so.
     public virtual RollDirection GetNewRollDiretion(RollDirection entryDirection) => RollDirection.NONE;
 
     public virtual Vector3 GetNextWaypoint(RollDirection ballDirection, Vector3 tilePos, float tileWidth, float tileHeight) => Vector3.Zero;

@@ -12,7 +12,9 @@ public static class ButtonArt
     public const int FaceSize = 128;
 
     private const float PanelRadius = 30f;
-    private const float PanelMargin = 10f;
+
+    /// <summary>The clear border, in pixels of the picture, round a panel's face: room for its shadow.</summary>
+    public const float PanelMargin = 10f;
     private const float Lip = 6f;
 
     public static PixelCanvas LevelButton() => LevelFace(Palette.ButtonBlue, pressed: false);

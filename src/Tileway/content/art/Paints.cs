@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Tileway.Content.Art;
@@ -6,6 +7,7 @@ namespace Tileway.Content.Art;
 public static class Paints
 {
     // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
+    [SuppressMessage("Style", "IDE0051", Justification = "Read by the lambdas' MethodImpl attributes, which the analyzer misses.")]
     private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
     public static Paint Solid(Rgba color) => [MethodImpl(Hot)] (_, _) => color;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -13,6 +14,7 @@ namespace Tileway.Content.Art;
 public sealed class Shape
 {
     // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
+    [SuppressMessage("Style", "IDE0051", Justification = "Read by the lambdas' MethodImpl attributes, which the analyzer misses.")]
     private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
     private readonly Func<float, float, float> distance;

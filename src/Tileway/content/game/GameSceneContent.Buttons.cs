@@ -8,6 +8,7 @@ namespace Tileway.Content.Game;
 public static partial class GameSceneContent
 {
     private static readonly (int Width, int Height) FreezeTipPanelPixels = (624, 138);
+    private const float FreezeTipPanelWidth = 52f;
 
     // The row, relative to the camera. The start-up lowers the buttons by 4 units, so their centres end up 42.5
     // units below the camera: under the board's bottom edge, which lies about 30 units below it.
@@ -59,8 +60,10 @@ public static partial class GameSceneContent
         var tip = AddText(scene, row, "freezeTipText", "Tap the snowflake to freeze\nthe ball while you slide tiles",
             new Vector3(0f, 13.5f, ForceTipZ), 3.1f, ValueColor);
         tip.Text!.Bold = true;
+        tip.Text.MaxWidth = FreezeTipPanelWidth - 2f * PanelMargin;
         // A panel of its own keeps the line readable over the tiles it covers.
-        Sprites.Picture(scene, "freezeTipTextBackground", ArtCache.Panel(FreezeTipPanelPixels.Width, FreezeTipPanelPixels.Height), 52f, 11.5f, new Vector3(0f, 0f, 0.5f), tip);
+        Sprites.Picture(scene, "freezeTipTextBackground", ArtCache.Panel(FreezeTipPanelPixels.Width, FreezeTipPanelPixels.Height),
+            FreezeTipPanelWidth, 11.5f, new Vector3(0f, 0f, 0.5f), tip);
         gameplay.freezeTipText = tip;
     }
 

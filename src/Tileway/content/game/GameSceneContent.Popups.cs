@@ -15,6 +15,9 @@ public static partial class GameSceneContent
     private const float InFront = -0.1f;
 
     private const float PopupWidth = 46f;
+    // Every line in a panel keeps this far from its sides; a longer one is drawn smaller.
+    private const float PanelMargin = 2.5f;
+    private const float PopupTextWidth = PopupWidth - 2f * PanelMargin;
     private const float PanelPixelsPerUnit = 16f;
     private const float PopupButtonWidth = 27f;
     private const float PopupButtonHeight = PopupButtonWidth * ButtonArt.WideButtonHeight / ButtonArt.WideButtonWidth;
@@ -157,8 +160,8 @@ public static partial class GameSceneContent
         var x = TipPictureCell * 0.8f;
         TipTile(scene, gameplay, popup, 1, new Vector2(-x, TipPictureY + 1.5f));
         TipTile(scene, gameplay, popup, 16, new Vector2(x, TipPictureY + 1.5f));
-        Text(scene, popup, popup.Name + "Slides", "slides", new Vector3(-x, TipPictureY - 5.2f, InFront), 2.6f, HintColor);
-        Text(scene, popup, popup.Name + "Stays", "stays", new Vector3(x, TipPictureY - 5.2f, InFront), 2.6f, HintColor);
+        Text(scene, popup, popup.Name + "Slides", "slides", new Vector3(-x, TipPictureY - 5.2f, InFront), 2.6f, HintColor, 2f * x);
+        Text(scene, popup, popup.Name + "Stays", "stays", new Vector3(x, TipPictureY - 5.2f, InFront), 2.6f, HintColor, 2f * x);
     }
 
     /// <summary>The freeze button and a ball under its ice.</summary>
@@ -229,7 +232,8 @@ public static partial class GameSceneContent
         var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), PopupButtonWidth, PopupButtonHeight,
             new Vector3(0f, y, InFront), popup);
         button.AddColliderFromMesh();
-        var text = Text(scene, button, name + "Label", label, new Vector3(0f, 0.5f, InFront), 3.4f, ButtonLabelColor);
+        var text = Text(scene, button, name + "Label", label, new Vector3(0f, 0.5f, InFront), 3.4f, ButtonLabelColor,
+            PopupButtonWidth - 2f * PanelMargin);
         text.Text!.Bold = true;
         return button;
     }
@@ -237,10 +241,11 @@ public static partial class GameSceneContent
     private static GameObject Body(LoadedScene scene, GameObject popup, string name, string text, float y) =>
         Text(scene, popup, name, text, new Vector3(0f, y, InFront), 3f, BodyColor);
 
-    private static GameObject Text(LoadedScene scene, GameObject parent, string name, string text, Vector3 localPosition, float size, Color color)
+    private static GameObject Text(LoadedScene scene, GameObject parent, string name, string text, Vector3 localPosition, float size, Color color,
+        float maxWidth = PopupTextWidth)
     {
         var obj = scene.CreateObject(name, parent, localPosition);
-        obj.AddText(text, size, color);
+        obj.AddText(text, size, color).MaxWidth = maxWidth;
         return obj;
     }
 

@@ -22,10 +22,6 @@ public static partial class GameSceneContent
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
-    /// <summary>
-    /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more
-    /// room than the button row. The board's size then shifts the camera so that every board sits in the same place.
-    /// </summary>
     /// <summary>The panel pictures the scene is built with, so that they can be drawn before its first build.</summary>
     public static IEnumerable<(int Width, int Height)> PanelSizes() =>
     [
@@ -33,5 +29,9 @@ public static partial class GameSceneContent
         PopupPanelPixels(GameOverHeight), PopupPanelPixels(LevelCompletedHeight), PopupPanelPixels(OutOfFreezesHeight),
     ];
 
+    /// <summary>
+    /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more
+    /// room than the button row. The board's size then shifts the camera so that every board sits in the same place.
+    /// </summary>
     private static Camera BuildCamera(LoadedScene scene) => SceneCamera.Create(scene, new Vector3(20f, -16f, -10f));
 }

@@ -11,6 +11,7 @@ namespace Tileway.Content.Menu;
 /// The menu scene as a scene editor would lay it out: the main menu around the camera's main-menu
 /// place and, one camera move to the right, the level select, both handed to <see cref="LevelNavigation"/>.
 /// Each view fits a camera of half-height 50 from 3:4 to 9:21, where it is 75 to 42.9 units wide.
+/// A wider window shows the view in a 3:4 band, so that the other view never comes into sight.
 /// </summary>
 public static partial class MenuSceneContent
 {
@@ -28,7 +29,7 @@ public static partial class MenuSceneContent
 
     public static void Build(LoadedScene scene)
     {
-        SceneCamera.Create(scene, new Vector3(MainMenuX, 0f, -10f));
+        SceneCamera.Create(scene, new Vector3(MainMenuX, 0f, -10f)).MaxAspect = 3f / 4f;
         var navigation = new LevelNavigation
         {
             soundButtonClick = BuildClickSound(scene),

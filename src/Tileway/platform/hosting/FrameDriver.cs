@@ -23,6 +23,9 @@ public sealed class FrameDriver
 
     public double? ExitAfterSeconds { get; }
 
+    /// <summary>How the host makes its window a new size; without a window a resize changes the virtual screen.</summary>
+    public Action<int, int>? ResizeWindow { get; set; }
+
     public bool ShouldExit => engine.QuitRequested || (ExitAfterSeconds is { } limit && engine.Time.GameTime >= limit - 1e-9);
 
     /// <summary>Input of this frame, then the frame's update; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
@@ -62,7 +65,14 @@ public sealed class FrameDriver
                 engine.NotifyFocus(false);
                 break;
             case HostEventKind.FocusGained: engine.NotifyFocus(true); break;
+            case HostEventKind.Resize: Resize((int)e.X, (int)e.Y); break;
         }
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (ResizeWindow is { } resize) resize(width, height);
+        else engine.Screen.Resize(width, height);
     }
 
     /// <summary>Window pixels (top-left origin) or world units to screen pixels (bottom-left origin).</summary>

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tileway.Platform;
 
 /// <summary>
-/// Runs the real scenes without a window: fixed time steps, a virtual screen, scripted input.
-/// Tests, the level tool and `--headless` use it.
+/// Runs the real scenes without a window: a set time step a frame, the engine's screen size, and input
+/// the caller queues (world points, window pixels, keys, focus) or its driver replays. Tests, the level
+/// tool and `--headless` run the game on it.
 /// </summary>
 public sealed class HeadlessHost
 {

@@ -7,7 +7,7 @@ namespace Tileway.Platform;
 /// Timed input events: one a line, `#` starts a comment, the time in seconds of game time, then
 /// `down|move|up X Y` (window pixels), `wdown|wmove|wup X Y` (world units), `key NAME` (pressed
 /// and let go in one frame), `key NAME down|up` (held between the two), `wheel NOTCHES` (positive
-/// away from the player), or `focus lost|gained`. An event applies in the first frame whose game
+/// away from the player), `focus lost|gained`, or `resize WIDTH HEIGHT` (the window's new size in pixels). An event applies in the first frame whose game
 /// time reaches it. Key names are those of <see cref="Key"/> in lower case: `escape`, `pageup`, `f11`...
 /// </summary>
 public sealed class InputScript
@@ -30,8 +30,8 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             events.Add(ParseLine(line, lineNumber));
         }
-        events.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        return new InputScript(events);
+        // A stable order: events of one time apply as the file lists them (a down before its up).
+        return new InputScript([.. events.OrderBy(static e => e.Item1)]);
     }
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path));
@@ -63,6 +63,7 @@ public sealed class InputScript
             HostEventKind.KeyUp => $"{t} key {KeyName(e.Key)} up",
             HostEventKind.Wheel => $"{t} wheel {y}",
             HostEventKind.FocusLost => $"{t} focus lost",
+            HostEventKind.Resize => $"{t} resize {x} {y}",
             _ => $"{t} focus gained",
         };
     }
@@ -81,6 +82,11 @@ public sealed class InputScript
                 return (time, HostEvent.ForWheel((float)notches));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+            case "resize":
+                if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+                    !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
+                    throw Error(lineNumber, line, "expected a width and a height in whole pixels");
+                return (time, new HostEvent(HostEventKind.Resize, width, height));
         }
         var world = word.StartsWith('w');
         var kind = (world ? word[1..] : word) switch
@@ -117,5 +123,19 @@ public sealed class InputScript
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     private static FormatException Error(int lineNumber, string line, string what) =>
-        new($"replay line {lineNumber}: {what}: \"{line}\"");
+        new($"replay line {lineNumber}: {what}: \"{Printable(line)}\"");
+
+    /// <summary>The line as it can be shown on a terminal: control bytes escaped, and cut short.</summary>
+    private static string Printable(string line)
+    {
+        const int shown = 60;
+        var text = new StringBuilder();
+        foreach (var c in line.Length > shown ? line[..shown] : line)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD') text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}");
+            else text.Append(c);
+        }
+        if (line.Length > shown) text.Append("...");
+        return text.ToString();
+    }
 }

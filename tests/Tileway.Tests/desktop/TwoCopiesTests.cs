@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Text.Json;
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.LevelTool;
+using Tileway.Platform;
+using Tileway.Shell;
+using Tileway.Tests.Platform;
+using Tileway.Tests.Scenes;
+using Tileway.Tests.Window;
+
+namespace Tileway.Tests.Desktop;
+
+/// <summary>
+/// Two copies of the built game on one preference file, started together, each winning another
+/// level of the same pack: round after round, every win stays in the file.
+/// </summary>
+public sealed class TwoCopiesTests : IDisposable
+{
+    private const int Rounds = 20;
+
+    // Both copies hold their level paused this long, so that each has read the file before either wins.
+    private const double HoldSeconds = 20;
+
+    private const string Seasoned = """
+        { "ints": { "HOW_TO_PLAY": 1, "FAST_FORWARD": 1, "FIXED_TILES_TIP": 1, "BALL_FREEZE_TIP": 1, "USED_BALL_FREEZE": 1, "BALLLSWTC": 4 } }
+        """;
+
+    private static readonly string SolutionsFolder = Path.Combine(AppContext.BaseDirectory, "solutions");
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task Every_win_of_two_copies_started_together_is_kept()
+    {
+        var prefs = folder.File("prefs.json");
+        File.WriteAllText(prefs, Seasoned);
+        var pairs = LevelPairs().Take(Rounds).ToArray();
+        Assert.Equal(Rounds, pairs.Length);
+        var won = new List<(int Pack, int Level)>();
+        foreach (var ((pack, first), (_, second)) in pairs)
+        {
+            // The replays are recorded here first: the game's settings are process-wide, so one game at a time in this process.
+            var replays = new[] { first, second }.Select(level => (level, WinningReplay(pack, level))).ToArray();
+            var runs = await Task.WhenAll(replays.Select(r => Task.Run(() => DesktopProcess.RunWithoutDisplay(folder.Path,
+                "--headless", "--prefs", prefs, "--level", $"{pack}:{r.level}", "--replay", r.Item2, "--exit-after", $"{HoldSeconds + 30}"))));
+            foreach (var run in runs) Assert.True(run.ExitCode == 0, run.Errors);
+            won.Add((pack, first));
+            won.Add((pack, second));
+
+            var lost = won.Where(w => !Recorded(prefs, w.Pack, w.Level)).ToArray();
+            Assert.True(lost.Length == 0, $"after round {won.Count / 2}: lost the wins of {string.Join(", ", lost)}");
+        }
+    }
+
+    /// <summary>Two levels at a time of one pack, among those whose solution needs no waiting for a ball.</summary>
+    private static IEnumerable<((int, int), (int, int))> LevelPairs()
+    {
+        foreach (var pack in new[] { 0, 1, 2, 3 })
+        {
+            var plain = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack))
+                .Where(s => s.Steps.All(step => step is MoveStep)).Select(s => (pack, s.Level)).ToArray();
+            for (var i = 0; i + 1 < plain.Length; i += 2) yield return (plain[i], plain[i + 1]);
+        }
+    }
+
+    private static bool Recorded(string prefs, int pack, int level)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        if (!file.RootElement.GetProperty("strings").TryGetProperty($"PlayerScoresPack{pack}", out var text)) return false;
+        return text.GetString()!.Split('|').Any(r => r.StartsWith($"lp={pack},l={level},", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The level won by its stored solution in the game itself, recorded as a replay: paused at once
+    /// (losing the focus), resumed after <see cref="HoldSeconds"/>, then the solution's slides.
+    /// </summary>
+    private string WinningReplay(int pack, int level)
+    {
+        var path = folder.File($"win-{pack}-{level}.txt");
+        var solution = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack)).Single(s => s.Level == level);
+        var engine = TestEngine.Create();
+        TilewayApp.Install(engine);
+        SceneRun.MarkTipsSeen(TipsSeen.All);
+        using (var recorder = new InputRecorder(path))
+        {
+            var host = new HeadlessHost(engine, driver: new FrameDriver(engine, null, recorder));
+            TilewayApp.Launch(engine, (pack, level));
+            host.RunFrames(3);
+            var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
+            host.Focus(false);
+            host.RunSeconds(HoldSeconds);
+            host.Focus(true);
+            host.Frame();
+            host.Tap(gameplay.popupPausedButtonResume.Position);
+            foreach (var move in solution.Steps.Cast<MoveStep>())
+            {
+                var (x, y) = TileSlide.GetTargetCell(move.X, move.Y, move.Direction);
+                host.Drag(Cell(gameplay, move.X, move.Y), Cell(gameplay, x, y));
+                host.RunFrames(3);
+            }
+            host.RunSeconds(30);
+            Assert.Equal(MenuMode.LevelCompleted, gameplay.selectedMenuMode);
+        }
+        engine.Shutdown();
+        return path;
+    }
+
+    private static Vector3 Cell(Gameplay gameplay, int x, int y) => new(gameplay.tileWidth * x, -gameplay.tileHeight * y, 0f);
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Tileway.Tests.Window;
+
+/// <summary>
+/// F11 and Alt+Enter switch the built game between its window and borderless fullscreen, and the next
+/// launch opens the way the last one closed; the screenshot's size shows which.
+/// </summary>
+public sealed class WindowFullscreenTests : IDisposable
+{
+    private const string Screen = "1280x1024";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-fullscreen-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private string InFolder(string name) => Path.Combine(folder.FullName, name);
+
+    [Fact]
+    public void F11_fills_the_screen_the_next_launch_opens_so_and_each_key_switches_back()
+    {
+        var prefs = InFolder("prefs.json");
+
+        Assert.Equal((1280, 1024), Launch(prefs, "first", "0.5 key f11", "--window", "600x900"));
+        var stored = StoredInts(prefs);
+        Assert.Equal(1, stored["WindowFullscreen"]);
+        Assert.Equal((600, 900), (stored["WindowWidth"], stored["WindowHeight"]));
+
+        Assert.Equal((1280, 1024), Launch(prefs, "second", ""));
+        Assert.Equal((600, 900), Launch(prefs, "third", "0.5 key f11"));
+        Assert.False(StoredInts(prefs).ContainsKey("WindowFullscreen"));
+        Assert.Equal((600, 900), Launch(prefs, "fourth", ""));
+
+        Assert.Equal((1280, 1024), Launch(prefs, "fifth", "0.5 key alt down\n0.5 key enter\n0.6 key alt up"));
+        Assert.Equal(1, StoredInts(prefs)["WindowFullscreen"]);
+    }
+
+    /// <summary>Runs the game for a moment, long enough for the window to take its new size, and returns the size of its last frame.</summary>
+    private (int, int) Launch(string prefs, string name, string replay, params string[] args)
+    {
+        var shot = InFolder(name + ".png");
+        var replayFile = InFolder(name + ".txt");
+        File.WriteAllText(replayFile, replay);
+        var run = DesktopProcess.RunOnScreen(Screen, folder.FullName,
+            [.. args, "--fixed-dt", "--replay", replayFile, "--exit-after", "2.5", "--screenshot", shot, "--prefs", prefs]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var frame = PngImage.Load(shot);
+        return (frame.Width, frame.Height);
+    }
+
+    private static Dictionary<string, int> StoredInts(string prefs) =>
+        JsonDocument.Parse(File.ReadAllText(prefs)).RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+}
