@@ -1,25 +1,69 @@
 #!/usr/bin/env bash
-# Frame times of the game's window against a bare raylib loop drawing as much, both uncapped for
-# SECONDS (default 10) under a virtual display. Prints both lines and the ratios to the targets.
+# The game's window against a bare raylib loop, started at the same moment, each on its own virtual
+# display, both splash first and then a board drawn uncapped for SECONDS (default 10). Three rounds
+# (ROUNDS to change); prints every round's two lines, then the median over the rounds of each ratio.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source scripts/ensure-tools.sh
+ensure_dotnet
+ensure_packages Xvfb:xvfb
 seconds=${1:-10}
-dotnet build bench/Tileway.Bench -c Release -nologo -v quiet -clp:ErrorsOnly
-bench=(dotnet bench/Tileway.Bench/bin/Release/net10.0/Tileway.Bench.dll frames)
-run() { xvfb-run -a -s "-screen 0 1280x1024x24" "${bench[@]}" "$@" 2>/dev/null | grep -E '^(game|bare):'; }
-game=$(run game "$seconds")
-echo "$game"
-quads=$(sed -E 's/.*quads=([0-9]+).*/\1/' <<<"$game")
-texts=$(sed -E 's/.*texts=([0-9]+).*/\1/' <<<"$game")
-bare=$(run bare "$quads" "$texts" "$seconds")
-echo "$bare"
-python3 - "$game" "$bare" <<'PY'
-import sys
-def parse(line):
+rounds=${ROUNDS:-3}
+# Published ReadyToRun, as ./play publishes the game.
+out=bench/Tileway.Bench/bin/frames
+dotnet publish bench/Tileway.Bench -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+  -o "$out" -nologo -v quiet -clp:ErrorsOnly >/dev/null
+bench=(dotnet "$out/Tileway.Bench.dll" frames)
+counts=$("${bench[@]}" count)
+logs=$(mktemp -d)
+servers=()
+trap 'kill "${servers[@]}" 2>/dev/null || true; rm -rf "$logs"' EXIT
+
+# Starts an Xvfb that picks a free display itself (no race with other servers starting) and sets
+# the variable named by $1 to its number.
+start_display() {
+  local fd_file=$logs/display.$1
+  rm -f "$fd_file"
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$fd_file" >/dev/null 2>&1 &
+  servers+=($!)
+  until [ -s "$fd_file" ]; do sleep 0.05; done
+  printf -v "$1" '%s' "$(<"$fd_file")"
+}
+
+# One round: both programs at once, each on its own display; fails when either does not finish cleanly.
+run_round() {
+  start_display game_display
+  start_display bare_display
+  DISPLAY=:$game_display "${bench[@]}" game "$seconds" >"$logs/game$1" 2>/dev/null &
+  local game=$!
+  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" >"$logs/bare$1" 2>/dev/null &
+  local bare=$! status=0
+  wait "$game" || status=$?
+  wait "$bare" || status=$?
+  kill "${servers[@]}" 2>/dev/null || true
+  servers=()
+  return "$status"
+}
+
+for round in $(seq "$rounds"); do
+  for try in 1 2 3; do
+    run_round "$round" && break
+    echo "round $round, try $try: a program failed (status $?); running the round again" >&2
+    [ "$try" -lt 3 ] || exit 1
+  done
+  grep -hE '^(game|bare):' "$logs/game$round" "$logs/bare$round"
+done
+
+python3 - "$logs" "$rounds" <<'PY'
+import statistics, sys
+logs, rounds = sys.argv[1], int(sys.argv[2])
+def parse(path):
+    line = next(l for l in open(path) if l.startswith(('game:', 'bare:')))
     return {k: float(v) for k, v in (p.split('=') for p in line.split()[1:])}
-g, b = parse(sys.argv[1]), parse(sys.argv[2])
-print(f"median: {g['median_ms'] / b['median_ms']:.2f}x the bare loop (target <= 1.3)")
-print(f"p99 / median: {g['p99_ms'] / g['median_ms']:.2f} (target <= 2)")
-print(f"first frame: {g['first_frame_s'] / b['first_frame_s']:.2f}x the bare loop (target <= 1.5)")
-print(f"peak memory: {g['peak_mb'] / b['peak_mb']:.2f}x the bare loop (target <= 1.5)")
+pairs = [(parse(f"{logs}/game{r}"), parse(f"{logs}/bare{r}")) for r in range(1, rounds + 1)]
+for label, key, goal in [("first frame", "first_frame_s", 1.15), ("median frame", "median_ms", 1.1),
+                         ("p99 frame", "p99_ms", None), ("peak memory", "peak_mb", 1.2)]:
+    ratios = [g[key] / b[key] for g, b in pairs]
+    target = f" (goal <= {goal})" if goal else ""
+    print(f"{label}: {statistics.median(ratios):.2f}x the bare loop{target}  rounds: {' '.join(f'{r:.2f}' for r in ratios)}")
 PY

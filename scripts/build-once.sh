@@ -11,17 +11,31 @@ build_inputs_signature() {
 # build_once TARGET: dotnet build TARGET (Release), unless its last good build saw the same sources.
 # Prints the build's output only when it fails.
 build_once() {
-  local target=$1 stamp_dir=obj/build-once
+  run_once "$(basename "$1")" "" dotnet build "$1" -c Release -nologo -v quiet
+}
+
+# publish_once PROJECT OUT: dotnet publish PROJECT ReadyToRun for linux-x64 into OUT, on the same terms,
+# and again when OUT has lost the program.
+publish_once() {
+  run_once "$(basename "$1").publish" "$2/$(basename "$1" .csproj).dll" dotnet publish "$1" -c Release -r linux-x64 \
+    --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet
+}
+
+# run_once NAME PRODUCT COMMAND...: runs COMMAND under the lock unless the sources are those of its last
+# good run and PRODUCT (when given) is still there.
+run_once() {
+  local name=$1 product=$2 stamp_dir=obj/build-once
+  shift 2
   mkdir -p "$stamp_dir"
-  local stamp="$stamp_dir/$(basename "$target").signature"
+  local stamp="$stamp_dir/$name.signature"
   (
     flock 9
     local signature
     signature=$(build_inputs_signature)
-    [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$signature" ] && exit 0
+    [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$signature" ] && { [ -z "$product" ] || [ -f "$product" ]; } && exit 0
     rm -f "$stamp"
     local built
-    if ! built=$(dotnet build "$target" -c Release -nologo -v quiet 2>&1); then
+    if ! built=$("$@" 2>&1); then
       echo "$built"
       exit 1
     fi

@@ -11,9 +11,7 @@ public sealed class BenchGame
     {
         Engine = new Engine(new EngineOptions { Log = new DebugLog(toStandardError: false), InternetReachable = static () => false });
         TilewayApp.Install(Engine);
-        foreach (var flag in new[] { "HOW_TO_PLAY", "FAST_FORWARD", "FIXED_TILES_TIP", "BALL_FREEZE_TIP", "USED_BALL_FREEZE" })
-            Engine.Prefs.SetInt(flag, 1);
-        Engine.Prefs.SetInt("BALLLSWTC", 11);
+        SkipTips(Engine);
         TilewayApp.Launch(Engine, (pack, level));
         Host = new HeadlessHost(Engine);
         Host.RunFrames(2);
@@ -22,6 +20,14 @@ public sealed class BenchGame
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public Gameplay Gameplay => Engine.Scene!.Behaviours.OfType<Gameplay>().Single();
+
+    /// <summary>Marks every first-time tip as seen, so that no popup covers the board being measured.</summary>
+    public static void SkipTips(Engine engine)
+    {
+        foreach (var flag in new[] { "HOW_TO_PLAY", "FAST_FORWARD", "FIXED_TILES_TIP", "BALL_FREEZE_TIP", "USED_BALL_FREEZE" })
+            engine.Prefs.SetInt(flag, 1);
+        engine.Prefs.SetInt("BALLLSWTC", 11);
+    }
 
     /// <summary>Ends the count-down and lets the balls creep, so that every frame runs the whole rolling path for as long as a benchmark needs.</summary>
     public void RollForever()

@@ -3,13 +3,11 @@ using Tileway.Platform;
 namespace Tileway.Bench;
 
 /// <summary>
-/// The most textured quads and texts the window drew in any sampled frame: the bare loop draws that
-/// many every frame, so a frame that draws more than the first cannot slip by unmatched.
+/// The most textured quads and texts a scene drew in any frame: the bare loop draws that many every
+/// frame, so a frame that draws more than the first cannot slip by unmatched.
 /// </summary>
 internal sealed class DrawCounter
 {
-    public const int SampleEvery = 100;
-
     private readonly DrawList list = new();
 
     public int Quads { get; private set; }
@@ -21,12 +19,12 @@ internal sealed class DrawCounter
         int quads = 0, texts = 0;
         foreach (var item in list.Items)
         {
-            if (item.Kind == DrawKind.Mesh) quads++;
+            if (item.Kind == DrawKind.Mesh) quads += (item.Object.Renderer!.Mesh.Triangles.Length + 5) / 6;
             else if (item.Kind == DrawKind.Text) texts++;
         }
         Quads = Math.Max(Quads, quads);
         Texts = Math.Max(Texts, texts);
     }
 
-    public override string ToString() => $" quads={Quads} texts={Texts}";
+    public override string ToString() => $"quads={Quads} texts={Texts}";
 }

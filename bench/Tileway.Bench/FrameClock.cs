@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tileway.Bench;
 
-/// <summary>Wall-clock stamps of successive drawn frames, and the time from process start to the first.</summary>
+/// <summary>Time from process start to the first drawn frame, and wall-clock stamps of the measured frames after it.</summary>
 public sealed class FrameClock
 {
     private const int WarmUpFrames = 10;
@@ -10,11 +10,13 @@ public sealed class FrameClock
 
     public double FirstFrameSeconds { get; private set; }
 
-    public void Tick()
+    /// <summary>Called once the first frame is on screen; later calls change nothing.</summary>
+    public void MarkFirstFrame()
     {
-        if (stamps.Count == 0) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        stamps.Add(Stopwatch.GetTimestamp());
+        if (FirstFrameSeconds == 0) FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
+
+    public void Tick() => stamps.Add(Stopwatch.GetTimestamp());
 
     public double[] FrameTimesMs()
     {

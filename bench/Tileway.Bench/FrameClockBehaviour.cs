@@ -3,17 +3,17 @@ using Tileway.Platform;
 namespace Tileway.Bench;
 
 /// <summary>
-/// Stamps every frame of the scene it is in once it has been drawn, as the bare loop stamps its
-/// frames after drawing them, and hands the frame's number to the harness.
+/// Hands each frame of the scene it is in to the harness once the frame before it has been drawn,
+/// as the bare loop stamps its frames after drawing them.
 /// </summary>
-internal sealed class FrameClockBehaviour(FrameClock clock, Action<int> onFrame) : Behaviour
+internal sealed class FrameClockBehaviour(Action<int> onDrawn) : Behaviour
 {
     private int frame;
 
     protected internal override void Update()
     {
         // The scene's first update comes before its first frame is drawn, the second right after it.
-        if (frame > 0) clock.Tick();
-        onFrame(frame++);
+        if (frame > 0) onDrawn(frame);
+        frame++;
     }
 }

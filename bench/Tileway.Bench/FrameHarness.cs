@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tileway.Board;
 using Tileway.Content.Game;
+using Tileway.Content.Shell;
 using Tileway.Desktop;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -8,34 +9,42 @@ using Tileway.Shell;
 namespace Tileway.Bench;
 
 /// <summary>
-/// Frame times of the real window without a frame cap (run under xvfb-run):
+/// Frame times of the real window without a frame cap (run under a virtual display), both down the
+/// way a player starts: the splash first, for <see cref="SplashSeconds"/>, then a board.
 /// `frames game [SECONDS]` plays a 6x6 level with fast forward held, the balls kept on the board;
-/// `frames bare QUADS TEXTS [SECONDS]` is a bare raylib loop drawing as many textured quads and texts.
-/// Each prints one line: frames, median and 99th-percentile frame time, time to the first frame, peak memory.
-/// bench/frames.sh runs both and compares them.
+/// `frames bare QUADS TEXTS [SECONDS]` is a bare raylib loop drawing as many textured quads and texts;
+/// `frames count` prints how many the game's board draws at most, found on the headless host.
+/// The window modes print one line: frames, median and 99th-percentile frame time, time to the first
+/// frame, peak memory. bench/frames.sh runs both side by side and compares them.
 /// </summary>
 public static class FrameHarness
 {
+    /// <summary>How long both windows show their splash before the board.</summary>
+    public const double SplashSeconds = 1.0;
+
+    private const int Pack = 0;
+    private const int Level = 27;
+    private const double CountSeconds = 10.0;
+
+    /// <summary>Tiles per second the balls roll at while measured: slow enough that none reaches the end of its track in a run.</summary>
+    private const float CreepRate = 0.02f;
+
     public static int Run(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : "";
         return mode switch
         {
-            "game" => Report("game", RunGame(Seconds(args, 1)), DrawCounts),
-            "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3)), ""),
+            "game" => Report("game", RunGame(Seconds(args, 1))),
+            "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3))),
+            "count" => CountDraws(),
             _ => Usage(),
         };
     }
 
-    /// <summary>Tiles per second the balls roll at while measured: slow enough that none reaches the end of its track in a run.</summary>
-    private const float CreepRate = 0.02f;
-
-    private static string DrawCounts = "";
-
     private static FrameClock RunGame(double seconds)
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
-        var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json"), "--level", "0:27"]);
+        var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json")]);
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = options.WindowWidth,
@@ -43,48 +52,75 @@ public static class FrameHarness
             PrefsPath = options.PrefsPath,
             Log = new DebugLog(toStandardError: false),
         });
-        foreach (var flag in new[] { "HOW_TO_PLAY", "FAST_FORWARD", "FIXED_TILES_TIP", "BALL_FREEZE_TIP", "USED_BALL_FREEZE" })
-            engine.Prefs.SetInt(flag, 1);
+        BenchGame.SkipTips(engine);
         var clock = new FrameClock();
-        var counts = new DrawCounter();
-        Gameplay? gameplay = null;
-        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
+        RegisterClocks(engine, clock);
+        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options)
+            .Run(() => TilewayApp.Launch(engine, startLevel: null));
+        engine.Shutdown();
+        folder.Delete(recursive: true);
+        return clock;
+    }
+
+    /// <summary>The splash stamps the first frame and after a while goes to the level; the level stamps every frame.</summary>
+    private static void RegisterClocks(Engine engine, FrameClock clock)
+    {
+        engine.Scenes.Register(Helpers.SCENE_START, "Splash", scene =>
+        {
+            SplashSceneContent.Build(scene);
+            scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(_ =>
+            {
+                clock.MarkFirstFrame();
+                if (engine.Time.GameTime >= SplashSeconds && Helpers.SCENE_CURRENT != Scene.GamePlay) TilewayApp.OpenLevel(Pack, Level);
+            }));
+        });
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
             GameSceneContent.Build(scene);
-            scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(clock, OnFrame));
+            scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(frame =>
+            {
+                if (frame == 1) engine.Time.TargetFrameRate = 0;
+                clock.Tick();
+                HoldFastForward(engine, frame);
+            }));
         });
-        TilewayApp.Launch(engine, options.StartLevel);
-        engine.Time.TargetFrameRate = 0;
-        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: seconds), options).Run();
-        engine.Shutdown();
-        folder.Delete(recursive: true);
-        DrawCounts = counts.ToString();
-        return clock;
+    }
 
-        // Fast forward is held, but the balls only creep: at full speed they leave the track within two
-        // seconds and the game-over popup fills the rest of the run, not the picture the bare loop draws.
-        void OnFrame(int frame)
+    /// <summary>
+    /// Fast forward is held, but the balls only creep: at full speed they leave the track within two
+    /// seconds and the game-over popup fills the rest of the run, not the picture the bare loop draws.
+    /// </summary>
+    private static void HoldFastForward(Engine engine, int frame)
+    {
+        var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
+        if (frame == 1) gameplay.StartFastForward();
+        foreach (var ball in gameplay.balls)
         {
-            if (frame == 0)
-            {
-                gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
-                gameplay.StartFastForward();
-            }
-            foreach (var ball in gameplay!.balls)
-            {
-                if (ball.isRolling) ball.rate = CreepRate;
-            }
-            if (frame % DrawCounter.SampleEvery == 0) counts.Sample(engine);
+            if (ball.isRolling) ball.rate = CreepRate;
         }
     }
 
-    private static int Report(string mode, FrameClock clock, string extra)
+    private static int CountDraws()
+    {
+        var game = new BenchGame(Pack, Level);
+        var counts = new DrawCounter();
+        var frame = 1;
+        while (game.Engine.Time.GameTime < CountSeconds)
+        {
+            HoldFastForward(game.Engine, frame++);
+            game.Host.Frame();
+            counts.Sample(game.Engine);
+        }
+        Console.WriteLine(counts);
+        return 0;
+    }
+
+    private static int Report(string mode, FrameClock clock)
     {
         var times = clock.FrameTimesMs();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0}{extra}"));
+            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0}"));
         return 0;
     }
 
@@ -103,7 +139,7 @@ public static class FrameHarness
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: frames game [SECONDS] | frames bare QUADS TEXTS [SECONDS]");
+        Console.Error.WriteLine("usage: frames game [SECONDS] | frames bare QUADS TEXTS [SECONDS] | frames count");
         return 2;
     }
 }

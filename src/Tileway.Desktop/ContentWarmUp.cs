@@ -1,21 +1,21 @@
 using Tileway.Content.Art;
 using Tileway.Content.Game;
+using Tileway.Content.Menu;
 using Tileway.Content.Sound;
 
 namespace Tileway.Desktop;
 
 /// <summary>
-/// Draws the art and makes the sounds on other cores while the window opens, so that no scene
-/// build waits for them on the main thread.
+/// Draws the rest of the art and makes the sounds on one other core once the first frame is on
+/// screen, so that later scene builds find them ready. One picture at a time, so that only one
+/// picture's canvas is alive at once, and nothing competes with the window while it opens.
 /// </summary>
 public static class ContentWarmUp
 {
-    public static Task Start() => Task.Run(() =>
+    public static Task Start() => Task.Factory.StartNew(() =>
     {
-        Parallel.Invoke(ArtCache.WarmUp, () => _ = SoundBank.All,
-            () => Parallel.ForEach(GameSceneContent.PanelSizes(), size => ArtCache.Panel(size.Width, size.Height)));
-        // The art is drawn on large float canvases that are all garbage now; a plain collection would
-        // keep their pages for allocations that never come, so hand them back before the window's buffers arrive.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    });
+        ArtCache.WarmUp();
+        foreach (var (width, height) in GameSceneContent.PanelSizes().Append(MenuSceneContent.QuitPanelPixels)) ArtCache.Panel(width, height);
+        _ = SoundBank.All;
+    }, TaskCreationOptions.LongRunning);
 }

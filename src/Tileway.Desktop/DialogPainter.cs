@@ -7,7 +7,8 @@ namespace Tileway.Desktop;
 
 /// <summary>
 /// Draws the open dialog above the scene: a veil over the window, a rounded panel, the title,
-/// the message wrapped to the panel and the buttons, where <see cref="DialogLayout"/> puts them.
+/// the message wrapped to the panel and the buttons, where <see cref="DialogLayout"/> puts them,
+/// with a ring round the button the keyboard has focused.
 /// The layout and the wrapped lines are worked out again only when the dialog or the window changes.
 /// </summary>
 internal sealed class DialogPainter(FontSet fonts)
@@ -18,6 +19,7 @@ internal sealed class DialogPainter(FontSet fonts)
     private static readonly Raylib_cs.Color Message = RaylibColors.From(new Color(0.30f, 0.32f, 0.36f));
     private static readonly Raylib_cs.Color ButtonFill = RaylibColors.From(new Color(0.90f, 0.92f, 0.97f));
     private static readonly Raylib_cs.Color ButtonLabel = RaylibColors.From(new Color(0.15f, 0.40f, 0.85f));
+    private static readonly Raylib_cs.Color Focus = RaylibColors.From(new Color(0.15f, 0.40f, 0.85f));
 
     private readonly TextLayout title = new();
     private readonly TextLayout message = new();
@@ -27,7 +29,7 @@ internal sealed class DialogPainter(FontSet fonts)
     private int laidOutHeight;
     private DialogLayout layout = null!;
 
-    public void Draw(Dialog dialog, int width, int height)
+    public void Draw(Dialog dialog, int focusedButton, int width, int height)
     {
         if (!ReferenceEquals(dialog, laidOut) || width != laidOutWidth || height != laidOutHeight) Prepare(dialog, width, height);
         Raylib.DrawRectangle(0, 0, width, height, Veil);
@@ -39,6 +41,7 @@ internal sealed class DialogPainter(FontSet fonts)
         {
             var button = layout.Buttons[i];
             Raylib.DrawRectangleRounded(ToWindow(button, height), 0.3f, 12, ButtonFill);
+            if (i == focusedButton) Raylib.DrawRectangleRoundedLinesEx(ToWindow(button, height), 0.3f, 12, 3f, Focus);
             var centre = new Vector2(button.X + button.Width / 2f, height - (button.Y + button.Height / 2f));
             TextPainter.DrawBlock(labels[i], fonts.Bold, centre, LabelSize, TextAlignment.Center, ButtonLabel);
         }

@@ -4,9 +4,10 @@ using Tileway.Platform;
 
 namespace Tileway.Desktop;
 
-/// <summary>What the window reports of mouse, wheel, keys and focus at the start of one frame.</summary>
+/// <summary>What the window reports of mouse, wheel, keys, focus and its size at the start of one frame.</summary>
 internal readonly record struct InputSnapshot(
-    Vector2 Mouse, bool ButtonPressed, bool ButtonReleased, float Wheel, HostEvent[] KeyChanges, bool Focused, bool Minimized)
+    Vector2 Mouse, bool ButtonPressed, bool ButtonReleased, float Wheel, HostEvent[] KeyChanges, bool Focused, bool Minimized,
+    int Width = 0, int Height = 0)
 {
     public static InputSnapshot Read() => new(
         Raylib.GetMousePosition(),
@@ -15,5 +16,7 @@ internal readonly record struct InputSnapshot(
         Raylib.GetMouseWheelMove(),
         KeyMap.ReadChanges(),
         Raylib.IsWindowFocused(),
-        Raylib.IsWindowMinimized());
+        Raylib.IsWindowMinimized(),
+        Raylib.GetScreenWidth(),
+        Raylib.GetScreenHeight());
 }

@@ -42,21 +42,23 @@ internal static class KeyMap
     private static readonly List<HostEvent> Changes = [];
 
     /// <summary>
-    /// Keys that went down (or repeated while held) and came up since the last frame; any key
-    /// the game does not name is reported as <see cref="Key.Other"/>, pressed and let go at once.
+    /// Keys that went down (or repeated while held) and came up since the last frame. Presses come
+    /// from raylib's queue, which keeps a key tapped and let go between two frames: such a key is
+    /// reported as a tap, as is any key the game does not name, as <see cref="Key.Other"/>.
     /// </summary>
     public static HostEvent[] ReadChanges()
     {
         Changes.Clear();
-        foreach (var (window, game) in Keys)
-        {
-            var repeated = Array.IndexOf(Repeating, game) >= 0 && Raylib.IsKeyPressedRepeat(window);
-            if (Raylib.IsKeyPressed(window) || repeated) Changes.Add(HostEvent.ForKey(HostEventKind.KeyDown, game));
-            if (Raylib.IsKeyReleased(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
-        }
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!Array.Exists(Keys, k => (int)k.Window == code)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
+            var index = Array.FindIndex(Keys, k => (int)k.Window == code);
+            if (index < 0) Changes.Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
+            else Changes.Add(HostEvent.ForKey(Raylib.IsKeyDown(Keys[index].Window) ? HostEventKind.KeyDown : HostEventKind.KeyTap, Keys[index].Game));
+        }
+        foreach (var (window, game) in Keys)
+        {
+            if (Array.IndexOf(Repeating, game) >= 0 && Raylib.IsKeyPressedRepeat(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyDown, game));
+            if (Raylib.IsKeyReleased(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
         }
         return Changes.Count == 0 ? [] : [.. Changes];
     }

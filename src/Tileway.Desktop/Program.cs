@@ -66,11 +66,13 @@ public static class Program
         using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
         var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
 
-        _ = ContentWarmUp.Start();
         TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, options.StartLevel);
-        if (options.Headless) new HeadlessHost(engine, 1f / 60f, driver).RunToExit();
-        else new RaylibHost(engine, driver, options).Run();
+        if (options.Headless)
+        {
+            TilewayApp.Launch(engine, options.StartLevel);
+            new HeadlessHost(engine, 1f / 60f, driver).RunToExit();
+        }
+        else new RaylibHost(engine, driver, options).Run(() => TilewayApp.Launch(engine, options.StartLevel));
         engine.Shutdown();
         return 0;
     }

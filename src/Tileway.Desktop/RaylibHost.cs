@@ -4,11 +4,12 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: runs the first frame while it opens a resizable window where the last one was
-/// (or one that fits the monitor), then each frame feeds mouse, wheel, keys, focus and size to the
-/// engine, runs the frame, draws it and sends the mixer's output to the sound device; F11 and
-/// Alt+Enter switch borderless fullscreen. On exit it saves the last frame when asked, stores the
-/// window's place and closes everything it opened.
+/// The window host: loads the first scene and runs its first frame on another core while it opens a
+/// resizable window where the last one was (or one that fits the monitor), then each frame feeds
+/// mouse, wheel, keys, focus and size to the engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's
+/// output to the sound device; F11 and Alt+Enter switch borderless fullscreen. Once the first frame
+/// is on screen it has the rest of the art and sound made in the background. On exit it saves the
+/// last frame when asked, stores the window's place and closes everything it opened.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -19,7 +20,9 @@ public sealed class RaylibHost
     private readonly LaunchOptions options;
     private readonly WindowInput input = new();
     private int frameRate;
+    private CursorShape cursor;
     private string shownTitle = "";
+    private Task? warmUp;
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
@@ -29,20 +32,21 @@ public sealed class RaylibHost
         this.engine = engine;
         this.driver = driver;
         this.options = options;
-        driver.ResizeWindow = static (width, height) => Raylib.SetWindowSize(width, height);
+        driver.ResizeWindow = ResizeWindow;
     }
 
-    public void Run()
+    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
+    public void Run(Action loadFirstScene)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces nor the first frame need the window, so they run on other cores while it
-        // opens: the scene that frame loads is built by the time the window can show it.
+        // Neither the faces nor the first scene need the window, so they are made on other cores while
+        // it opens: the first scene is built and has run its first update by the time the window can show it.
         var stored = WindowPlacement.Stored(engine.Prefs);
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var firstFrame = Task.Factory.StartNew(RunFirstFrame, TaskCreationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
         try
         {
             OpenWindow(stored);
@@ -53,10 +57,10 @@ public sealed class RaylibHost
             faces.Result.Discard();
             throw;
         }
-        firstFrame.GetAwaiter().GetResult();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
+            firstFrame.GetAwaiter().GetResult();
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
             RunFrames(painter, audio);
@@ -68,9 +72,10 @@ public sealed class RaylibHost
         }
     }
 
-    /// <summary>The first frame's update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame()
+    /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
+    private void RunFirstFrame(Action loadFirstScene)
     {
+        loadFirstScene();
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }
@@ -87,10 +92,10 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.
         Rlgl.DisableBackfaceCulling();
-        WindowIcon.Apply();
         (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
         Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        WindowIcon.Apply();
     }
 
     private static PixelRect CurrentMonitor()
@@ -110,6 +115,16 @@ public sealed class RaylibHost
             Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(x, y);
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// A size the window already has came from the player, and the game takes it; a replay's asks the
+    /// window for it, which reports it back as the player's once it has it.
+    /// </summary>
+    private void ResizeWindow(int width, int height)
+    {
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) engine.Screen.Resize(width, height);
+        else Raylib.SetWindowSize(width, height);
     }
 
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
@@ -151,13 +166,14 @@ public sealed class RaylibHost
         while (!last && !Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
-            if (Raylib.IsWindowResized()) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
             if (FullscreenAsked()) ToggleFullscreen();
             ShowTitle();
             audio?.Pump();
+            ApplyCursor();
             last = driver.ShouldExit;
             DrawFrame(painter, capture: last);
+            warmUp ??= ContentWarmUp.Start();
             driver.EndFrame();
             if (last) return;
         }
@@ -174,6 +190,13 @@ public sealed class RaylibHost
         if (wanted == frameRate) return;
         frameRate = wanted;
         Raylib.SetTargetFPS(wanted);
+    }
+
+    private void ApplyCursor()
+    {
+        if (engine.Cursor == cursor) return;
+        cursor = engine.Cursor;
+        Raylib.SetMouseCursor(cursor == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void DrawFrame(ScenePainter painter, bool capture)

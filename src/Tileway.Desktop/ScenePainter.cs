@@ -44,7 +44,7 @@ internal sealed class ScenePainter : IDisposable
             Raylib.EndScissorMode();
         }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, width, height);
+        if (engine.Dialogs.Current is { } dialog) dialogs.Draw(dialog, engine.Dialogs.FocusedButton, width, height);
         if (engine.Prefs.SaveNotice is { } notice) saveNotice.Draw(notice, width, height);
     }
 

@@ -13,6 +13,7 @@ public sealed partial class Gameplay
     public void InitGameAndUISettings()
     {
         HidePopups();
+        popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
         RefreshBallFreezeCounts();
         levelNumberText.Text!.Content = GlobalSettings.PLAYER_LEVEL_CURRENT.ToString();
         levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();
@@ -30,7 +31,7 @@ public sealed partial class Gameplay
     {
         GameObject[] hidden =
         [
-            popupGameOver, popupPaused, popupLevelCompleted, popupOutOfFreezes, popupTransparentModal,
+            popupGameOver, popupPaused, popupLevelCompleted, popupOutOfFreezes, popupPackCompleted, popupTransparentModal,
             popupHowToPlayTip, popupFastForwardTip, popupMoveTileWithBallTip, popupFixedTilesTip, popupBallFreezeTip,
             buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText,
         ];

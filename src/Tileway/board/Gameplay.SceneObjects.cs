@@ -1,5 +1,6 @@
 using Tileway.Balls;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Board;
 
@@ -72,6 +73,18 @@ public sealed partial class Gameplay
     public GameObject popupOutOfFreezes = null!;
     public GameObject popupOutOfFreezesCloseButton = null!;
     public GameObject popupOutOfFreezesRefillText = null!;
+    public GameObject popupPausedButtonSound = null!;
+    public Material popupPausedSoundOnMaterial = null!;
+    public Material popupPausedSoundOffMaterial = null!;
+    public GameObject popupPackCompleted = null!;
+    public GameObject popupPackCompletedText = null!;
+    public GameObject popupPackCompletedButtonNextPack = null!;
+    public GameObject popupPackCompletedButtonMainMenu = null!;
+
+    // Keyboard and mouse.
+    public ButtonFocus buttonFocus = null!;
+    public FocusFrame tileCursor = null!;
+    public GameObject keyHintLine = null!;
 
     // Sounds.
     public AudioSource soundBallRoll = null!;
@@ -84,4 +97,5 @@ public sealed partial class Gameplay
     public AudioSource soundButtonClick = null!;
     public AudioSource soundCashRegisterOpen = null!;
     public AudioSource soundFreeze = null!;
+    public AudioSource soundSlideRefused = null!;
 }

@@ -26,6 +26,7 @@ public sealed partial class Gameplay
         }
         startDragPos = p;
         dragging = true;
+        refusalShown = false;
         (startDragTileX, startDragTileY) = GetTileIndexFromWorldPos(p);
     }
 
@@ -36,13 +37,11 @@ public sealed partial class Gameplay
         if (!dragging || buttonFastForwardOn) return;
         var e = PointerWorldPosition();
         if (e.X == startDragPos.X && e.Y == startDragPos.Y) return;
-        if (Vector3.Distance(startDragPos, e) <= dragMoveThreshold) return;
+        var length = Vector3.Distance(startDragPos, e);
+        if (length <= dragMoveThreshold) return;
         var direction = FindDragDirection(startDragPos, e);
-        if (tiles[startDragTileX, startDragTileY] is null && !BackTrackToTileBehind(direction)) return;
-        if (!CheckCanMoveTile(startDragTileX, startDragTileY, direction)) return;
-        MoveTile(startDragTileX, startDragTileY, direction);
-        dragging = false;
-        CheckPathComplete();
+        if (tiles[startDragTileX, startDragTileY] is null && !BackTrackToTileBehind(direction)) RefuseDragOnce(direction, length);
+        else if (!TrySlide(startDragTileX, startDragTileY, direction)) RefuseDragOnce(direction, length);
     }
 
     /// <summary>
@@ -94,6 +93,7 @@ public sealed partial class Gameplay
     public void MoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
     {
         var (tx, ty) = TileSlide.GetTargetCell(sourceTileXPos, sourceTileYPos, direction);
+        StopShake();
         var quad = tiles[sourceTileXPos, sourceTileYPos]!;
         quad.Position = GetTileWorldPosFromIndex(tx, ty);
         tiles[tx, ty] = quad;

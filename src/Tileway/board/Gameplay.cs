@@ -125,6 +125,7 @@ public sealed partial class Gameplay : Behaviour
 
     protected internal override void Update()
     {
+        CheckEverPresentKeys();
         if (startUpFailed)
         {
             CheckAndroidBackButton();
@@ -136,6 +137,7 @@ public sealed partial class Gameplay : Behaviour
     private void RunFrameLoop()
     {
         var deltaTime = Engine.Time.DeltaTime;
+        AdvanceShake(deltaTime);
         UpdateBallFreezeRefillTextCountDown();
         CheckAndroidBackButton();
         if (ballCrashing)
@@ -168,17 +170,12 @@ public sealed partial class Gameplay : Behaviour
         // A lifted finger holds no drag, wherever it was lifted: in play, over a popup or during the crash display.
         if (!Engine.Input.PointerHeld) EndDragMove();
         UpdateDragMove();
+        UpdateKeyboardPlay();
+        ShowPointerOverTiles();
         if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
         UpdateBall();
         UpdateFastForwardButton();
         AdjustBallPitchState();
-    }
-
-    public void CheckAndroidBackButton()
-    {
-        if (!Engine.Input.EscapeDown) return;
-        if (selectedMenuMode != MenuMode.None) Helpers.NavigateTo(Scene.MainMenu);
-        else if (CanPause()) SetMenuMode(MenuMode.Paused);
     }
 
     /// <summary>

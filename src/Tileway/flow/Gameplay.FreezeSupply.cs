@@ -58,7 +58,11 @@ public sealed partial class Gameplay
 
     private void TouchInOutOfFreezesPopup()
     {
-        if (!Helpers.CheckButtonHit(popupOutOfFreezesCloseButton)) return;
+        if (buttonFocus.Activated(popupOutOfFreezesCloseButton)) CloseOutOfFreezesPopup();
+    }
+
+    private void CloseOutOfFreezesPopup()
+    {
         ButtonClick(popupOutOfFreezesCloseButton, true, true);
         Helpers.HideItem(popupOutOfFreezes);
         SetMenuMode(MenuMode.None);

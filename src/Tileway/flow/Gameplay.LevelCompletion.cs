@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tileway.Flow;
 using Tileway.Menu;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -81,18 +82,18 @@ public sealed partial class Gameplay
 
     private void TouchInLevelCompletedPopup()
     {
-        if (Helpers.CheckButtonHit(popupLevelCompletedButtonNext))
+        if (buttonFocus.Activated(popupLevelCompletedButtonNext))
         {
             ButtonClick(popupLevelCompletedButtonNext, true, true);
             GoToNextLevel();
         }
-        else if (Helpers.CheckButtonHit(popupLevelCompletedButtonReplay))
+        else if (buttonFocus.Activated(popupLevelCompletedButtonReplay))
         {
             ButtonClick(popupLevelCompletedButtonReplay, true, true);
             GlobalSettings.PLAYER_LEVEL_CURRENT -= 1;
             Helpers.NavigateTo(Scene.GamePlay);
         }
-        else if (Helpers.CheckButtonHit(popupLevelCompletedButtonMainMenu))
+        else if (buttonFocus.Activated(popupLevelCompletedButtonMainMenu))
         {
             ButtonClick(popupLevelCompletedButtonMainMenu, true, true);
             Helpers.NavigateTo(Scene.LevelSelect);
@@ -102,15 +103,46 @@ public sealed partial class Gameplay
     /// <summary>The current level has already moved on; past the last one the pack is finished.</summary>
     private void GoToNextLevel()
     {
-        if (GlobalSettings.PLAYER_LEVEL_CURRENT > GlobalSettings.SelectedLevelPackTotalLevels())
+        if (GlobalSettings.PLAYER_LEVEL_CURRENT > GlobalSettings.SelectedLevelPackTotalLevels()) SetMenuMode(MenuMode.PackCompleted);
+        else Helpers.NavigateTo(Scene.GamePlay);
+    }
+
+    /// <summary>
+    /// The pack's last level is won: the level popup gives way to one that leads on to the next
+    /// pack; after the last pack its button goes and the main menu button takes its place.
+    /// </summary>
+    private void EnterPackCompleted()
+    {
+        Helpers.HideItem(popupLevelCompleted);
+        Helpers.ShowItem(popupPackCompleted);
+        Helpers.ShowItem(popupTransparentModal);
+        var last = NextLevelPack() is null;
+        SetText(popupPackCompletedText, LangHelper.GetLocalText("LevelPackCompleted") + (last ? "\nEvery pack is done. Well played!" : "\nA new pack waits for you."));
+        if (!last) return;
+        popupPackCompletedButtonMainMenu.LocalPosition = popupPackCompletedButtonNextPack.LocalPosition;
+        Helpers.HideItem(popupPackCompletedButtonNextPack);
+    }
+
+    private void TouchInPackCompletedPopup()
+    {
+        if (buttonFocus.Activated(popupPackCompletedButtonNextPack) && NextLevelPack() is { } next)
         {
-            Engine.Dialogs.ShowAlert(LangHelper.GetLocalText("Congrats"), LangHelper.GetLocalText("LevelPackCompleted"), "OK");
+            ButtonClickSwapMaterial(popupPackCompletedButtonNextPack, popupButtonPressedMaterial);
+            GlobalSettings.LEVEL_PACK_SELECTED = next;
+            GlobalSettings.SetAccessedLevelPack(next);
+            Helpers.NavigateTo(Scene.LevelSelect);
+        }
+        else if (buttonFocus.Activated(popupPackCompletedButtonMainMenu))
+        {
+            ButtonClickSwapMaterial(popupPackCompletedButtonMainMenu, popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
         }
-        else
-        {
-            Helpers.NavigateTo(Scene.GamePlay);
-        }
+    }
+
+    private static int? NextLevelPack()
+    {
+        var next = GlobalSettings.LEVEL_PACK_SELECTED + 1;
+        return next < Levels.PackCount ? next : null;
     }
 
     private static string LocalText(string key, int value) =>

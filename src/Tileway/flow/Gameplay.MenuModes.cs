@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tileway.Flow;
 using Tileway.Persistence;
+using Tileway.Platform;
 using Tileway.Shell;
 
 namespace Tileway.Board;
@@ -23,9 +24,9 @@ public sealed partial class Gameplay
             case MenuMode.None: EnterNone(); break;
             case MenuMode.Paused: EnterPaused(); break;
             case MenuMode.LevelCompleted: EnterLevelCompleted(); break;
+            case MenuMode.PackCompleted: EnterPackCompleted(); break;
             case MenuMode.GameOver: EnterGameOver(); break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+            case var tip when IsTipPopup(tip):
                 EnterTip(TipPopup(menuMode));
                 break;
             case MenuMode.ForceBallFreezeTip: EnterForceBallFreezeTip(); break;
@@ -34,12 +35,32 @@ public sealed partial class Gameplay
         }
     }
 
-    /// <summary>The popups and buttons that answer a touch in the current mode, and the end of held fast forward.</summary>
+    /// <summary>
+    /// The popups and buttons that answer in the current mode: a press closes a tip and holds fast
+    /// forward, a click (or Enter on the focused button) presses the others; then the mode's keys.
+    /// </summary>
     public void CheckMenuButtons()
     {
-        if (Engine.Input.PointerDown) HandleTouch();
-        if (Engine.Input.PointerUp && buttonFastForwardOn) StopFastForward();
+        buttonFocus.Update(ButtonsOfMode(), takesKeys: !IsPlayMode(selectedMenuMode));
+        if (Engine.Input.PointerDown) HandlePress();
+        if (Engine.Input.PointerUp || buttonFocus.Picked is not null) HandleClick();
+        CheckModeKeys();
+        if (Engine.Input.PointerUp && buttonFastForwardOn && !Engine.Keys.Held(Key.Tab)) StopFastForward();
     }
+
+    /// <summary>The buttons that answer in the current mode, in their reading order.</summary>
+    private GameObject[] ButtonsOfMode() => selectedMenuMode switch
+    {
+        MenuMode.None => [buttonPause, buttonFreeze, buttonFastForward],
+        MenuMode.Freeze => [buttonFastForward],
+        MenuMode.Paused => [popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonSound],
+        MenuMode.GameOver => [popupGameOverButtonRetry, popupGameOverButtonLevelSelect, popupGameOverButtonMainMenu],
+        MenuMode.LevelCompleted => [popupLevelCompletedButtonNext, popupLevelCompletedButtonReplay, popupLevelCompletedButtonMainMenu],
+        MenuMode.PackCompleted => [popupPackCompletedButtonNextPack, popupPackCompletedButtonMainMenu],
+        MenuMode.ForceBallFreezeTip => [buttonFreezeForceTip],
+        MenuMode.OutOfFreezes => [popupOutOfFreezesCloseButton],
+        _ => [],
+    };
 
     /// <summary>The in-game buttons sit a little lower than authored, after any tall-screen shift.</summary>
     public void AlignInGameButtons()
@@ -143,59 +164,75 @@ public sealed partial class Gameplay
         }
     }
 
-    private void HandleTouch()
+    /// <summary>What answers the moment the pointer goes down: a tip closes, fast forward is a hold.</summary>
+    private void HandlePress()
     {
         switch (selectedMenuMode)
         {
-            case MenuMode.None: TouchInPlay(); break;
-            case MenuMode.Paused: TouchInPausePopup(); break;
-            case MenuMode.LevelCompleted: TouchInLevelCompletedPopup(); break;
-            case MenuMode.GameOver: TouchInGameOverPopup(); break;
-            case MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip
-                or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip:
+            case MenuMode.None when Helpers.CheckButtonHit(buttonFastForward): HoldFastForward(); break;
+            case MenuMode.Freeze: TouchDuringFreeze(); break;
+            case var tip when IsTipPopup(tip):
                 CloseTip();
                 break;
+        }
+    }
+
+    private void HandleClick()
+    {
+        switch (selectedMenuMode)
+        {
+            case MenuMode.None: ClickInPlay(); break;
+            case MenuMode.Paused: TouchInPausePopup(); break;
+            case MenuMode.LevelCompleted: TouchInLevelCompletedPopup(); break;
+            case MenuMode.PackCompleted: TouchInPackCompletedPopup(); break;
+            case MenuMode.GameOver: TouchInGameOverPopup(); break;
             case MenuMode.ForceBallFreezeTip: TouchInForcedFreezeTip(); break;
-            case MenuMode.Freeze: TouchDuringFreeze(); break;
             case MenuMode.OutOfFreezes: TouchInOutOfFreezesPopup(); break;
         }
     }
 
-    private void TouchInPlay()
+    private void HoldFastForward()
     {
-        if (Helpers.CheckButtonHit(buttonFastForward))
-        {
-            if (buttonFastForwardOn) return;
-            StartFastForward();
-            ButtonClick(buttonFastForward, false, false);
-        }
-        else if (Helpers.CheckButtonHit(buttonPause))
-        {
-            SetMenuMode(MenuMode.Paused);
-            ButtonClick(buttonPause, true, true);
-        }
-        else if (Helpers.CheckButtonHit(buttonFreeze))
-        {
-            if (fastForwardingToFinish) return;
-            SetMenuMode(MenuMode.Freeze);
-            ButtonClick(buttonFreeze, true, true);
-        }
+        if (buttonFastForwardOn) return;
+        StartFastForward();
+        ButtonClick(buttonFastForward, false, false);
+    }
+
+    private void ClickInPlay()
+    {
+        if (buttonFocus.Activated(buttonPause)) PauseGame();
+        else if (buttonFocus.Activated(buttonFreeze)) PressFreeze();
+    }
+
+    private void PauseGame()
+    {
+        SetMenuMode(MenuMode.Paused);
+        ButtonClick(buttonPause, true, true);
+    }
+
+    private void PressFreeze()
+    {
+        if (fastForwardingToFinish) return;
+        SetMenuMode(MenuMode.Freeze);
+        ButtonClick(buttonFreeze, true, true);
     }
 
     private void TouchInPausePopup()
     {
-        if (Helpers.CheckButtonHit(popupPausedButtonResume))
+        if (buttonFocus.Activated(popupPausedButtonResume))
         {
             ButtonClick(popupPausedButtonResume, true, true);
-            Helpers.HideItem(popupPaused);
-            SetMenuMode(MenuMode.None);
+            ResumeGame();
         }
-        else if (Helpers.CheckButtonHit(popupPausedButtonRestart))
+        else if (buttonFocus.Activated(popupPausedButtonSound))
         {
-            ButtonClickSwapMaterial(popupPausedButtonRestart, popupButtonPressedMaterial);
-            Helpers.NavigateTo(Scene.GamePlay);
+            ToggleSound();
         }
-        else if (Helpers.CheckButtonHit(popupPausedButtonMainMenu))
+        else if (buttonFocus.Activated(popupPausedButtonRestart))
+        {
+            RestartLevel(popupPausedButtonRestart);
+        }
+        else if (buttonFocus.Activated(popupPausedButtonMainMenu))
         {
             ButtonClickSwapMaterial(popupPausedButtonMainMenu, popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
@@ -204,21 +241,33 @@ public sealed partial class Gameplay
 
     private void TouchInGameOverPopup()
     {
-        if (Helpers.CheckButtonHit(popupGameOverButtonRetry))
+        if (buttonFocus.Activated(popupGameOverButtonRetry))
         {
-            ButtonClickSwapMaterial(popupGameOverButtonRetry, popupButtonPressedMaterial);
-            Helpers.NavigateTo(Scene.GamePlay);
+            RestartLevel(popupGameOverButtonRetry);
         }
-        else if (Helpers.CheckButtonHit(popupGameOverButtonLevelSelect))
+        else if (buttonFocus.Activated(popupGameOverButtonLevelSelect))
         {
             ButtonClickSwapMaterial(popupGameOverButtonLevelSelect, popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.LevelSelect);
         }
-        else if (Helpers.CheckButtonHit(popupGameOverButtonMainMenu))
+        else if (buttonFocus.Activated(popupGameOverButtonMainMenu))
         {
             ButtonClickSwapMaterial(popupGameOverButtonMainMenu, popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
         }
+    }
+
+    private void ResumeGame()
+    {
+        Helpers.HideItem(popupPaused);
+        SetMenuMode(MenuMode.None);
+    }
+
+    /// <summary>Restart Level and Try Again: the level starts afresh.</summary>
+    private void RestartLevel(GameObject button)
+    {
+        ButtonClickSwapMaterial(button, popupButtonPressedMaterial);
+        Helpers.NavigateTo(Scene.GamePlay);
     }
 
     /// <summary>During a freeze the fast-forward button only cuts the freeze short; it never starts fast forward.</summary>

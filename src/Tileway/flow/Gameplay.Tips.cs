@@ -25,6 +25,10 @@ public sealed partial class Gameplay
         freezeTipPointingHand.Renderer!.Enabled = pointingHandToggle;
     }
 
+    /// <summary>The tips that a popup shows and any touch closes.</summary>
+    private static bool IsTipPopup(MenuMode mode) =>
+        mode is MenuMode.HowToPlayTip or MenuMode.FastForwardTip or MenuMode.MoveTileWithBallTip or MenuMode.FixedTilesTip or MenuMode.BallFreezeTip;
+
     private GameObject TipPopup(MenuMode tip) => tip switch
     {
         MenuMode.HowToPlayTip => popupHowToPlayTip,
@@ -63,7 +67,11 @@ public sealed partial class Gameplay
     /// <summary>Only the button over the freeze button closes the forced tip, and it starts a freeze.</summary>
     private void TouchInForcedFreezeTip()
     {
-        if (!Helpers.CheckButtonHit(buttonFreezeForceTip)) return;
+        if (buttonFocus.Activated(buttonFreezeForceTip)) TouchInForcedFreezeTipButton();
+    }
+
+    private void TouchInForcedFreezeTipButton()
+    {
         Helpers.PlaySound(soundButtonClick);
         Helpers.HideItem(buttonFreezeForceTip);
         Helpers.HideItem(freezeTipPointingHand);

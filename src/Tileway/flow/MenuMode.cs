@@ -16,4 +16,5 @@ public enum MenuMode
     Freeze = 10,
     OutOfFreezes = 11,
     FreezeAwardedJapanese = 12,
+    PackCompleted = 13,
 }

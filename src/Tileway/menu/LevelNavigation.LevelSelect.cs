@@ -201,7 +201,7 @@ public sealed partial class LevelNavigation
         for (var slot = 0; slot < levelSelectButtons.Length; slot++)
         {
             var button = levelSelectButtons[slot];
-            if (!Helpers.CheckButtonHit(button)) continue;
+            if (!buttonFocus.Activated(button)) continue;
             var levelNumber = LevelNumberOfSlot(slot);
             if (levelNumber > GlobalSettings.PLAYER_LEVEL_MAX) return false;
             ButtonClickSwapMaterial(button, levelButtonPressedMaterial);
@@ -209,6 +209,21 @@ public sealed partial class LevelNavigation
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// On a two-page pack, Page Down, Right past the last column and the wheel turned towards the
+    /// player show page 2; Page Up, Left past the first column and the wheel turned away, page 1.
+    /// </summary>
+    private void TurnPageByKeysOrWheel()
+    {
+        if (Helpers.SCENE_CURRENT != Scene.LevelSelect || !SelectedPackHasTwoPages() || Helpers.IsShown(quitPopup)) return;
+        var keys = Engine.Keys;
+        var wheel = Engine.Input.WheelDelta;
+        if (currentLevelSelectPage == 1 && (keys.Pressed(Key.PageDown) || buttonFocus.DeadEnd == Key.Right)) ShowNextPageByButton();
+        else if (currentLevelSelectPage == 2 && (keys.Pressed(Key.PageUp) || buttonFocus.DeadEnd == Key.Left)) ShowPreviousPageByButton();
+        else if (currentLevelSelectPage == 1 && wheel < 0f) ShowPageTwo();
+        else if (currentLevelSelectPage == 2 && wheel > 0f) ShowPageOne();
     }
 
     public void StartDragMove()

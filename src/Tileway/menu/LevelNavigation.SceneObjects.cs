@@ -1,4 +1,5 @@
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Menu;
 
@@ -25,6 +26,9 @@ public sealed partial class LevelNavigation
     public GameObject newPackHighlight = null!;
     public GameObject vornPrivacyPolicyLink = null!;
     public GameObject vornPrivacyPolicyLinkButton = null!;
+    public GameObject quitPopup = null!;
+    public GameObject quitPopupButtonStay = null!;
+    public GameObject quitPopupButtonQuit = null!;
 
     // Level select.
     public GameObject buttonHome = null!;
@@ -45,4 +49,8 @@ public sealed partial class LevelNavigation
     public Material levelStars1Material = null!;
     public Material levelStars2Material = null!;
     public Material levelStars3Material = null!;
+
+    // Keyboard and mouse.
+    public ButtonFocus buttonFocus = null!;
+    public GameObject keyHintLine = null!;
 }

@@ -35,6 +35,7 @@ public sealed partial class LevelNavigation : Behaviour
         FreezeRefill.CheckAndScheduleBallFreezeNotification();
         InitLocalization();
         Helpers.HideItem(newPackHighlight);
+        Helpers.HideItem(quitPopup);
         PlaceCameraForCurrentScene();
         AnchorLevelSelectControls();
         EnableLevelSelectPageNavigation();
@@ -102,6 +103,8 @@ public sealed partial class LevelNavigation : Behaviour
 
     protected internal override void Update()
     {
+        if (Engine.Keys.Pressed(Key.M)) ToggleSound();
+        KeyHints.Update(keyHintLine, KeysOfScreen());
         Helpers.NameScreenInTitle(Helpers.SCENE_CURRENT == Scene.LevelSelect ? GlobalSettings.SelectedLevelPackName() : null);
         CheckAndroidBackButton();
         delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
@@ -109,9 +112,11 @@ public sealed partial class LevelNavigation : Behaviour
         var deltaTime = Engine.Time.DeltaTime;
         delayActionResetButtonPress.UpdateDelayTimer(deltaTime);
         delayActionTimer.UpdateDelayTimer(deltaTime);
+        buttonFocus.Update(ButtonsOfScreen());
+        TurnPageByKeysOrWheel();
         CheckMenuButtons();
         var input = Engine.Input;
-        if (input.PointerDown && CheckLevelSelectButtonHit())
+        if ((input.PointerUp || buttonFocus.Picked is not null) && CheckLevelSelectButtonHit())
         {
             GlobalSettings.INGAME_DEATH_COUNT = 0;
             Helpers.NavigateTo(Scene.GamePlay);
@@ -121,23 +126,28 @@ public sealed partial class LevelNavigation : Behaviour
         UpdateDragMove();
     }
 
+    /// <summary>A button answers when it is clicked (pressed and let go over it) or pressed from the keyboard.</summary>
     public void CheckMenuButtons()
     {
-        if (!Engine.Input.PointerDown) return;
-        if (Helpers.CheckButtonHit(buttonHome))
+        if (!Engine.Input.PointerUp && buttonFocus.Picked is null) return;
+        if (Helpers.IsShown(quitPopup))
+        {
+            CheckQuitPopupButtons();
+        }
+        else if (buttonFocus.Activated(buttonHome))
         {
             ButtonClick(buttonHome, true);
             Helpers.NavigateTo(Scene.MainMenu);
         }
-        else if (Helpers.CheckButtonHit(buttonPageNext) || Helpers.CheckButtonHit(buttonPageIndicator2))
+        else if (buttonFocus.Activated(buttonPageNext) || buttonFocus.Activated(buttonPageIndicator2))
         {
             ShowNextPageByButton();
         }
-        else if (Helpers.CheckButtonHit(buttonPagePrevious) || Helpers.CheckButtonHit(buttonPageIndicator1))
+        else if (buttonFocus.Activated(buttonPagePrevious) || buttonFocus.Activated(buttonPageIndicator1))
         {
             ShowPreviousPageByButton();
         }
-        else if (Helpers.CheckButtonHit(mainMenuButtonSoundsToggle))
+        else if (buttonFocus.Activated(mainMenuButtonSoundsToggle))
         {
             ToggleSound();
         }
@@ -145,6 +155,22 @@ public sealed partial class LevelNavigation : Behaviour
         {
             CheckLevelPackButtons();
         }
+    }
+
+    /// <summary>The buttons of the view in sight, in reading order; the quit question, while it is open, alone.</summary>
+    private IReadOnlyList<GameObject> ButtonsOfScreen()
+    {
+        if (Helpers.IsShown(quitPopup)) return [quitPopupButtonStay, quitPopupButtonQuit];
+        if (Helpers.SCENE_CURRENT == Scene.MainMenu) return [.. PackButtons, mainMenuButtonSoundsToggle];
+        var unlocked = levelSelectButtons?.Where((_, slot) => LevelNumberOfSlot(slot) <= GlobalSettings.PLAYER_LEVEL_MAX) ?? [];
+        return [buttonHome, .. unlocked, buttonPagePrevious, buttonPageNext, buttonPageIndicator1, buttonPageIndicator2];
+    }
+
+    private string KeysOfScreen()
+    {
+        if (Helpers.IsShown(quitPopup)) return "Arrows/Tab: choose   Enter/Space: press\nEsc: keep playing   F1: hide keys";
+        if (Helpers.SCENE_CURRENT == Scene.MainMenu) return "Arrows/Tab: choose   Enter/Space: press\nM: sound   Esc: quit   F1: hide keys";
+        return "Arrows/Tab: choose   Enter/Space: play\nPgUp/PgDn: page   Esc: back\nM: sound   F1: hide keys";
     }
 
     // The click follows the new setting, so it is heard only when sound has just been switched on.
@@ -163,7 +189,7 @@ public sealed partial class LevelNavigation : Behaviour
         var buttons = PackButtons;
         for (var id = 0; id < buttons.Length; id++)
         {
-            if (!Helpers.CheckButtonHit(buttons[id])) continue;
+            if (!buttonFocus.Activated(buttons[id])) continue;
             ChooseLevelPack(buttons[id], id);
             return;
         }
@@ -180,11 +206,39 @@ public sealed partial class LevelNavigation : Behaviour
         delayActionTimer!.RunActionWithDelay(static () => Helpers.NavigateTo(Scene.LevelSelect), 0.1f);
     }
 
+    /// <summary>The back key: from the level select to the main menu; on the main menu it asks before the game closes.</summary>
     public void CheckAndroidBackButton()
     {
         if (!Engine.Input.EscapeDown) return;
-        if (Helpers.SCENE_CURRENT == Scene.LevelSelect) Helpers.NavigateTo(Scene.MainMenu);
-        else ExitApp();
+        if (Helpers.IsShown(quitPopup)) CloseQuitPopup();
+        else if (Helpers.SCENE_CURRENT == Scene.LevelSelect) Helpers.NavigateTo(Scene.MainMenu);
+        else OpenQuitPopup();
+    }
+
+    private void OpenQuitPopup()
+    {
+        Helpers.ShowItem(quitPopup);
+        buttonFocus.Clear();
+    }
+
+    private void CloseQuitPopup()
+    {
+        Helpers.HideItem(quitPopup);
+        buttonFocus.Clear();
+    }
+
+    private void CheckQuitPopupButtons()
+    {
+        if (buttonFocus.Activated(quitPopupButtonStay))
+        {
+            ButtonClick(quitPopupButtonStay, true);
+            CloseQuitPopup();
+        }
+        else if (buttonFocus.Activated(quitPopupButtonQuit))
+        {
+            ButtonClick(quitPopupButtonQuit, true);
+            ExitApp();
+        }
     }
 
     /// <summary>Leaves the game from the main menu: the store is written, then the host closes the window.</summary>

@@ -49,6 +49,9 @@ public static class GlobalSettings
     public static readonly Color BUTTON_RELEASED_COLOR = new(1f, 1f, 1f, 1f);
     public static readonly Color BUTTON_FLASH_COLOR = new(1f, 1f, 0.5f, 1f);
 
+    /// <summary>Under the mouse: a lighter sibling of the pressed tint.</summary>
+    public static readonly Color BUTTON_HOVER_COLOR = new(0.8f, 0.8f, 0.8f, 1f);
+
     private const string NumberOfGamesWonKey = "NOGW";
     private const string NumberOfBallFreezesKey = "NumberOfBallFreezes";
     private const string UsedBallFreezeKey = "USED_BALL_FREEZE";

@@ -33,6 +33,9 @@ public sealed class Dialogs
     public Dialog? Current => open.Count > 0 ? open.Peek() : null;
     public bool IsOpen => open.Count > 0;
     public int Theme { get; set; }
+
+    /// <summary>The button of the open dialog that the keyboard has focused; -1 before any key moves it.</summary>
+    public int FocusedButton { get; private set; } = -1;
     public int ReviewPromptResets { get; private set; }
 
     public void ShowAlert(string title, string message, string button) =>
@@ -49,6 +52,7 @@ public sealed class Dialogs
     {
         if (open.Count == 0) return;
         var dialog = open.Dequeue();
+        FocusedButton = -1;
         if (buttonIndex < 0 || buttonIndex >= dialog.Buttons.Count) throw new ArgumentOutOfRangeException(nameof(buttonIndex));
         var answer = dialog.Kind == DialogKind.Alert ? DialogAnswer.AlertButton : (DialogAnswer)((int)DialogAnswer.RateNow + buttonIndex);
         answers.Enqueue((answer, dialog.Buttons[buttonIndex]));
@@ -59,13 +63,25 @@ public sealed class Dialogs
     {
         if (open.Count == 0) return;
         var dialog = open.Dequeue();
+        FocusedButton = -1;
         answers.Enqueue(dialog.Kind == DialogKind.Alert ? (DialogAnswer.AlertCancelled, "") : (DialogAnswer.RemindMeLater, ReviewAnswers[1]));
     }
 
-    /// <summary>A key pressed while a dialog is open: Escape dismisses it.</summary>
+    /// <summary>
+    /// A key pressed while a dialog is open: Escape dismisses it, Tab and the arrows move the focus
+    /// over its buttons, Enter or Space presses the focused one (the first, when none is).
+    /// </summary>
     public void PressKey(Key key)
     {
-        if (key == Key.Escape) Dismiss();
+        if (Current is not { } dialog) return;
+        var count = dialog.Buttons.Count;
+        switch (key)
+        {
+            case Key.Escape: Dismiss(); break;
+            case Key.Tab or Key.Right or Key.Down: FocusedButton = (FocusedButton + 1) % count; break;
+            case Key.Left or Key.Up: FocusedButton = FocusedButton <= 0 ? count - 1 : FocusedButton - 1; break;
+            case Key.Enter or Key.Space: Press(Math.Max(FocusedButton, 0)); break;
+        }
     }
 
     /// <summary>A pointer press at a screen point (pixels, origin bottom-left) while a dialog is open.</summary>

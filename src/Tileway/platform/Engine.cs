@@ -55,6 +55,9 @@ public sealed class Engine
     public Mixer Mixer { get; } = new();
     public SceneManager Scenes { get; } = new();
 
+    /// <summary>The pointer's shape the game asks for; the window host shows it, the headless host only keeps it.</summary>
+    public CursorShape Cursor { get; set; }
+
     public bool IsInternetReachable => internetReachable();
 
     /// <summary>What the window's title bar says: the game's name and the screen in view.</summary>

@@ -21,6 +21,9 @@ public sealed class KeyInput
     public bool AnyPressed { get; private set; }
 
     public bool Pressed(Key key) => pressed[(int)key];
+
+    /// <summary>Space or Enter, the keys that press and select; Alt+Enter belongs to the window, which goes fullscreen.</summary>
+    public bool SelectPressed => Pressed(Key.Space) || (Pressed(Key.Enter) && !Held(Key.Alt));
     public bool Released(Key key) => released[(int)key];
     public bool Held(Key key) => held[(int)key];
 
@@ -35,7 +38,7 @@ public sealed class KeyInput
     public void Down(Key key)
     {
         held[(int)key] = true;
-        if (dialogs.IsOpen)
+        if (dialogs.IsOpen && !(key == Key.Enter && Held(Key.Alt)))
         {
             dialogs.PressKey(key);
             return;
@@ -48,6 +51,13 @@ public sealed class KeyInput
     {
         held[(int)key] = false;
         released[(int)key] = true;
+    }
+
+    /// <summary>The select keys' press has done its work: nothing later in this frame acts on it again.</summary>
+    public void ConsumeSelect()
+    {
+        pressed[(int)Key.Space] = false;
+        if (!Held(Key.Alt)) pressed[(int)Key.Enter] = false;
     }
 
     /// <summary>A key pressed and let go within one frame: it counts as pressed, and is not held.</summary>

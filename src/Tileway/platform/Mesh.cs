@@ -23,6 +23,38 @@ public sealed class Mesh
         };
     }
 
+    /// <summary>
+    /// A centred rectangle cut into three by three quads: the outer ones take the texture's bands of
+    /// <paramref name="borderU"/> and <paramref name="borderV"/> at each edge over <paramref name="borderX"/>
+    /// and <paramref name="borderY"/> world units, and the middle ones stretch the rest between them.
+    /// </summary>
+    public static Mesh NineSlice(float width, float height, float borderX, float borderY, float borderU, float borderV)
+    {
+        float left = -width / 2f, top = height / 2f;
+        float[] xs = [left, left + borderX, -left - borderX, -left];
+        float[] ys = [top, top - borderY, -top + borderY, -top];
+        float[] us = [0f, borderU, 1f - borderU, 1f];
+        float[] vs = [1f, 1f - borderV, borderV, 0f];
+        var vertices = new Vector3[16];
+        var uv = new Vector2[16];
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                vertices[row * 4 + column] = new Vector3(xs[column], ys[row], 0f);
+                uv[row * 4 + column] = new Vector2(us[column], vs[row]);
+            }
+        }
+        var triangles = new int[9 * 6];
+        for (var cell = 0; cell < 9; cell++)
+        {
+            var topLeft = cell / 3 * 4 + cell % 3;
+            int[] quad = [topLeft, topLeft + 1, topLeft + 5, topLeft + 5, topLeft + 4, topLeft];
+            quad.CopyTo(triangles, cell * 6);
+        }
+        return new Mesh { Vertices = vertices, Uv = uv, Triangles = triangles };
+    }
+
     public void RecalculateNormals()
     {
         var normals = new Vector3[Vertices.Length];

@@ -27,6 +27,9 @@ public sealed class PointerInput
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Where the pointer last went down, so that a release can be matched with its press.</summary>
+    public Vector2 PressPosition { get; private set; }
+
     /// <summary>Wheel notches turned this frame: positive away from the player, negative towards.</summary>
     public float WheelDelta { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class PointerInput
             return;
         }
         if (!inView(screenPoint)) return;
+        PressPosition = screenPoint;
         PointerDown = true;
         PointerHeld = true;
     }

@@ -37,13 +37,15 @@ public static class Helpers
     public static bool IsShown(GameObject theItem) => theItem.Position.X > HiddenBelowX;
 
     /// <summary>True when the nearest collider under the pointer is the button's own.</summary>
-    public static bool CheckButtonHit(GameObject buttonCheck)
+    public static bool CheckButtonHit(GameObject buttonCheck) => ObjectAt(Engine.Current.Input.PointerPosition) == buttonCheck;
+
+    /// <summary>The object of the nearest collider under a screen point, if any.</summary>
+    public static GameObject? ObjectAt(Vector2 screenPoint)
     {
         var engine = Engine.Current;
         var camera = engine.MainCamera;
-        if (camera is null || engine.Scene is not { } scene) return false;
-        var hit = Physics.Raycast(scene, camera.ScreenPointToRay(engine.Input.PointerPosition));
-        return hit is not null && hit.GameObject == buttonCheck;
+        if (camera is null || engine.Scene is not { } scene) return null;
+        return Physics.Raycast(scene, camera.ScreenPointToRay(screenPoint))?.GameObject;
     }
 
     public static void PlaySound(AudioSource audioSource)

@@ -3,7 +3,7 @@ using Tileway.Platform;
 
 namespace Tileway.Shell;
 
-/// <summary>The splash scene: launch steps, then the menu scene a little over 3.5 seconds later.</summary>
+/// <summary>The splash scene: launch steps, then the menu scene a little over 3.5 seconds later, or at once on any key or click.</summary>
 public sealed class StartScene : Behaviour
 {
     public GameObject? quillfernSplash;
@@ -26,6 +26,8 @@ public sealed class StartScene : Behaviour
     protected internal override void Update()
     {
         splashTimer += Engine.Time.DeltaTime;
-        if (splashTimer > splashDelay) Engine.Scenes.LoadScene(Helpers.SCENE_MAIN_MENU);
+        if (Engine.Keys.Pressed(Key.M)) GlobalSettings.SOUND_ON = !GlobalSettings.SOUND_ON;
+        var skipped = Engine.Keys.AnyPressed || Engine.Input.PointerDown;
+        if (splashTimer > splashDelay || skipped) Engine.Scenes.LoadScene(Helpers.SCENE_MAIN_MENU);
     }
 }

@@ -15,6 +15,7 @@ public static class TilewayApp
         GlobalSettings.ResetForNewProcess();
         PlayerScore.ResetForNewProcess();
         LangHelper.ResetForNewProcess();
+        KeyHints.ResetForNewProcess();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
         engine.Prefs.Merge = ProgressMerge.Instance;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);
@@ -26,16 +27,16 @@ public static class TilewayApp
     /// <summary>The splash, or straight into a level as if it had been picked in the level select.</summary>
     public static void Launch(Engine engine, (int Pack, int Level)? startLevel)
     {
-        if (startLevel is { } start)
-        {
-            GlobalSettings.LEVEL_PACK_SELECTED = start.Pack;
-            GlobalSettings.PLAYER_LEVEL_CURRENT = start.Level;
-            Helpers.NavigateTo(Scene.GamePlay);
-        }
-        else
-        {
-            engine.Scenes.LoadScene(Helpers.SCENE_START);
-        }
+        if (startLevel is { } start) OpenLevel(start.Pack, start.Level);
+        else engine.Scenes.LoadScene(Helpers.SCENE_START);
         engine.FinishFrame();
+    }
+
+    /// <summary>Goes to a level as the level select does: the selection, then the way through the loading scene.</summary>
+    public static void OpenLevel(int pack, int level)
+    {
+        GlobalSettings.LEVEL_PACK_SELECTED = pack;
+        GlobalSettings.PLAYER_LEVEL_CURRENT = level;
+        Helpers.NavigateTo(Scene.GamePlay);
     }
 }

@@ -66,15 +66,19 @@ public class ArtCacheTests
     }
 
     [Fact]
-    public void Panels_are_drawn_at_the_size_asked_for_and_kept()
+    public void Panels_are_kept_and_a_big_one_comes_as_a_nine_slice_picture()
     {
         var panel = ArtCache.Panel(420, 300);
-        Assert.Equal((420, 300), (panel.Width, panel.Height));
         Assert.Same(panel, ArtCache.Panel(420, 300));
         Assert.NotSame(panel, ArtCache.Panel(300, 420));
+        Assert.Equal((ButtonArt.PanelSliceSide, ButtonArt.PanelSliceSide), (panel.Width, panel.Height));
+        Assert.Equal(new NineSlice(ButtonArt.PanelBorder, 420, 300), panel.Slice);
         Assert.Equal(0, panel.Rgba[3]);
-        int middle = (150 * 420 + 210) * 4;
+        int middle = (panel.Height / 2 * panel.Width + panel.Width / 2) * 4;
         Assert.Equal(255, panel.Rgba[middle + 3]);
+
+        var small = ArtCache.Panel(150, 120);
+        Assert.Equal((150, 120, null), (small.Width, small.Height, small.Slice));
     }
 
     [Fact]
@@ -92,19 +96,33 @@ public class ArtCacheTests
     }
 
     [Fact]
-    public void A_texture_of_a_picture_has_its_size_and_pixels()
+    public void A_texture_of_a_picture_shares_its_pixels()
     {
         var image = ArtCache.Get(ArtPicture.Ball);
         var texture = image.ToTexture();
         Assert.Equal((128, 128, "Ball"), (texture.Width, texture.Height, texture.Name));
+        Assert.Same(image.Pixels, texture.Shared);
         Assert.Same(image.Rgba, texture.Pixels);
         Assert.NotSame(texture, image.ToTexture());
     }
 
     [Fact]
+    public void A_picture_whose_bytes_were_let_go_is_drawn_again_alike()
+    {
+        var image = new ArtImage("Ball again", () => BallArt.Ball());
+        var first = image.Rgba;
+
+        image.Pixels.LetGo();
+
+        Assert.False(image.Pixels.AreHeld);
+        Assert.Equal(first, image.Rgba);
+        Assert.True(image.Pixels.AreHeld);
+    }
+
+    [Fact]
     public void An_image_whose_bytes_do_not_match_its_size_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => new ArtImage("Broken", 2, 2, new byte[15]));
-        Assert.Throws<ArgumentException>(() => new ArtImage("Empty", 0, 0, []));
+        Assert.Throws<ArgumentException>(() => new ArtImage("Broken", 2, 2, () => new byte[15]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ArtImage("Empty", 0, 0, () => []));
     }
 }

@@ -108,8 +108,44 @@ public class PictureTests
             var panel = ButtonArt.Panel(w, h);
             Assert.Equal(0f, panel.GetPixel(12, 12).A, 0.05f);
             Assert.Equal(1f, panel.GetPixel(40, 40).A);
-            Assert.Equal(1f, panel.GetPixel(w / 2, h / 2).A);
+            Assert.Equal(1f, panel.GetPixel(panel.Width / 2, panel.Height / 2).A);
         }
+    }
+
+    /// <summary>
+    /// The nine-slice picture's borders are the whole panel's edges, and each row of its middle holds the
+    /// whole panel's row it is stretched over, so that on screen the panel looks as if drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(736, 1088)]
+    [InlineData(720, 288)]
+    [InlineData(624, 138)]
+    [InlineData(100, 900)]
+    public void A_nine_slice_panel_holds_the_rows_and_corners_of_the_panel_drawn_whole(int width, int height)
+    {
+        var slices = ButtonArt.Panel(width, height);
+        var whole = ButtonArt.PanelPicture(width, height, width, height);
+        const int border = ButtonArt.PanelBorder;
+        int middleColumns = whole.Width - slices.Width, middleRows = whole.Height - slices.Height;
+        foreach (var (x, y) in new[] { (20, 20), (border - 1, 12), (slices.Width - 20, slices.Height - 20), (slices.Width - 1, slices.Height - 14) })
+        {
+            int shownX = x < slices.Width - border ? x : x + middleColumns, shownY = y < slices.Height - border ? y : y + middleRows;
+            AssertClose(whole.GetPixel(shownX, shownY), slices.GetPixel(x, y), $"edge pixel ({x}, {y})");
+        }
+        if (middleRows == 0) return;
+        for (int y = border; y < slices.Height - border; y++)
+        {
+            float stretch = (height - 2f * border) / (slices.Height - 2f * border);
+            int shownY = (int)(border + (y + 0.5f - border) * stretch);
+            AssertClose(whole.GetPixel(width / 2, shownY), slices.GetPixel(slices.Width / 2, y), $"middle row {y}");
+        }
+    }
+
+    private static void AssertClose(Rgba expected, Rgba actual, string where)
+    {
+        const float step = 1.5f / 255f;
+        Assert.True(Math.Abs(expected.R - actual.R) < step && Math.Abs(expected.G - actual.G) < step &&
+            Math.Abs(expected.B - actual.B) < step && Math.Abs(expected.A - actual.A) < step, $"{where}: {actual}, whole panel {expected}");
     }
 
     private static int TopRow(PixelCanvas canvas)

@@ -7,6 +7,24 @@ public class PixelCanvasTests
     private static readonly Rgba Red = new(1f, 0f, 0f);
     private static readonly Rgba Blue = new(0f, 0f, 1f);
 
+    [Theory]
+    [InlineData(24, 24)]
+    [InlineData(30, 7)]
+    public void A_canvas_after_a_disposed_one_starts_clear_and_the_disposed_one_is_refused(int width, int height)
+    {
+        var used = new PixelCanvas(width, height);
+        used.Clear(Red);
+        used.Dispose();
+        used.Dispose();
+
+        var fresh = new PixelCanvas(width, height);
+        var other = new PixelCanvas(width, height);
+        fresh.Fill(Shape.Rect(0f, 0f, 1f, 1f), Blue);
+        Assert.Equal(width * height - 1, Enumerable.Range(0, width * height).Count(p => fresh.GetPixel(p % width, p / width).A == 0f));
+        Assert.All(other.ToRgbaBytes(), b => Assert.Equal(0, b));
+        Assert.ThrowsAny<Exception>(() => used.Fill(Shape.Rect(0f, 0f, 4f, 4f), Blue));
+    }
+
     // Pixel x covers [x, x + 1]; its centre sits at x + 0.5.
     [Theory]
     [InlineData(20.5f, 19, 1f)]

@@ -20,7 +20,7 @@ public class SoundBankTests
     public void The_bank_holds_one_clip_for_each_sound_of_the_scenes()
     {
         Assert.Equal(
-            ["soundButtonClick", "soundBlockHit", "soundBallRoll", "soundBallCrash", "soundClockTick", "soundCountDownBeep", "soundFreeze", "soundFinish", "soundPathComplete", "soundCashRegisterOpen"],
+            ["soundButtonClick", "soundBlockHit", "soundBallRoll", "soundBallCrash", "soundClockTick", "soundCountDownBeep", "soundFreeze", "soundFinish", "soundPathComplete", "soundCashRegisterOpen", "soundSlideRefused"],
             SoundBank.All.Select(c => c.Name));
     }
 

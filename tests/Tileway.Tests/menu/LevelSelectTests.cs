@@ -153,7 +153,8 @@ public class LevelSelectTests
         menu.ChoosePack(0);
         var navigation = menu.Menu;
 
-        menu.Press(navigation.buttonPagePrevious.Position);
+        menu.Tap(navigation.buttonPagePrevious);
+        menu.Frame();
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, navigation.buttonPageNext.Renderer!.SharedMaterial.Color);
         Assert.Equal(Color.White, navigation.buttonPagePrevious.Renderer!.SharedMaterial.Color);
@@ -163,7 +164,7 @@ public class LevelSelectTests
     [InlineData(1, 0, "1")]
     [InlineData(7, 6, "7")]
     [InlineData(25, 4, "25")]
-    public void PressingAnUnlockedLevelStartsItAtOnce(int levelMax, int slot, string level)
+    public void ClickingAnUnlockedLevelStartsIt(int levelMax, int slot, string level)
     {
         var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
@@ -173,7 +174,7 @@ public class LevelSelectTests
         var clicks = click.PlayCount;
         var button = menu.LevelButton(slot);
 
-        menu.Press(button.Position);
+        menu.Tap(button);
 
         Assert.Equal(int.Parse(level), GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);

@@ -79,7 +79,7 @@ public class MainMenuTests
         var menu = new SceneRun().OpenMenu();
         var flushes = menu.Engine.Prefs.FlushCount;
 
-        menu.Press(menu.PackButton(pack).Position);
+        menu.Tap(menu.PackButton(pack));
 
         Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
         Assert.Equal(title, menu.Menu.levelNavigationTitleText.Text!.Content);
@@ -97,11 +97,11 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void APressedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
+    public void AClickedPackButtonTurnsGreyAloneAndWhiteAgainATenthOfASecondLater()
     {
         var menu = new SceneRun().OpenMenu();
 
-        menu.Press(menu.PackButton(2).Position);
+        menu.Tap(menu.PackButton(2));
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, menu.PackButton(2).Renderer!.SharedMaterial.Color);
         Assert.Equal(Color.White, menu.PackButton(1).Renderer!.SharedMaterial.Color);
@@ -152,7 +152,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheBackKeyOnTheMainMenuWritesTheStoreAndLeavesTheGame()
+    public void TheBackKeyOnTheMainMenuAsksFirstAndQuitWritesTheStoreAndLeavesTheGame()
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
@@ -160,11 +160,41 @@ public class MainMenuTests
         menu.Engine.Prefs.SetInt("NOGW", 9);
 
         menu.PressEscape();
+        Assert.False(menu.Engine.QuitRequested);
+        Assert.True(Helpers.IsShown(menu.Menu.quitPopup));
+        menu.Tap(menu.Menu.quitPopupButtonQuit);
 
         Assert.True(menu.Engine.QuitRequested);
         Assert.True(menu.ShouldExit);
         Assert.Contains("\"NOGW\": 9", File.ReadAllText(path));
         Assert.Equal("Menu", menu.Engine.Scene!.Name);
+    }
+
+    public enum StayBy { Button, BackKeyAgain, EnterOnTheFirstButton }
+
+    [Theory]
+    [InlineData(StayBy.Button)]
+    [InlineData(StayBy.BackKeyAgain)]
+    [InlineData(StayBy.EnterOnTheFirstButton)]
+    public void TheQuitQuestionCanBeDeclinedAndKeepsTheMenuBehindItFromClicks(StayBy how)
+    {
+        var menu = new SceneRun().OpenMenu();
+        menu.PressEscape();
+
+        menu.Tap(menu.PackButton(0));
+        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(0, menu.Clicks);
+        switch (how)
+        {
+            case StayBy.Button: menu.Tap(menu.Menu.quitPopupButtonStay); break;
+            case StayBy.BackKeyAgain: menu.PressEscape(); break;
+            case StayBy.EnterOnTheFirstButton: menu.PressKey(Key.Enter); break;
+        }
+
+        Assert.False(Helpers.IsShown(menu.Menu.quitPopup));
+        Assert.False(menu.Engine.QuitRequested);
+        menu.ChoosePack(1);
+        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public class InputScriptTests
             2.40 key pageup
             3.00 focus lost
             3.50 focus gained
+            3.60 resize 1366 768
             """);
         var due = new List<HostEvent>();
         script.TakeDue(0.55, due);
@@ -31,7 +32,7 @@ public class InputScriptTests
                 new HostEvent(HostEventKind.Up, 300, 480), new HostEvent(HostEventKind.Down, 12.5f, -25, World: true),
                 HostEvent.ForKey(HostEventKind.KeyTap, Key.Escape), HostEvent.ForKey(HostEventKind.KeyDown, Key.Tab),
                 HostEvent.ForKey(HostEventKind.KeyUp, Key.Tab), HostEvent.ForWheel(-2), HostEvent.ForKey(HostEventKind.KeyTap, Key.PageUp),
-                new HostEvent(HostEventKind.FocusLost), new HostEvent(HostEventKind.FocusGained),
+                new HostEvent(HostEventKind.FocusLost), new HostEvent(HostEventKind.FocusGained), new HostEvent(HostEventKind.Resize, 1366, 768),
             ],
             due);
     }
@@ -51,6 +52,10 @@ public class InputScriptTests
     [InlineData("1.0 wheel", "unknown event")]
     [InlineData("1.0 wheel up", "unknown event")]
     [InlineData("\n\n2.0 focus sideways", "line 3")]
+    [InlineData("1.0 resize 800", "width and a height")]
+    [InlineData("1.0 resize 800 -600", "width and a height")]
+    [InlineData("1.0 resize 800.5 600", "width and a height")]
+    [InlineData("1.0 resize 0 600", "width and a height")]
     public void RejectsMalformedLinesWithTheLineNumber(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
@@ -101,6 +106,7 @@ public class InputScriptTests
         HostEvent.ForKey(HostEventKind.KeyTap, Key.Other),
         HostEvent.ForWheel(1.5f),
         new HostEvent(HostEventKind.FocusLost),
+        new HostEvent(HostEventKind.Resize, 2560, 1080),
     ];
 
     [Theory]

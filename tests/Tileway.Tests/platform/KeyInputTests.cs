@@ -74,7 +74,7 @@ public class KeyInputTests
         engine.Dialogs.AlertCancelled += () => cancelled++;
         engine.Dialogs.ShowAlert("Title", "Message", "OK");
 
-        host.PressKey(Key.Space);
+        host.PressKey(Key.R);
         host.Wheel(3);
         host.PressEscape();
         host.Frame();
@@ -84,6 +84,37 @@ public class KeyInputTests
         Assert.False(keys.AnyPressed);
         Assert.False(engine.Input.EscapeDown);
         Assert.Equal(0f, engine.Input.WheelDelta);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Enter }, "rate")]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Enter }, "later")]
+    [InlineData(new[] { Key.Tab, Key.Down, Key.Space }, "later")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Space }, "never")]
+    [InlineData(new[] { Key.Left, Key.Enter }, "never")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter }, "rate")]
+    [InlineData(new[] { Key.Right, Key.Escape }, "later")]
+    public void Under_the_review_prompt_Tab_and_the_arrows_move_the_focus_round_its_answers_and_Enter_or_Space_gives_it(Key[] keys, string answer)
+    {
+        var (host, _) = Start();
+        var dialogs = host.Engine.Dialogs;
+        var answers = new List<string>();
+        dialogs.ReviewWillOpenMarket += () => answers.Add("rate");
+        dialogs.ReviewRemindMeLater += () => answers.Add("later");
+        dialogs.ReviewDontAskAgain += () => answers.Add("never");
+        dialogs.ShowReviewPrompt("Enjoying it?", "Rate us");
+
+        foreach (var key in keys)
+        {
+            Assert.True(dialogs.IsOpen);
+            host.PressKey(key);
+            host.Frame();
+        }
+        host.Frame();
+
+        Assert.False(dialogs.IsOpen);
+        Assert.Equal([answer], answers);
+        Assert.Equal(-1, dialogs.FocusedButton);
     }
 
     [Fact]

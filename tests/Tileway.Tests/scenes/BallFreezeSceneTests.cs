@@ -33,7 +33,7 @@ public sealed class BallFreezeSceneTests
         Assert.Equal("[3]", Game.buttonFreezeTextRemaining.Text!.Content);
         var ball = Game.balls[0];
 
-        run.Press(Game.buttonFreeze);
+        run.Tap(Game.buttonFreeze);
 
         Assert.Equal(MenuMode.Freeze, run.Mode);
         Assert.Equal(2, run.Prefs.GetInt("NumberOfBallFreezes"));
@@ -73,7 +73,7 @@ public sealed class BallFreezeSceneTests
     public void AnUninterruptedFreezeFollowsItsTimeline()
     {
         StartRolling();
-        run.Press(Game.buttonFreeze);
+        run.Tap(Game.buttonFreeze);
         run.Release(Game.buttonFreeze.Position);
         var began = run.Engine.Time.GameTime - 2 * Frame;
         double Since() => run.Engine.Time.GameTime - began;
@@ -143,7 +143,7 @@ public sealed class BallFreezeSceneTests
         run.Tap(Game.buttonFreeze);
         run.RunUntil(() => run.Mode == MenuMode.None);
 
-        run.Press(Game.buttonFreeze);
+        run.Tap(Game.buttonFreeze);
 
         Assert.Equal(1f, Game.soundFreeze.Pitch);
         Assert.InRange(Game.soundFreeze.TimeSamples, 0, 1000);

@@ -33,7 +33,7 @@ public sealed class ButtonFeedbackSceneTests
         run.Play(0, 1);
         var otherButtons = Tint(Game.buttonFreeze);
 
-        run.Press(Game.buttonPause);
+        run.Tap(Game.buttonPause);
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
         Assert.Equal(otherButtons, Tint(Game.buttonFreeze));

@@ -43,12 +43,15 @@ public sealed class FreezeAtLevelEndSceneTests
         }
         else
         {
-            // A tap on fast forward ends the count-down; the ball rolls on at its normal speed.
+            // A tap on fast forward ends the count-down; the ball rolls on at its normal speed. The freeze button,
+            // which answers on release, is pressed meanwhile and let go in the pass after the ball crossed the edge.
             play.Tap(play.FastForwardButton);
+            play.Press(g.buttonFreeze);
             play.RunUntil(() => !(play.BoardLeft < ball.GetPosition().X), 30, "the ball past the west edge");
         }
 
-        play.Tap(g.buttonFreeze);
+        if (end == Outcome.Won) play.Tap(g.buttonFreeze);
+        else play.Release(g.buttonFreeze.Position);
         Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         if (end == Outcome.Won)
         {

@@ -35,6 +35,7 @@ public sealed class FreezeRefillSceneTests
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
         run.Tap(run.Game.popupGameOverButtonMainMenu);
         run.Frame();
+        run.Frame();
         Assert.Equal("Menu", run.SceneName);
     }
 
@@ -93,8 +94,8 @@ public sealed class FreezeRefillSceneTests
 
         Assert.Equal("5 FREEZE AWARDED!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        run.PressEscape();
-        run.Frames(2);
+        Helpers.NavigateTo(Scene.MainMenu);
+        run.Frames(3);
         Assert.Equal("Menu", run.SceneName);
         Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }

@@ -48,7 +48,7 @@ public sealed class GameOverSceneTests
         var clicks = Game.soundButtonClick.PlayCount;
         var game = Game;
 
-        run.Press(button);
+        run.Tap(button);
 
         Assert.Same(game.popupButtonPressedMaterial, button.Renderer!.SharedMaterial);
         Assert.Equal(clicks + 1, game.soundButtonClick.PlayCount);

@@ -41,6 +41,7 @@ public class LaunchToLevelsSceneTests
         session.Tap(menu.buttonHome);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         session.PressEscape();
+        session.Tap(session.Menu.quitPopupButtonQuit);
         Assert.True(session.Engine.QuitRequested);
 
         var next = new SceneRun(prefsPath: prefs).Launch();
@@ -65,7 +66,8 @@ public class LaunchToLevelsSceneTests
             Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
             while (session.SceneName == "Game")
             {
-                session.PressEscape();
+                if (session.Mode == MenuMode.Paused) session.Tap(session.Game.popupPausedButtonMainMenu);
+                else session.PressEscape();
                 session.Frames(2);
             }
             session.WaitForMenu();

@@ -57,6 +57,7 @@ public sealed class LevelCompletedSceneTests
 
         run.Tap(Game.popupLevelCompletedButtonNext);
         run.Frame();
+        run.Frame();
         Assert.Equal("Game", run.SceneName);
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.Equal("2", run.Game.levelNumberText.Text!.Content);
@@ -99,10 +100,12 @@ public sealed class LevelCompletedSceneTests
     private Material StarsFor(int stars, Material none) => Game.StarMaterial(stars) ?? none;
 
     [Theory]
-    [InlineData(0, 40, 40, 41)]
-    [InlineData(1, 20, 20, 21)]
-    [InlineData(4, 20, 20, 21)]
-    public void TheLastLevelOfAPackMarksThePackCompletedAndNextLeavesForTheMainMenuWithTheAlert(int pack, int last, int maxBefore, int maxAfter)
+    [InlineData(0, 40, 40, 41, 1)]
+    [InlineData(1, 20, 20, 21, 2)]
+    [InlineData(3, 20, 20, 21, 4)]
+    [InlineData(4, 20, 20, 21, null)]
+    public void AfterThePacksLastLevelNextOpensThePackPopupWhoseButtonLeadsToTheNextPacksLevelSelect(
+        int pack, int last, int maxBefore, int maxAfter, int? nextPack)
     {
         run.Prefs.SetInt($"Pack{pack}PlayerLevelMax", maxBefore);
         run.Play(pack, last);
@@ -114,14 +117,17 @@ public sealed class LevelCompletedSceneTests
 
         run.Tap(Game.popupLevelCompletedButtonNext);
 
-        var alert = run.Dialogs.Current!;
-        Assert.Equal(("Congratulations!", "Level pack completed!"), (alert.Title, alert.Message));
-        Assert.Equal(["OK"], alert.Buttons);
+        Assert.Null(run.Dialogs.Current);
+        Assert.Equal(MenuMode.PackCompleted, run.Mode);
+        Assert.True(Helpers.IsShown(Game.popupPackCompleted));
+        Assert.False(Helpers.IsShown(Game.popupLevelCompleted));
+        Assert.Equal(nextPack is not null, Helpers.IsShown(Game.popupPackCompletedButtonNextPack));
+        run.Tap(nextPack is null ? Game.popupPackCompletedButtonMainMenu : Game.popupPackCompletedButtonNextPack);
+        run.Frame();
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
-        run.Answer(0);
-        Assert.Equal("Menu", run.SceneName);
+        Assert.Equal(nextPack is null ? Scene.MainMenu : Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(nextPack ?? pack, GlobalSettings.LEVEL_PACK_SELECTED);
     }
 
     [Fact]
@@ -133,6 +139,7 @@ public sealed class LevelCompletedSceneTests
         run.Run(0.6);
 
         run.Tap(Game.popupLevelCompletedButtonReplay);
+        run.Frame();
         run.Frame();
 
         Assert.Equal("Game", run.SceneName);
@@ -181,6 +188,7 @@ public sealed class LevelCompletedSceneTests
         Assert.Equal(MenuMode.LevelCompleted, run.Mode);
         run.Run(0.5);
         run.Tap(whereItWillBe);
+        run.Frame();
         run.Frame();
         Assert.Equal("6", run.Game.levelNumberText.Text!.Content);
     }

@@ -86,7 +86,7 @@ public sealed class MenuModeSceneTests
         run.Tap(game.buttonPause);
         var clicks = game.soundButtonClick.PlayCount;
 
-        run.Press(game.popupPausedButtonRestart);
+        run.Tap(game.popupPausedButtonRestart);
 
         Assert.Same(game.popupButtonPressedMaterial, game.popupPausedButtonRestart.Renderer!.SharedMaterial);
         Assert.Equal(clicks + 1, game.soundButtonClick.PlayCount);
@@ -111,14 +111,20 @@ public sealed class MenuModeSceneTests
 
     public enum OpenBy { Pause, Tip, Freeze, OutOfFreezes, GameOver, LevelCompleted }
 
+    /// <summary>What the back key does in each mode; null: it leaves for the main menu.</summary>
+    public static TheoryData<OpenBy, MenuMode?> BackKeyWays => new()
+    {
+        { OpenBy.Pause, MenuMode.None },
+        { OpenBy.Tip, MenuMode.None },
+        { OpenBy.Freeze, MenuMode.Paused },
+        { OpenBy.OutOfFreezes, MenuMode.None },
+        { OpenBy.GameOver, null },
+        { OpenBy.LevelCompleted, null },
+    };
+
     [Theory]
-    [InlineData(OpenBy.Pause)]
-    [InlineData(OpenBy.Tip)]
-    [InlineData(OpenBy.Freeze)]
-    [InlineData(OpenBy.OutOfFreezes)]
-    [InlineData(OpenBy.GameOver)]
-    [InlineData(OpenBy.LevelCompleted)]
-    public void TheBackKeyInAnyModeButPlayGoesToTheMainMenu(OpenBy mode)
+    [MemberData(nameof(BackKeyWays))]
+    public void TheBackKeyResumesFromThePauseClosesTipsPausesAFreezeAndLeavesTheEndPopupsForTheMainMenu(OpenBy mode, MenuMode? after)
     {
         if (mode == OpenBy.Tip) GlobalSettings.ResetForNewProcess();
         if (mode == OpenBy.OutOfFreezes) GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
@@ -137,6 +143,15 @@ public sealed class MenuModeSceneTests
         fresh.PressEscape();
         fresh.Frame();
 
+        if (after is { } stays)
+        {
+            Assert.Equal("Game", fresh.SceneName);
+            Assert.Equal(stays, fresh.Mode);
+            var shown = new[] { game.popupPaused, game.popupHowToPlayTip, game.popupOutOfFreezes }.Count(Helpers.IsShown);
+            Assert.Equal(stays == MenuMode.Paused ? 1 : 0, shown);
+            Assert.Equal(stays == MenuMode.Paused, Helpers.IsShown(game.popupTransparentModal));
+            return;
+        }
         Assert.Equal("Menu", fresh.SceneName);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
     }

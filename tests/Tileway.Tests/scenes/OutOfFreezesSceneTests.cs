@@ -148,6 +148,7 @@ public sealed class OutOfFreezesSceneTests
         StartRollingWithNoFreezes();
 
         run.Tap(Game.buttonFreeze);
+        run.Frame();
 
         var text = Game.popupOutOfFreezesRefillText.Text!;
         Assert.Equal("FREEZE REFILL TO MAX OF 5 IN 03:20:05", text.Content);

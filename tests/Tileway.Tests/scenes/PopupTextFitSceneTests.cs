@@ -1,5 +1,4 @@
 using Tileway.Board;
-using Tileway.Content.Art;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -155,10 +154,8 @@ public sealed class PopupTextFitSceneTests
     private static Rect Face(GameObject panel)
     {
         var quad = Box(panel);
-        var texture = panel.Renderer!.SharedMaterial.MainTexture!;
-        var across = ButtonArt.PanelMargin * (quad.Right - quad.Left) / texture.Width;
-        var down = ButtonArt.PanelMargin * (quad.Top - quad.Bottom) / texture.Height;
-        return new Rect(quad.Left + across, quad.Bottom + down, quad.Right - across, quad.Top - down);
+        var margin = PanelFace.Margin(panel);
+        return new Rect(quad.Left + margin.X, quad.Bottom + margin.Y, quad.Right - margin.X, quad.Top - margin.Y);
     }
 
     /// <summary>The most a text can cover: its width limit across, set by its alignment, and all its lines centred on it.</summary>

@@ -22,15 +22,18 @@ public sealed class SceneRun
     private readonly HeadlessHost host;
     private readonly InputRecorder? recorder;
 
-    /// <summary>A recorder, when given, writes the run's input as a replay; the caller owns it and closes it.</summary>
+    /// <summary>
+    /// A replay, when given, feeds its input as the window would; a recorder writes the run's input as a
+    /// replay, and the caller owns it and closes it.
+    /// </summary>
     public SceneRun(TipsSeen tips = TipsSeen.None, int width = 540, int height = 960, string? prefsPath = null,
-        float deltaTime = 1f / 60f, InputRecorder? recorder = null)
+        float deltaTime = 1f / 60f, InputScript? replay = null, InputRecorder? recorder = null)
     {
         Engine = TestEngine.Create(width, height, prefsPath, Clock, () => Online);
         TilewayApp.Install(Engine);
         MarkTipsSeen(tips);
         this.recorder = recorder;
-        host = new HeadlessHost(Engine, deltaTime, new FrameDriver(Engine, recorder: recorder));
+        host = new HeadlessHost(Engine, deltaTime, new FrameDriver(Engine, replay, recorder));
     }
 
     public ManualClock Clock { get; } = new(TestEngine.Epoch);
@@ -116,8 +119,8 @@ public sealed class SceneRun
 
     public void Run(double seconds) => host.RunSeconds(seconds);
 
-    /// <summary>Frames until <paramref name="done"/> holds, failing after <paramref name="seconds"/> of game time.</summary>
-    public void RunUntil(Func<bool> done, double seconds = 30, string what = "the awaited state")
+    /// <summary>Frames until <paramref name="done"/> holds, failing after <paramref name="seconds"/> of game time; returns the game time then.</summary>
+    public double RunUntil(Func<bool> done, double seconds = 30, string what = "the awaited state")
     {
         var end = GameTime + seconds;
         while (!done())
@@ -125,6 +128,7 @@ public sealed class SceneRun
             Assert.True(GameTime < end, $"{what} not reached within {seconds} s; the scene is {SceneName}.");
             host.Frame();
         }
+        return GameTime;
     }
 
     /// <summary>Frames until the splash or a level has handed over to the started menu scene.</summary>
@@ -211,6 +215,32 @@ public sealed class SceneRun
     }
 
     public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>Keys pressed one a frame, each let go within its frame.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys) PressKey(key);
+    }
+
+    /// <summary>A key that goes down and stays held until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        host.KeyDown(key);
+        host.Frame();
+    }
+
+    public void KeyUp(Key key)
+    {
+        host.KeyUp(key);
+        host.Frame();
+    }
+
+    /// <summary>The mouse wheel turned by some notches: positive away from the player.</summary>
+    public void Wheel(float notches)
+    {
+        host.Wheel(notches);
+        host.Frame();
+    }
 
     /// <summary>The window takes a new size, as a player dragging its corner makes it; the scene lays itself out again in that frame.</summary>
     public void Resize(int width, int height)

@@ -65,9 +65,11 @@ public class TileSlidingSceneTests
         var quads = (GameObject?[,])game.Game.tiles.Clone();
 
         game.Slide(x, y, direction);
+        game.Run(0.3);
 
         Assert.Equal(FirstLevel, game.Rows());
         Assert.Equal(quads.Cast<GameObject?>(), game.Game.tiles.Cast<GameObject?>());
+        // The tile has shaken its refusal and stands in its cell again.
         Assert.Equal(game.CellCentre(x, y), game.Game.tiles[x, y]!.Position);
         Assert.Equal(0, game.Game.movesCount);
         Assert.Equal("0", game.Game.movesNumberText.Text!.Content);

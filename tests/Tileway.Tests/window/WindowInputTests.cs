@@ -57,4 +57,18 @@ public sealed class WindowInputTests
         Assert.Equal([new HostEvent(HostEventKind.Move, 30, 40), new HostEvent(HostEventKind.Down, 30, 40)], press);
         Assert.Equal([new HostEvent(HostEventKind.Up, 30, 40), HostEvent.ForWheel(-1f), escape], release);
     }
+
+    [Fact]
+    public void The_window_size_is_reported_first_in_the_frame_it_changes_and_not_again_while_it_stays()
+    {
+        var input = new WindowInput();
+        var sized = Idle with { Width = 540, Height = 960 };
+
+        Assert.Equal([new HostEvent(HostEventKind.Resize, 540, 960)], input.Collect(sized));
+        Assert.Empty(input.Collect(sized));
+        var events = input.Collect(sized with { Width = 1366, Height = 768, Mouse = new Vector2(30, 40), ButtonPressed = true });
+
+        Assert.Equal(new HostEvent(HostEventKind.Resize, 1366, 768), events[0]);
+        Assert.Equal(HostEventKind.Down, events[^1].Kind);
+    }
 }

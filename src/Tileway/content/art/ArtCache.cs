@@ -18,17 +18,28 @@ public static class ArtCache
         return Pictures[(int)picture].Value;
     }
 
-    /// <summary>A popup panel of the given size in pixels.</summary>
+    /// <summary>A popup panel of the given size in pixels, as a nine-slice picture when it is bigger than one.</summary>
     public static ArtImage Panel(int width, int height)
     {
         ButtonArt.CheckPanelSize(width, height);
         return Panels.GetOrAdd((width, height), size => new Lazy<ArtImage>(
-            () => new ArtImage($"Panel{size.Width}x{size.Height}", ButtonArt.Panel(size.Width, size.Height)),
-            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            () => MakePanel(size.Width, size.Height), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Draws every fixed-size picture now, in parallel, and returns when all are ready.</summary>
-    public static void WarmUp() => Parallel.For(0, Pictures.Length, i => Get((ArtPicture)i));
+    private static ArtImage MakePanel(int width, int height)
+    {
+        var whole = width <= ButtonArt.PanelSliceSide && height <= ButtonArt.PanelSliceSide;
+        return new ArtImage($"Panel{width}x{height}", () => ButtonArt.Panel(width, height))
+        {
+            Slice = whole ? null : new NineSlice(ButtonArt.PanelBorder, width, height),
+        };
+    }
+
+    /// <summary>Draws every fixed-size picture not drawn yet, one after another, so that only one canvas is alive at a time.</summary>
+    public static void WarmUp()
+    {
+        foreach (var picture in Pictures) _ = picture.Value;
+    }
 
     private static Lazy<ArtImage>[] CreatePictures()
     {
@@ -43,8 +54,8 @@ public static class ArtCache
 
     // The sheet skips the big float canvas: its tiles go straight into the texture bytes.
     internal static ArtImage Make(ArtPicture picture) => picture == ArtPicture.TileSheet
-        ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes())
-        : new ArtImage(picture.ToString(), Draw(picture));
+        ? new ArtImage(picture.ToString(), TileSheetArt.SheetSize, TileSheetArt.SheetSize, TileSheetArt.SheetBytes)
+        : new ArtImage(picture.ToString(), () => Draw(picture));
 
     private static PixelCanvas Draw(ArtPicture picture) => picture switch
     {

@@ -25,7 +25,8 @@ public static class ButtonArt
     public static PixelCanvas LevelButtonLocked()
     {
         var canvas = LevelFace(Palette.ButtonGrey, pressed: false);
-        canvas.Draw(IconArt.PadlockGlyph(72), 28, 22);
+        using var padlock = IconArt.PadlockGlyph(72);
+        canvas.Draw(padlock, 28, 22);
         return canvas;
     }
 
@@ -33,17 +34,43 @@ public static class ButtonArt
 
     public static PixelCanvas WideButtonPressed() => WideFace(pressed: true);
 
-    /// <summary>A popup's background at its own size, so that its corners stay round however it is laid out.</summary>
-    public static PixelCanvas Panel(int width, int height)
+    /// <summary>
+    /// Pixels at each edge of a panel that hold its corners, shadow and rim: inside them a panel is the
+    /// same along each row and each column, but for its top-to-bottom shading.
+    /// </summary>
+    public const int PanelBorder = 48;
+
+    /// <summary>The most pixels a panel picture has on a side: its two borders and a middle to stretch.</summary>
+    public const int PanelSliceSide = 2 * PanelBorder + 64;
+
+    /// <summary>
+    /// A popup's background of the given size, as a nine-slice picture of at most <see cref="PanelSliceSide"/>
+    /// pixels a side: its corners and edges as they are at that size, and a middle that is stretched to fill it.
+    /// The shading is laid so that, stretched, it runs from top to bottom of the whole panel as if drawn whole.
+    /// </summary>
+    public static PixelCanvas Panel(int width, int height) =>
+        PanelPicture(width, height, Math.Min(width, PanelSliceSide), Math.Min(height, PanelSliceSide));
+
+    /// <summary>The panel shown at <paramref name="shownWidth"/> x <paramref name="shownHeight"/>, drawn on a picture of <paramref name="width"/> x <paramref name="height"/>.</summary>
+    internal static PixelCanvas PanelPicture(int shownWidth, int shownHeight, int width, int height)
     {
-        CheckPanelSize(width, height);
+        CheckPanelSize(shownWidth, shownHeight);
         var canvas = new PixelCanvas(width, height);
         var face = Shape.RoundedRect(PanelMargin, PanelMargin - 2f, width - PanelMargin, height - PanelMargin - 2f, PanelRadius);
         canvas.Shadow(face, Palette.Shadow, 12f, 0f, 4f);
-        canvas.Fill(face, Paints.Linear(0f, 0f, Palette.Panel.Shade(1.15f), 0f, height, Palette.Panel.Shade(0.9f)));
+        var shading = Paints.Linear(0f, 0f, Palette.Panel.Shade(1.15f), 0f, shownHeight, Palette.Panel.Shade(0.9f));
+        canvas.Fill(face, (x, y) => shading(x, ShownRow(y, height, shownHeight)));
         canvas.InnerShadow(face, Rgba.White.WithAlpha(0.12f), 4f, 0f, 3f);
         canvas.Fill(face.Grow(-3f).Outline(3f), Rgba.White.WithAlpha(0.22f));
         return canvas;
+    }
+
+    /// <summary>Where a row of the picture lands on the panel once its middle is stretched.</summary>
+    private static float ShownRow(float y, int height, int shownHeight)
+    {
+        if (y <= PanelBorder || height == shownHeight) return y;
+        if (y >= height - PanelBorder) return y + shownHeight - height;
+        return PanelBorder + (y - PanelBorder) * (shownHeight - 2f * PanelBorder) / (height - 2f * PanelBorder);
     }
 
     /// <summary>Panels smaller than this could not keep their round corners.</summary>

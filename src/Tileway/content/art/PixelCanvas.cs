@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tileway.Content.Art;
@@ -5,14 +6,16 @@ namespace Tileway.Content.Art;
 /// <summary>
 /// An RGBA picture in floats, rows from the top, that shapes are painted onto with anti-aliased edges.
 /// Pixels are kept premultiplied so that "over" blending stays one multiply-add; reading a pixel or
-/// converting to bytes gives straight alpha.
+/// converting to bytes gives straight alpha. A canvas disposed once its picture is taken hands its
+/// floats to the next canvas, so that drawing picture after picture does not pile up large garbage.
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
     // Per-pixel code is compiled fully optimised at once: the art is drawn once, too soon for tiering to catch up.
     private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
-    private readonly float[] pixels;
+    private readonly int length;
+    private float[] pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -20,7 +23,10 @@ public sealed class PixelCanvas
             throw new ArgumentOutOfRangeException(nameof(width), $"A canvas needs a positive size, not {width}x{height}.");
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        length = width * height * 4;
+        // A rented array may be longer than asked for and holds an earlier picture: only our part is cleared and used.
+        pixels = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(pixels, 0, length);
     }
 
     public int Width { get; }
@@ -37,7 +43,7 @@ public sealed class PixelCanvas
 
     public void Clear(Rgba color)
     {
-        for (int i = 0; i < pixels.Length; i += 4)
+        for (int i = 0; i < length; i += 4)
         {
             pixels[i] = color.R * color.A;
             pixels[i + 1] = color.G * color.A;
@@ -173,6 +179,14 @@ public sealed class PixelCanvas
                 target[d + 3] = ToByte(a);
             }
         }
+    }
+
+    /// <summary>Hands the floats on to the next canvas; the canvas cannot be used after this.</summary>
+    public void Dispose()
+    {
+        if (pixels.Length == 0) return;
+        ArrayPool<float>.Shared.Return(pixels);
+        pixels = [];
     }
 
     private static float Coverage(float distance, float feather) => Math.Clamp(0.5f - distance / feather, 0f, 1f);

@@ -38,15 +38,16 @@ public static class TileSheetArt
         return sheet;
     }
 
-    /// <summary>The sheet as texture bytes, each tile written straight into its cell.</summary>
+    /// <summary>The sheet as texture bytes, each tile written straight into its cell, one after another so that one tile's canvas serves them all.</summary>
     public static byte[] SheetBytes()
     {
         var bytes = new byte[SheetSize * SheetSize * 4];
-        Parallel.For(0, TileCount, code =>
+        for (int code = 0; code < TileCount; code++)
         {
             var (left, top) = CellOrigin(code);
-            Tile(code).WriteRgbaBytes(bytes, SheetSize, left, top);
-        });
+            using var tile = Tile(code);
+            tile.WriteRgbaBytes(bytes, SheetSize, left, top);
+        }
         return bytes;
     }
 

@@ -57,7 +57,7 @@ public static partial class GameSceneContent
         gameplay.buttonFreezeForceTip = button;
         gameplay.freezeTipPointingHand = Sprites.Picture(scene, "freezeTipPointingHand", ArtCache.Get(ArtPicture.PointingHand), 7.5f, 7.5f,
             new Vector3(FreezeButtonX, 9f, ForceTipZ - 0.5f), row);
-        var tip = AddText(scene, row, "freezeTipText", "Tap the snowflake to freeze\nthe ball while you slide tiles",
+        var tip = AddText(scene, row, "freezeTipText", "Click the snowflake to freeze\nthe ball while you slide tiles",
             new Vector3(0f, 13.5f, ForceTipZ), 3.1f, ValueColor);
         tip.Text!.Bold = true;
         tip.Text.MaxWidth = FreezeTipPanelWidth - 2f * PanelMargin;

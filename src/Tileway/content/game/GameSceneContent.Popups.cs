@@ -41,6 +41,7 @@ public static partial class GameSceneContent
         BuildLevelCompletedPopup(scene, gameplay, camera);
         BuildTipPopups(scene, gameplay, camera);
         BuildOutOfFreezesPopup(scene, gameplay, camera);
+        BuildPackCompletedPopup(scene, gameplay, camera);
     }
 
     private static void BuildPausePopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
@@ -50,7 +51,23 @@ public static partial class GameSceneContent
         gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 0f);
         gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -9.5f);
         gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -19f);
+        gameplay.popupPausedSoundOnMaterial = new Material("popupPausedSoundOnMaterial", ArtCache.Get(ArtPicture.SoundOn).ToTexture());
+        gameplay.popupPausedSoundOffMaterial = new Material("popupPausedSoundOffMaterial", ArtCache.Get(ArtPicture.SoundOff).ToTexture());
+        var sound = Sprites.Quad(scene, "popupPausedButtonSound", gameplay.popupPausedSoundOnMaterial, 6f, 6f,
+            new Vector3(PopupWidth / 2f - 5.5f, PausedHeight / 2f - 6.5f, InFront), popup);
+        sound.AddColliderFromMesh();
+        gameplay.popupPausedButtonSound = sound;
         gameplay.popupPaused = popup;
+    }
+
+    /// <summary>After a pack's last level: the way on to the next pack, or back to the main menu.</summary>
+    private static void BuildPackCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
+    {
+        var popup = Popup(scene, camera, "popupPackCompleted", PausedHeight, LangHelper.GetLocalText("Congrats"));
+        gameplay.popupPackCompletedText = Body(scene, popup, "popupPackCompletedText", LangHelper.GetLocalText("LevelPackCompleted"), 9f);
+        gameplay.popupPackCompletedButtonNextPack = PopupButton(scene, popup, "popupPackCompletedButtonNextPack", "Next Pack", -3f);
+        gameplay.popupPackCompletedButtonMainMenu = PopupButton(scene, popup, "popupPackCompletedButtonMainMenu", "Main Menu", -12.5f);
+        gameplay.popupPackCompleted = popup;
     }
 
     private static void BuildGameOverPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
@@ -97,7 +114,7 @@ public static partial class GameSceneContent
     private const float LevelCompletedHeight = 68f;
     private const float OutOfFreezesHeight = 50f;
     private const float TipPictureY = 7.5f;
-    private const string TipCloseHint = "Tap anywhere to play";
+    private const string TipCloseHint = "Click anywhere or press Space to play";
 
     /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
     private static void BuildTipPopups(LoadedScene scene, Gameplay gameplay, GameObject camera)
@@ -120,7 +137,7 @@ public static partial class GameSceneContent
         FixedTilesPicture(scene, gameplay, gameplay.popupFixedTilesTip);
 
         gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", "Ball Freeze",
-            "Tap the snowflake to freeze\nthe balls for a few seconds\nwhile you slide tiles. Your\nfreezes refill over time.");
+            "Click the snowflake to freeze\nthe balls for a few seconds\nwhile you slide tiles. Your\nfreezes refill over time.");
         BallFreezePicture(scene, gameplay.popupBallFreezeTip);
     }
 
@@ -192,7 +209,9 @@ public static partial class GameSceneContent
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
-    private static readonly Lazy<ArtImage> TipArrowImage = new(() =>
+    private static readonly Lazy<ArtImage> TipArrowImage = new(() => new ArtImage("TipArrow", TipArrow));
+
+    private static PixelCanvas TipArrow()
     {
         var canvas = new PixelCanvas(64, 64);
         var arrow = Shape.Capsule(10f, 32f, 52f, 32f, 5f)
@@ -200,8 +219,8 @@ public static partial class GameSceneContent
             .Union(Shape.Capsule(34f, 50f, 52f, 32f, 5f));
         canvas.Shadow(arrow, Palette.Shadow, 3f, 0f, 2f);
         canvas.Fill(arrow, Palette.Gold);
-        return new ArtImage("TipArrow", canvas);
-    });
+        return canvas;
+    }
 
     private static void TipBall(LoadedScene scene, GameObject popup, Vector2 at, bool iced)
     {

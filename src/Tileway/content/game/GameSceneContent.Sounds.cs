@@ -19,6 +19,7 @@ public static partial class GameSceneContent
         gameplay.soundButtonClick = Sound(scene, "soundButtonClick", SoundBank.ButtonClick);
         gameplay.soundCashRegisterOpen = Sound(scene, "soundCashRegisterOpen", SoundBank.CashRegisterOpen);
         gameplay.soundFreeze = Sound(scene, "soundFreeze", SoundBank.Freeze);
+        gameplay.soundSlideRefused = Sound(scene, "soundSlideRefused", SoundBank.SlideRefused);
     }
 
     /// <summary>Leaves headroom for the moments when a knock, a chime and the roll sound together.</summary>

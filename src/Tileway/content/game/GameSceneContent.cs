@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Content.Game;
 
@@ -19,6 +20,7 @@ public static partial class GameSceneContent
         BuildBalls(scene, gameplay);
         BuildPopups(scene, gameplay);
         BuildSounds(scene, gameplay);
+        BuildDesktopAids(scene, gameplay);
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
@@ -28,6 +30,14 @@ public static partial class GameSceneContent
         TopPanelPixels, FreezeTipPanelPixels, PopupPanelPixels(TipHeight), PopupPanelPixels(PausedHeight),
         PopupPanelPixels(GameOverHeight), PopupPanelPixels(LevelCompletedHeight), PopupPanelPixels(OutOfFreezesHeight),
     ];
+
+    /// <summary>The keyboard's focus frame and tile cursor, and the key-hint line.</summary>
+    private static void BuildDesktopAids(LoadedScene scene, Gameplay gameplay)
+    {
+        gameplay.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", new Color(1f, 0.84f, 0.35f)));
+        gameplay.tileCursor = FocusFrame.Create(scene, "tileCursor", new Color(1f, 0.84f, 0.35f), thickness: 0.9f);
+        gameplay.keyHintLine = KeyHints.CreateLine(scene);
+    }
 
     /// <summary>
     /// Over the middle of the board, which sits a little below the view's centre so that the top panel gets more

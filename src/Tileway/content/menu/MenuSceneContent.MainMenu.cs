@@ -43,7 +43,30 @@ public static partial class MenuSceneContent
         navigation.mainMenuButtonLevelPack3ProgressText = progressTexts[3];
         navigation.mainMenuMultiballLevelPack0ProgressText = progressTexts[4];
         BuildMainMenuHiddenItems(scene, navigation, buttons[4]);
+        BuildQuitPopup(scene, navigation);
     }
+
+    /// <summary>The question the back key asks on the main menu; its backdrop keeps clicks off the menu behind it.</summary>
+    private static void BuildQuitPopup(LoadedScene scene, LevelNavigation navigation)
+    {
+        const float width = 46f;
+        const float height = 34f;
+        var popup = scene.CreateObject("quitPopup", null, new Vector3(MainMenuX, 0f, OverlayZ));
+        var backdrop = Sprites.Solid(scene, "quitPopupBackdrop", new Color(0.03f, 0.04f, 0.06f, 0.72f), 400f, 400f, new Vector3(0f, 0f, 0.5f), popup);
+        backdrop.AddColliderFromMesh();
+        Sprites.Picture(scene, "quitPopupPanel", ArtCache.Panel(QuitPanelPixels.Width, QuitPanelPixels.Height), width, height, Vector3.Zero, popup);
+        Label(scene, "quitPopupTitle", "Quit Tileway?", 5f, Cream, new Vector3(0f, 10f, -0.1f), popup, bold: true);
+        Label(scene, "quitPopupText", "Your progress is saved.", 2.8f, Mist, new Vector3(0f, 4.5f, -0.1f), popup);
+        var look = navigation.menuButtonMaterial;
+        navigation.quitPopupButtonStay = Button(scene, "quitPopupButtonStay", look, 20f, 7f, new Vector3(-10.5f, -7f, -0.1f), popup);
+        Label(scene, "quitPopupButtonStayLabel", "Keep Playing", 2.8f, Ink, new Vector3(0f, 0.4f, -0.1f), navigation.quitPopupButtonStay, bold: true);
+        navigation.quitPopupButtonQuit = Button(scene, "quitPopupButtonQuit", look, 20f, 7f, new Vector3(10.5f, -7f, -0.1f), popup);
+        Label(scene, "quitPopupButtonQuitLabel", "Quit", 2.8f, Ink, new Vector3(0f, 0.4f, -0.1f), navigation.quitPopupButtonQuit, bold: true);
+        navigation.quitPopup = popup;
+    }
+
+    /// <summary>The quit question's panel picture, drawn with the rest of the art before the first frame.</summary>
+    public static readonly (int Width, int Height) QuitPanelPixels = (46 * 16, 34 * 16);
 
     private static void BuildTitle(LoadedScene scene)
     {

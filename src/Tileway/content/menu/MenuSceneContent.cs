@@ -36,6 +36,8 @@ public static partial class MenuSceneContent
         };
         BuildMainMenu(scene, navigation);
         BuildLevelSelect(scene, navigation);
+        navigation.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", Cream));
+        navigation.keyHintLine = KeyHints.CreateLine(scene);
         scene.CreateObject("LevelNavigation").AddBehaviour(navigation);
     }
 

@@ -18,6 +18,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> finish = Make("soundFinish", SoundRecipes.Finish);
     private static readonly Lazy<AudioClip> pathComplete = Make("soundPathComplete", SoundRecipes.PathComplete);
     private static readonly Lazy<AudioClip> cashRegisterOpen = Make("soundCashRegisterOpen", SoundRecipes.CashRegisterOpen);
+    private static readonly Lazy<AudioClip> slideRefused = Make("soundSlideRefused", SoundRecipes.SlideRefused);
 
     public static AudioClip ButtonClick => buttonClick.Value;
     public static AudioClip BlockHit => blockHit.Value;
@@ -37,10 +38,11 @@ public static class SoundBank
     public static AudioClip Finish => finish.Value;
     public static AudioClip PathComplete => pathComplete.Value;
     public static AudioClip CashRegisterOpen => cashRegisterOpen.Value;
+    public static AudioClip SlideRefused => slideRefused.Value;
 
     /// <summary>Every clip, in the order above.</summary>
     public static IReadOnlyList<AudioClip> All =>
-        [ButtonClick, BlockHit, BallRoll, BallCrash, ClockTick, CountDownBeep, Freeze, Finish, PathComplete, CashRegisterOpen];
+        [ButtonClick, BlockHit, BallRoll, BallCrash, ClockTick, CountDownBeep, Freeze, Finish, PathComplete, CashRegisterOpen, SlideRefused];
 
     private static Lazy<AudioClip> Make(string name, Func<float[]> recipe) =>
         new(() => new AudioClip(name, recipe()), LazyThreadSafetyMode.ExecutionAndPublication);

@@ -36,6 +36,19 @@ internal static class SoundRecipes
         return buffer;
     }
 
+    /// <summary>A refused slide: a dull, quiet bump of a block that does not give, lower and shorter than the knock of a move.</summary>
+    public static float[] SlideRefused()
+    {
+        var buffer = Synth.Buffer(0.12);
+        var noise = new NoiseSource(31);
+        Synth.AddNoiseBurst(buffer, 0, 0.2, 0.0008, 0.003, BiquadFilter.LowPass(900, 0.7), ref noise);
+        Synth.AddMode(buffer, 0, 150, 1.0, 0.03);
+        Synth.AddMode(buffer, 0, 380, 0.35, 0.015);
+        Synth.FadeEdges(buffer, 0.001, 0.03);
+        Synth.NormalizePeak(buffer, -14);
+        return buffer;
+    }
+
     /// <summary>The length of the roll loop; the game plays it at pitch 0.5, so it is heard twice as long.</summary>
     public const double RollLoopSeconds = 1.2;
 

@@ -14,6 +14,7 @@ namespace Tileway.Tests.Window;
 /// press lands in window pixels; the window must draw each view where the rehearsal laid it out, and the
 /// presses must hit what the window shows there, or the level is never won.
 /// </summary>
+[CasesInParallel]
 public sealed class WindowResizeTests : IDisposable
 {
     private const string Screen = "2600x1500";
@@ -27,19 +28,25 @@ public sealed class WindowResizeTests : IDisposable
     private sealed record Stop(string Name, int Width, int Height, double Time, (string What, Vector2 Pixel, string Look)[] Probes, string[] Words);
 
     [Fact]
-    public void Each_view_follows_the_window_to_its_new_size_and_answers_where_it_is_drawn()
+    public async Task Each_view_follows_the_window_to_its_new_size_and_answers_where_it_is_drawn()
     {
         var prefs = InFolder("prefs.json");
         File.WriteAllText(prefs, """{ "ints": { "HOW_TO_PLAY": 1, "USED_BALL_FREEZE": 1, "FAST_FORWARD": 1 } }""");
         var stops = Rehearse(prefs);
 
-        foreach (var stop in stops)
+        // Each stop is a run of its own, on its own display and copy of the stored state, so they run side by side.
+        var runs = Task.WhenAll(stops.Select(stop => Task.Run(() =>
+        {
+            var stored = InFolder(stop.Name + ".json");
+            File.Copy(prefs, stored, overwrite: true);
+            return DesktopProcess.RunOnScreen(Screen, folder.FullName, "--window", "540x960", "--fixed-dt", "--replay", InFolder("replay.txt"),
+                "--exit-after", stop.Time.ToString("0.###", CultureInfo.InvariantCulture), "--screenshot", InFolder(stop.Name + ".png"), "--prefs", stored);
+        })));
+
+        foreach (var (stop, run) in stops.Zip(await runs))
         {
             var shot = InFolder(stop.Name + ".png");
             var stored = InFolder(stop.Name + ".json");
-            File.Copy(prefs, stored, overwrite: true);
-            var run = DesktopProcess.RunOnScreen(Screen, folder.FullName, "--window", "540x960", "--fixed-dt", "--replay", InFolder("replay.txt"),
-                "--exit-after", stop.Time.ToString("0.###", CultureInfo.InvariantCulture), "--screenshot", shot, "--prefs", stored);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
             var frame = PngImage.Load(shot);
@@ -54,6 +61,7 @@ public sealed class WindowResizeTests : IDisposable
     /// <summary>Plays the session on the headless host, writing the replay, and notes at each stop what the window must show.</summary>
     private List<Stop> Rehearse(string prefs)
     {
+        using var turn = InProcessGame.Hold();
         var rehearsal = InFolder("rehearsal.json");
         File.Copy(prefs, rehearsal, overwrite: true);
         var stops = new List<Stop>();

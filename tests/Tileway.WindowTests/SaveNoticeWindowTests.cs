@@ -1,6 +1,7 @@
 namespace Tileway.Tests.Window;
 
 /// <summary>Progress that cannot be saved is told in the window, not only in the log.</summary>
+[CasesInParallel]
 public sealed class SaveNoticeWindowTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-notice-");
@@ -23,7 +24,7 @@ public sealed class SaveNoticeWindowTests : IDisposable
         }
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("Progress cannot be saved", SplashWindowTests.ReadText(shot));
+        Assert.Contains("Progress cannot be saved", ScreenWords.Text(shot));
         Assert.Equal(stored, File.ReadAllText(prefs));
         Assert.Contains("another copy", run.Errors);
     }

@@ -20,6 +20,34 @@ public static class DesktopProcess
         return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
     }
 
+    /// <summary>
+    /// The game in a window, with a shell command run on the same display while it runs; the command's
+    /// output comes back as the result's output.
+    /// </summary>
+    public static Result RunWithProbe(string workingFolder, string probe, params string[] args)
+    {
+        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var game = string.Join(' ', new[] { Dotnet(), GameDll() }.Concat(args).Select(arg => "'" + arg.Replace("'", "'\\''") + "'"));
+        var script = $"{game} >/dev/null & game=$!; {probe}; wait $game";
+        return Run(xvfbRun, ["-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script], workingFolder);
+    }
+
+    /// <summary>
+    /// The game in a window on a fresh virtual display, with real key presses typed into it by
+    /// xdotool once the window is there and has the focus: <paramref name="keys"/> are X key names.
+    /// </summary>
+    public static Result RunInWindowTyping(string workingFolder, string[] keys, params string[] args)
+    {
+        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        _ = Executables.Find("xdotool") ?? throw new InvalidOperationException(
+            "xdotool is not installed, so real keys cannot be typed: apt-get install -y xdotool (./test does this).");
+        var typing = string.Join("; ", keys.Select(key => $"xdotool key {key}; sleep 0.2"));
+        var script = $"\"$@\" & w=$(xdotool search --sync --name Tileway | head -1); xdotool windowfocus --sync \"$w\"; sleep 0.5; {typing}; wait $!";
+        return Run(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", Dotnet(), GameDll(), .. args], workingFolder);
+    }
+
     /// <summary>The game without a display, for runs that must stop before any window opens.</summary>
     public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
         Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
@@ -40,6 +68,8 @@ public static class DesktopProcess
             WorkingDirectory = workingFolder,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // The software renderer starts a thread per core for each window; window tests run side by side.
+        start.Environment["LP_NUM_THREADS"] = "4";
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tileway.Desktop;
+using Tileway.Platform;
 using Texture = Tileway.Platform.Texture;
 
 namespace Tileway.Tests.Window;
@@ -35,6 +36,42 @@ public sealed class GpuTexturesTests
             Assert.Equal(1, cache.Count);
             Assert.True(Raylib.IsTextureValid(cache.Get(other)));
             other.Release();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
+    public void Shared_pixels_go_up_once_for_all_their_textures_and_their_bytes_are_let_go()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(64, 64, "shared textures");
+        try
+        {
+            var made = 0;
+            var pixels = new TexturePixels("shared", 1, 1, () =>
+            {
+                made++;
+                return [0, 200, 0, 255];
+            });
+            using var cache = new GpuTextures();
+            var first = new Texture("first", pixels);
+            var second = new Texture("second", pixels);
+
+            var gpu = cache.Get(first);
+            Assert.False(pixels.AreHeld);
+            Assert.Equal(gpu.Id, cache.Get(second).Id);
+            Assert.Equal(1, cache.Count);
+            Assert.Equal((0, 200, 0), FirstPixel(gpu));
+
+            first.Release();
+            cache.FreeReleased();
+            Assert.Equal(gpu.Id, cache.Get(second).Id);
+            Assert.Equal(1, made);
+            Assert.Equal([0, 200, 0, 255], second.Pixels);
+            Assert.Equal(2, made);
         }
         finally
         {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tileway.Content;
+using Tileway.Content.Art;
 using Tileway.Platform;
 
 namespace Tileway.Tests.Window;
@@ -107,6 +109,25 @@ public sealed class SceneDrawingTests
         AssertColor(Color.FromBytes(255, 220, 0), frame, At(-10, -35));
         AssertColor(Red, frame, At(10, -35));
         AssertColor(Background, frame, At(0, -35));
+    }
+
+    [Theory]
+    [InlineData(736, 1088, 46f, 68f)]
+    [InlineData(624, 138, 52f, 11.5f)]
+    public void A_nine_slice_panel_is_drawn_as_the_panel_drawn_whole(int width, int height, float worldWidth, float worldHeight)
+    {
+        PngImage Draw(ArtImage panel) => WindowRun.Draw(scene =>
+        {
+            WindowRun.AddCamera(scene, Background);
+            Sprites.Picture(scene, "panel", panel, worldWidth, worldHeight, Vector3.Zero);
+        });
+
+        var sliced = Draw(ArtCache.Panel(width, height));
+        var whole = Draw(new ArtImage("whole", () => ButtonArt.PanelPicture(width, height, width, height)));
+
+        Assert.NotNull(ArtCache.Panel(width, height).Slice);
+        var worst = sliced.Rgba.Zip(whole.Rgba, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 2, $"the nine-slice panel differs from the whole one by up to {worst} in a channel");
     }
 
     [Fact]

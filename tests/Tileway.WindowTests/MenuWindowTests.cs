@@ -10,6 +10,7 @@ namespace Tileway.Tests.Window;
 /// The menu scene in the real window. Each replay is recorded by playing the same steps on the
 /// headless host at the window's size, so it holds whole window pixels over the scene's own objects.
 /// </summary>
+[CasesInParallel]
 public sealed class MenuWindowTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-menu-");
@@ -60,6 +61,7 @@ public sealed class MenuWindowTests : IDisposable
 
         Assert.Contains("6/120", ScreenWords.Read(secondShot));
         var frame = PngImage.Load(secondShot);
+        using var turn = InProcessGame.Hold();
         var view = new SceneRun(prefsPath: Copy(prefs)).OpenMenu(Scene.LevelSelect);
         Assert.Equal(["gold", "gold", "dark"], Enumerable.Range(0, 3).Select(slot => FirstStar(frame, view, slot)));
         Assert.Equal(["blue", "blue", "blue", "grey"], Enumerable.Range(0, 4).Select(slot => ButtonFace(frame, view, slot)));
@@ -90,6 +92,7 @@ public sealed class MenuWindowTests : IDisposable
 
         var words = ScreenWords.Read(shot);
         var frame = PngImage.Load(shot);
+        using var turn = InProcessGame.Hold();
         var scene = new SceneRun(width: width, height: height, prefsPath: Copy(prefs))
             .OpenMenu(view == "main menu" ? Scene.MainMenu : Scene.LevelSelect, selectedPack: view == "medium" ? 1 : 0);
         // Where the page buttons stand when shown, whichever page the look opened on.
@@ -125,6 +128,7 @@ public sealed class MenuWindowTests : IDisposable
     /// <summary>Plays <paramref name="steps"/> on the headless host and writes them as a replay; returns when the window should stop.</summary>
     private double Record(string replayName, string? prefs, Action<SceneRun> steps, int width = 540, int height = 960)
     {
+        using var turn = InProcessGame.Hold();
         var rehearsal = InFolder("rehearsal.json");
         if (prefs is null) File.Delete(rehearsal);
         else File.Copy(prefs, rehearsal, overwrite: true);

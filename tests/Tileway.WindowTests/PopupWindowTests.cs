@@ -7,6 +7,7 @@ namespace Tileway.Tests.Window;
 /// Every popup of the game scene, and the forced freeze tip, brought up in the built game under a virtual display by
 /// a level, a stored state and a replay of touches, then read off the screenshot.
 /// </summary>
+[CasesInParallel]
 public sealed class PopupWindowTests : IDisposable
 {
     // World points of level 1 of pack 0 on the 540x960 window: the three buttons of the row and two tiles of the board.
@@ -26,7 +27,7 @@ public sealed class PopupWindowTests : IDisposable
         { "how to play", "0:1", "", "", 1, ["How to Play", "Drag a wooden tile"], "HOW_TO_PLAY=1" },
         { "fast forward", "0:11", Seasoned, "", 1, ["Fast Forward", "Hold this button"], "FAST_FORWARD=1" },
         { "ride along", "0:5", Seasoned, "", 1, ["Ride Along", "slide the tile"], null },
-        { "ball freeze", "0:4", "\"HOW_TO_PLAY\": 1", "", 1, ["Ball Freeze", "Tap the snowflake"], "BALL_FREEZE_TIP=1" },
+        { "ball freeze", "0:4", "\"HOW_TO_PLAY\": 1", "", 1, ["Ball Freeze", "Click the snowflake"], "BALL_FREEZE_TIP=1" },
         { "fixed tiles", "0:1", Seasoned, Drag("37.5 -12.5", "34 -12.5", "31 -12.5"), 1.5, ["Fixed Tiles", "slides", "stays"], "FIXED_TILES_TIP=1" },
         { "paused", "0:1", Seasoned, Tap(PauseButton), 1, ["Paused"], null },
         { "game over", "0:1", Seasoned, $"0.5 wdown {FastForwardButton}\n2.0 wup {FastForwardButton}", 4, ["Ball Lost!"], null },
@@ -36,7 +37,7 @@ public sealed class PopupWindowTests : IDisposable
         },
         {
             "forced freeze tip", "0:1", "\"HOW_TO_PLAY\": 1, \"BALL_FREEZE_TIP\": 1, \"SC_BallFreezeForceTipLevel\": 1", "", 13.2,
-            ["Tap the snowflake to freeze"], null
+            ["Click the snowflake to freeze"], null
         },
     };
 
@@ -90,7 +91,7 @@ public sealed class PopupWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.True(File.Exists(shot), "no screenshot at " + shot);
-        return SplashWindowTests.ReadText(shot);
+        return ScreenWords.Text(shot);
     }
 
     private Dictionary<string, int> StoredInts(string name)

@@ -3,6 +3,7 @@ using Tileway.Desktop;
 namespace Tileway.Tests.Window;
 
 /// <summary>The built game run as a user runs it, in a window on a virtual display.</summary>
+[CasesInParallel]
 public sealed class DesktopRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-desktop-");

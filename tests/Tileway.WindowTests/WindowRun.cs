@@ -15,12 +15,14 @@ public static class WindowRun
             using var log = new DebugLog(toStandardError: false);
             var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Log = log, InternetReachable = static () => false });
             engine.Scenes.Register(0, "Window test", build);
-            engine.Scenes.LoadScene(0);
-            engine.FinishFrame();
-            before?.Invoke(engine);
             var driver = new FrameDriver(engine, exitAfterSeconds: seconds);
             var options = new LaunchOptions { WindowWidth = width, WindowHeight = height, WindowGiven = true, FixedDeltaTime = true, ScreenshotPath = shot, PrefsPath = Path.Combine(folder.FullName, "prefs.json") };
-            new RaylibHost(engine, driver, options).Run();
+            new RaylibHost(engine, driver, options).Run(() =>
+            {
+                engine.Scenes.LoadScene(0);
+                engine.FinishFrame();
+                before?.Invoke(engine);
+            });
             engine.Shutdown();
             Assert.True(File.Exists(shot), "the window saved no screenshot; log: " + string.Join(" | ", log.RecentLines));
             return PngImage.Load(shot);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tileway.Board;
 using Tileway.Content.Sound;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -13,6 +12,7 @@ namespace Tileway.Tests.Window;
 /// Level 1 of the first pack played in the window by replay. The same replay runs first on the headless host,
 /// which says where the ball is in the frame the window ends on.
 /// </summary>
+[CasesInParallel]
 public sealed class BallWindowTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -42,50 +42,72 @@ public sealed class BallWindowTests : IDisposable
     [Fact]
     public void TheCountDownShowsElevenAndTheGoMessageAfterTheFirstSecond()
     {
-        var headless = Play("", g => g.Engine.Time.GameTime >= 1.5);
-        Assert.Equal("11", headless.Gameplay.startCountDownTexts.Single().Text!.Content);
-        Assert.True(Helpers.IsShown(headless.Gameplay.goText));
+        double seconds;
+        (int X, int Y) goAt, numberAt;
+        using (InProcessGame.Hold())
+        {
+            var headless = Play("", g => g.GameTime >= 1.5);
+            Assert.Equal("11", headless.Game.startCountDownTexts.Single().Text!.Content);
+            Assert.True(Helpers.IsShown(headless.Game.goText));
+            seconds = headless.GameTime;
+            goAt = HeadlessReplay.Pixel(headless, headless.Game.goText.Position);
+            numberAt = HeadlessReplay.Pixel(headless, headless.Game.startCountDownTexts.Single().Position);
+        }
 
-        var shot = Shoot("", headless.Seconds, "countdown.png");
-        var go = Count(shot.Image, headless.Pixel(headless.Gameplay.goText.Position), 80, (r, g, b) => g > 220 && r < 190 && b < 200);
+        var shot = Shoot("", seconds, "countdown.png");
+        var go = Count(shot.Image, goAt, 80, (r, g, b) => g > 220 && r < 190 && b < 200);
         Assert.True(go > 3000, $"only {go} pixels of the green go message");
-        var number = Count(shot.Image, headless.Pixel(headless.Gameplay.startCountDownTexts.Single().Position), 30,
-            (r, g, b) => r > 220 && g > 170 && b < 120);
+        var number = Count(shot.Image, numberAt, 30, (r, g, b) => r > 220 && g > 170 && b < 120);
         Assert.True(number > 400, $"only {number} pixels of the yellow count-down");
     }
 
     [Fact]
     public void HalfWayRoundTheCurveTheSteelBallSitsOffTheChordOfTheBend()
     {
-        var replay = FirstMove + "\n" + HoldFastForward(1.0);
-        var headless = Play(replay, g => g.Gameplay.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
-        var ball = headless.Gameplay.balls[0];
-        var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
-        Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
+        string replay;
+        double seconds;
+        (int X, int Y) ballAt, insideBendAt;
+        using (InProcessGame.Hold())
+        {
+            replay = FirstMove + "\n" + HoldFastForward(1.0);
+            var headless = Play(replay, g => g.Game.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
+            var ball = headless.Game.balls[0];
+            var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
+            Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
+            seconds = headless.GameTime;
+            ballAt = HeadlessReplay.Pixel(headless, ball.GetPosition());
+            insideBendAt = HeadlessReplay.Pixel(headless, chordMiddle + (chordMiddle - ball.GetPosition()));
+        }
 
-        var shot = Shoot(replay, headless.Seconds, "curve.png");
-        var (x, y) = headless.Pixel(ball.GetPosition());
-        var (r, g, b, _) = shot.Image.Pixel(x, y);
+        var shot = Shoot(replay, seconds, "curve.png");
+        var (r, g, b, _) = shot.Image.Pixel(ballAt.X, ballAt.Y);
         Assert.True(Math.Abs(r - b) < 40 && Math.Abs(r - g) < 40 && r + g + b > 200, $"the ball's centre is ({r}, {g}, {b}), not steel");
-        var (wx, wy) = headless.Pixel(chordMiddle + (chordMiddle - ball.GetPosition()));
-        var (wr, _, wb, _) = shot.Image.Pixel(wx, wy);
+        var (wr, _, wb, _) = shot.Image.Pixel(insideBendAt.X, insideBendAt.Y);
         Assert.True(wr - wb > 40, $"the block inside the bend is ({wr}, {wb}), not wood");
     }
 
     [Fact]
     public void ACrashBurstsIntoSparksWhereTheBallWas()
     {
-        var replay = HoldFastForward(0.5);
-        var crashed = Play(replay, g => g.Gameplay.ballCrashing);
-        var crashAt = crashed.Gameplay.ballExplosionEmitter.GameObject.Position;
-        var headless = Play(replay, g => g.Engine.Time.GameTime >= crashed.Seconds + 0.15);
-        Assert.Equal(12, headless.Gameplay.ballExplosionEmitter.AliveCount);
+        string replay;
+        double crashSeconds, seconds;
+        int cx, cy, reach;
+        using (InProcessGame.Hold())
+        {
+            replay = HoldFastForward(0.5);
+            var crashed = Play(replay, g => g.Game.ballCrashing);
+            var crashAt = crashed.Game.ballExplosionEmitter.GameObject.Position;
+            crashSeconds = crashed.GameTime;
+            var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);
+            Assert.Equal(12, headless.Game.ballExplosionEmitter.AliveCount);
+            seconds = headless.GameTime;
+            (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
+            reach = (int)(headless.Game.tileWidth * PixelsPerUnit(headless));
+        }
 
-        var before = Shoot(replay, crashed.Seconds - Frame, "before-crash.png");
-        var shot = Shoot(replay, headless.Seconds, "crash.png");
+        var before = Shoot(replay, crashSeconds - Frame, "before-crash.png");
+        var shot = Shoot(replay, seconds, "crash.png");
         // Sparks add warm light to whatever lies under them; the ball that is gone only darkens its place.
-        var (cx, cy) = headless.Pixel(crashAt);
-        var reach = (int)(headless.Gameplay.tileWidth * headless.PixelsPerUnit);
         var sparks = 0;
         for (var y = Math.Max(0, cy - reach); y < Math.Min(shot.Image.Height, cy + reach); y++)
         {
@@ -103,9 +125,10 @@ public sealed class BallWindowTests : IDisposable
     public void TheSoundOfASolvedLevelHoldsTheRollLoopAndThenTheFinish()
     {
         var replay = FirstMove + "\n" + SecondMove;
-        var headless = Play(replay, g => g.Gameplay.balls[0].GetHasReachedFinish());
+        double finishSeconds;
+        using (InProcessGame.Hold()) finishSeconds = Play(replay, g => g.Game.balls[0].GetHasReachedFinish()).GameTime;
         var wav = Path.Combine(folder.FullName, "level.wav");
-        var seconds = headless.Seconds + 1.0;
+        var seconds = finishSeconds + 1.0;
         var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "0:1", "--fixed-dt", "--replay", ReplayFile(replay),
             "--exit-after", Format(seconds), "--audio-out", wav, "--prefs", PrefsCopy("audio"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
@@ -120,7 +143,7 @@ public sealed class BallWindowTests : IDisposable
         Assert.True(finishMatch > 0.8, $"the finish is not in the file (best match {finishMatch:0.000})");
         // The loop repeats, so the best match may be any turn of it between the move that completes the track and the finish.
         Assert.InRange(rollAt, 1.0, finishAt);
-        Assert.InRange(finishAt, headless.Seconds - 2 * Frame, headless.Seconds + Frame);
+        Assert.InRange(finishAt, finishSeconds - 2 * Frame, finishSeconds + Frame);
     }
 
     /// <summary>The pixels of a colour within <paramref name="reach"/> pixels of a point, across and up and down.</summary>
@@ -140,40 +163,19 @@ public sealed class BallWindowTests : IDisposable
 
     private string HoldFastForward(double at)
     {
-        var button = Play("", g => true).Gameplay.buttonFastForward.Position;
-        return $"{Format(at)} wdown {Format(button.X)} {Format(button.Y)}";
+        var button = Play("", g => true).Game.buttonFastForward.Position;
+        return HeadlessReplay.Pointer(at, "down", button);
     }
 
-    private sealed record Headless(Engine Engine, Gameplay Gameplay)
+    /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds; hold <see cref="InProcessGame"/>.</summary>
+    private SceneRun Play(string replay, Func<SceneRun, bool> until)
     {
-        public double Seconds => Engine.Time.GameTime;
-
-        public float PixelsPerUnit => Engine.Screen.Height / (2f * Engine.MainCamera!.OrthographicSize);
-
-        /// <summary>Where a world point lies in the screenshot, whose rows run from the top.</summary>
-        public (int X, int Y) Pixel(Vector3 world)
-        {
-            var screen = Engine.MainCamera!.WorldToScreenPoint(world);
-            return ((int)screen.X, Engine.Screen.Height - 1 - (int)screen.Y);
-        }
+        var run = new SceneRun(prefsPath: PrefsCopy("headless"), deltaTime: Frame, replay: InputScript.Parse(replay)).Play(0, 1);
+        run.RunUntil(() => until(run), 30, "the moment the replay is played to");
+        return run;
     }
 
-    /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds.</summary>
-    private Headless Play(string replay, Func<Headless, bool> until)
-    {
-        var engine = TestEngine.Create(prefsPath: PrefsCopy("headless"));
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, (0, 1));
-        var host = new HeadlessHost(engine, Frame, new FrameDriver(engine, InputScript.Parse(replay)));
-        host.RunFrames(2);
-        var state = new Headless(engine, engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!);
-        while (!until(state))
-        {
-            Assert.True(state.Seconds < 30, "the replay never got there");
-            host.Frame();
-        }
-        return state;
-    }
+    private static float PixelsPerUnit(SceneRun run) => run.Engine.Screen.Height / (2f * run.Engine.MainCamera!.OrthographicSize);
 
     private (string Path, PngImage Image) Shoot(string replay, double seconds, string name)
     {
@@ -197,9 +199,8 @@ public sealed class BallWindowTests : IDisposable
         var seen = Path.Combine(folder.FullName, "seen-tips.json");
         if (!File.Exists(seen))
         {
-            var engine = TestEngine.Create(prefsPath: seen);
-            SceneRun.MarkTipsSeen(TipsSeen.All);
-            engine.Prefs.Flush();
+            using var turn = InProcessGame.Hold();
+            new SceneRun(TipsSeen.All, prefsPath: seen).Prefs.Flush();
         }
         var copy = Path.Combine(folder.FullName, $"prefs-{name}-{Guid.NewGuid():N}.json");
         File.Copy(seen, copy);

@@ -9,6 +9,7 @@ namespace Tileway.Tests.Window;
 /// The sound of a level lost during a freeze, from the file the window writes: the freeze sounds forwards as it
 /// begins, and never backwards, neither with the crash nor when the game-over popup opens two seconds later.
 /// </summary>
+[CasesInParallel]
 public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -19,21 +20,26 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
 
     /// <summary>
     /// On level 2 of the third pack the ball, left alone, rolls off the board across an edge that is caught in the pass
-    /// after it crossed; a press on the freeze button in that pass begins a freeze and the crash together.
+    /// after it crossed; a click on the freeze button let go in that pass begins a freeze and the crash together.
     /// </summary>
     [Fact]
     public void ALossDuringAFreezePlaysNoThawSound()
     {
         var prefs = Path.Combine(folder.FullName, "prefs.json");
         File.WriteAllText(prefs, """{ "ints": { "HOW_TO_PLAY": 1, "USED_BALL_FREEZE": 1, "NumberOfBallFreezes": 3 }, "floats": {}, "strings": {} }""");
-        var left = new HeadlessReplay("2:2", prefs, "");
-        var freezeButton = left.Game.buttonFreeze.Position;
-        var crashed = left.RunUntil(r => r.Game.ballCrashing);
-        var replay = HeadlessReplay.Pointer(crashed - Frame / 2, "down", freezeButton) + HeadlessReplay.Pointer(crashed + 0.1, "up", freezeButton);
-        var headless = new HeadlessReplay("2:2", prefs, replay);
-        Assert.Equal(crashed, headless.RunUntil(r => r.Game.ballCrashing), 6);
-        Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
-        var gameOver = headless.RunUntil(r => r.Game.selectedMenuMode == MenuMode.GameOver);
+        string replay;
+        double crashed, gameOver;
+        using (InProcessGame.Hold())
+        {
+            var left = HeadlessReplay.Start("2:2", prefs, "");
+            var freezeButton = left.Game.buttonFreeze.Position;
+            crashed = left.RunUntil(() => left.Game.ballCrashing, 40, "crash");
+            replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
+            var headless = HeadlessReplay.Start("2:2", prefs, replay);
+            Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballCrashing, 40, "crash"), 6);
+            Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
+            gameOver = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
+        }
 
         var wav = Path.Combine(folder.FullName, "loss.wav");
         var script = Path.Combine(folder.FullName, "loss.replay");

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tileway.Content.Art;
 using Tileway.Flow;
+using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
@@ -9,6 +9,7 @@ namespace Tileway.Tests.Window;
 /// Popups in the built game under a virtual display: the game-over popup after a crash display that the back key or
 /// the loss of focus interrupted, and the forced freeze tip's text on a tall and a wide window.
 /// </summary>
+[CasesInParallel]
 public sealed class PopupInputWindowTests : IDisposable
 {
     private const string Seasoned = "\"HOW_TO_PLAY\": 1, \"USED_BALL_FREEZE\": 1";
@@ -27,13 +28,20 @@ public sealed class PopupInputWindowTests : IDisposable
     public void AfterAnInterruptedCrashDisplayTheGameOverPopupIsAloneAndAnswers(string interruption)
     {
         var prefs = Prefs("crash", Seasoned);
-        var fastForward = new HeadlessReplay("0:1", prefs, "").Game.buttonFastForward.Position;
-        var replay = HeadlessReplay.Pointer(0.5, "down", fastForward);
-        var crashed = new HeadlessReplay("0:1", prefs, replay).RunUntil(r => r.Game.ballCrashing);
-        replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
-        var headless = new HeadlessReplay("0:1", prefs, replay);
-        var opened = headless.RunUntil(r => r.Game.selectedMenuMode == MenuMode.GameOver);
-        var mainMenu = headless.Game.popupGameOverButtonMainMenu.Position;
+        string replay;
+        double opened;
+        Vector3 mainMenu;
+        using (InProcessGame.Hold())
+        {
+            var fastForward = HeadlessReplay.Start("0:1", prefs, "").Game.buttonFastForward.Position;
+            replay = HeadlessReplay.Pointer(0.5, "down", fastForward);
+            var crashing = HeadlessReplay.Start("0:1", prefs, replay);
+            var crashed = crashing.RunUntil(() => crashing.Game.ballCrashing, 40, "crash");
+            replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
+            var headless = HeadlessReplay.Start("0:1", prefs, replay);
+            opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
+            mainMenu = headless.Game.popupGameOverButtonMainMenu.Position;
+        }
 
         var popup = ReadShot("game-over", "0:1", prefs, replay, opened + 0.5);
 
@@ -58,25 +66,30 @@ public sealed class PopupInputWindowTests : IDisposable
     public void TheForcedFreezeTipTextStaysInsideItsPanel(int width, int height)
     {
         var prefs = Prefs($"tip-{width}", "\"HOW_TO_PLAY\": 1, \"BALL_FREEZE_TIP\": 1, \"SC_BallFreezeForceTipLevel\": 1");
-        var headless = new HeadlessReplay("0:1", prefs, "", width, height);
-        var opened = headless.RunUntil(r => r.Game.selectedMenuMode == MenuMode.ForceBallFreezeTip);
-        var text = headless.Game.freezeTipText;
-        var panel = text.FindChild("freezeTipTextBackground")!;
-        var (min, max) = panel.Renderer!.Mesh.Bounds();
-        var scale = panel.LossyScale;
-        var (quadLeft, top) = headless.Pixel(panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
-        var (quadRight, bottom) = headless.Pixel(panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
-        // The face of the panel, inside the clear border its picture keeps for the shadow.
-        var border = (int)MathF.Ceiling(ButtonArt.PanelMargin * (quadRight - quadLeft) / panel.Renderer.SharedMaterial.MainTexture!.Width);
-        var (left, right) = (quadLeft + border, quadRight - border);
+        double opened;
+        int left, right, top, bottom;
+        using (InProcessGame.Hold())
+        {
+            var headless = HeadlessReplay.Start("0:1", prefs, "", width, height);
+            opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.ForceBallFreezeTip, 40, "forced freeze tip");
+            var text = headless.Game.freezeTipText;
+            var panel = text.FindChild("freezeTipTextBackground")!;
+            var (min, max) = panel.Renderer!.Mesh.Bounds();
+            var scale = panel.LossyScale;
+            (var quadLeft, top) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
+            (var quadRight, bottom) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
+            // The face of the panel, inside the clear border its picture keeps for the shadow.
+            var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
+            (left, right) = (quadLeft + border, quadRight - border);
+        }
 
         var image = PngImage.Load(Shoot($"tip-{width}", "0:1", prefs, "", opened + 0.3, width, height));
         // Read round the panel only, with room either side for a line that would run out of it.
         var crop = Path.Combine(folder.FullName, $"tip-{width}.ppm");
         image.WriteCrop(crop, left - 40, top - 10, right + 40, bottom + 10);
-        var words = SplashWindowTests.ReadText(crop);
+        var words = ScreenWords.Text(crop);
 
-        Assert.Contains("Tap the snowflake to freeze", words);
+        Assert.Contains("Click the snowflake to freeze", words);
         Assert.Contains("the ball while you slide tiles", words);
         var beside = 0;
         for (var y = Math.Max(0, top); y < Math.Min(image.Height, bottom); y++)
@@ -99,7 +112,7 @@ public sealed class PopupInputWindowTests : IDisposable
     }
 
     private string ReadShot(string name, string level, string prefs, string replay, double seconds) =>
-        SplashWindowTests.ReadText(Shoot(name, level, prefs, replay, seconds));
+        ScreenWords.Text(Shoot(name, level, prefs, replay, seconds));
 
     /// <summary>Runs the game in a window on a copy of the stored state and returns its last frame.</summary>
     private string Shoot(string name, string level, string prefs, string replay, double seconds, int width = 540, int height = 960)

@@ -6,6 +6,7 @@ namespace Tileway.Tests.Window;
 /// F11 and Alt+Enter switch the built game between its window and borderless fullscreen, and the next
 /// launch opens the way the last one closed; the screenshot's size shows which.
 /// </summary>
+[CasesInParallel]
 public sealed class WindowFullscreenTests : IDisposable
 {
     private const string Screen = "1280x1024";

@@ -1,12 +1,11 @@
-using System.Numerics;
 using Tileway.Board;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Window;
 
 /// <summary>The game run as a player starts a level, with the tips already seen: the board as the window draws it.</summary>
+[CasesInParallel]
 public sealed class BoardScreenshotTests : IDisposable
 {
     private const int Tolerance = 3;
@@ -30,6 +29,7 @@ public sealed class BoardScreenshotTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
+        using var turn = InProcessGame.Hold();
         var game = new SceneRun(TipsSeen.All).Play(0, level);
         Assert.Equal(size, game.Game.tilesWide);
         var background = game.Game.mainCamera.Background;
@@ -38,7 +38,7 @@ public sealed class BoardScreenshotTests : IDisposable
         {
             for (var x = 0; x < size; x++)
             {
-                var (px, py) = WindowPixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
+                var (px, py) = HeadlessReplay.Pixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
                 var isBackground = IsColor(frame.Pixel(px, py), background);
                 Assert.True(isBackground == (grid[y, x] == TileCodes.EmptyCell),
                     $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");
@@ -50,20 +50,9 @@ public sealed class BoardScreenshotTests : IDisposable
     private string PrefsWithTipsSeen()
     {
         var path = Path.Combine(folder.FullName, "prefs.json");
-        var engine = TestEngine.Create(prefsPath: path);
-        GlobalSettings.DisableHowToPlayTip();
-        GlobalSettings.DisableFastForwardTip();
-        GlobalSettings.DisableFixedTilesTip();
-        GlobalSettings.DisableUsedBallFreeze();
-        engine.Prefs.Flush();
+        using var turn = InProcessGame.Hold();
+        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.Flush();
         return path;
-    }
-
-    /// <summary>The pixel of a world point, counted from the top-left as the screenshot is stored.</summary>
-    private static (int X, int Y) WindowPixel(SceneRun game, Vector3 world)
-    {
-        var screen = game.Game.mainCamera.WorldToScreenPoint(world);
-        return ((int)screen.X, game.Engine.Screen.Height - 1 - (int)screen.Y);
     }
 
     private static bool IsColor((byte R, byte G, byte B, byte A) pixel, Color color) =>

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Tileway.Tests.Window;
 
-namespace Tileway.Tests.Desktop;
+namespace Tileway.Tests.Window;
 
+[CasesInParallel]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tileway-headless-");

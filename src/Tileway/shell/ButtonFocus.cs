@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tileway.Persistence;
+using Tileway.Platform;
+
+namespace Tileway.Shell;
+
+/// <summary>
+/// The buttons of the screen in view as the desktop player meets them: a hover tint under the
+/// mouse, the pressed tint while held over the button it went down on, the hand cursor, and a
+/// keyboard focus that Tab and the arrow keys move and Enter or Space presses. A controller
+/// gives it the buttons that answer now, in their reading order, once a frame.
+/// </summary>
+public sealed class ButtonFocus(FocusFrame frame)
+{
+    private static readonly (Key Key, Vector2 Way)[] Arrows =
+        [(Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX)];
+
+    private GameObject? tinted;
+    private Color tint;
+    private GameObject? pressedOn;
+
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>The button Enter or Space pressed this frame.</summary>
+    public GameObject? Picked { get; private set; }
+
+    /// <summary>An arrow key pressed this frame that found no button that way.</summary>
+    public Key DeadEnd { get; private set; }
+
+    /// <summary>
+    /// A button pressed this frame from the keyboard, or clicked: the pointer came up over it and
+    /// had gone down on it, so that sliding off before letting go cancels, and a press that went
+    /// to something else (a popup that has closed since) clicks nothing.
+    /// </summary>
+    public bool Activated(GameObject button) =>
+        Picked == button || (Engine.Current.Input.PointerUp && pressedOn == button && Helpers.CheckButtonHit(button));
+
+    /// <summary>Looks and cursor for these buttons; with <paramref name="takesKeys"/> the keys move and press the focus too.</summary>
+    public void Update(IReadOnlyList<GameObject> buttons, bool takesKeys = true)
+    {
+        Picked = null;
+        DeadEnd = Key.None;
+        if (Engine.Current.Input.PointerDown) pressedOn = Helpers.ObjectAt(Engine.Current.Input.PressPosition);
+        var shown = buttons.Where(Helpers.IsShown).ToList();
+        if (Focused is not null && !shown.Contains(Focused)) Focused = null;
+        if (takesKeys) FollowKeys(shown);
+        else Focused = null;
+        if (Focused is null) frame.Hide();
+        else frame.Surround(Focused);
+        ShowPointerLook(shown);
+    }
+
+    /// <summary>Forget the focus, as when the screen behind the buttons changes.</summary>
+    public void Clear() => Focused = null;
+
+    private void FollowKeys(List<GameObject> shown)
+    {
+        if (shown.Count == 0) return;
+        var keys = Engine.Current.Keys;
+        if (keys.Pressed(Key.Tab)) Step(shown, keys.Held(Key.Shift) ? -1 : 1);
+        foreach (var (key, way) in Arrows)
+        {
+            if (!keys.Pressed(key)) continue;
+            if (Focused is null) Focused = shown[0];
+            else if (Nearest(shown, Focused, way) is { } next) Focused = next;
+            else DeadEnd = key;
+        }
+        if (!keys.SelectPressed) return;
+        Picked = Focused ?? shown[0];
+        keys.ConsumeSelect();
+    }
+
+    private void Step(List<GameObject> shown, int by)
+    {
+        var at = Focused is null ? (by > 0 ? -1 : 0) : shown.IndexOf(Focused);
+        Focused = shown[(at + by + shown.Count) % shown.Count];
+    }
+
+    /// <summary>The closest button that lies that way, within a cone about it, preferring those straight along it.</summary>
+    private static GameObject? Nearest(List<GameObject> shown, GameObject from, Vector2 way)
+    {
+        GameObject? best = null;
+        var bestScore = float.MaxValue;
+        var origin = new Vector2(from.Position.X, from.Position.Y);
+        foreach (var button in shown)
+        {
+            var delta = new Vector2(button.Position.X, button.Position.Y) - origin;
+            var along = Vector2.Dot(delta, way);
+            var across = MathF.Abs(delta.X * way.Y - delta.Y * way.X);
+            if (button == from || along <= 0.5f || across > 2f * along) continue;
+            var score = along + 2f * across;
+            if (score >= bestScore) continue;
+            best = button;
+            bestScore = score;
+        }
+        return best;
+    }
+
+    private void ShowPointerLook(List<GameObject> shown)
+    {
+        var engine = Engine.Current;
+        var input = engine.Input;
+        var under = Helpers.ObjectAt(input.PointerPosition);
+        var hovered = under is not null && shown.Contains(under) ? under : null;
+        engine.Cursor = hovered is null ? CursorShape.Arrow : CursorShape.Hand;
+        if (input.PointerHeld)
+        {
+            Look(hovered is not null && hovered == pressedOn ? hovered : null, GlobalSettings.BUTTON_PRESSED_COLOR);
+        }
+        else
+        {
+            Look(hovered, GlobalSettings.BUTTON_HOVER_COLOR);
+        }
+    }
+
+    /// <summary>
+    /// Tints one button, and takes its own tint back from the one before; a button that shows
+    /// another look (a click's pressed tint, a flash, a swapped picture) is left as it is.
+    /// </summary>
+    private void Look(GameObject? target, Color color)
+    {
+        if (tinted is not null && (tinted != target || tint != color))
+        {
+            if (!tinted.IsDestroyed && tinted.Renderer!.Material.Color == tint) tinted.Renderer.Material.Color = GlobalSettings.BUTTON_RELEASED_COLOR;
+            tinted = null;
+        }
+        if (target?.Renderer is not { } renderer) return;
+        var current = renderer.Material.Color;
+        if (current != GlobalSettings.BUTTON_RELEASED_COLOR && !(tinted == target && current == color)) return;
+        renderer.Material.Color = color;
+        tinted = target;
+        tint = color;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Tileway.Board;
+using Tileway.Flow;
+using Tileway.Persistence;
+using Tileway.Platform;
+using Tileway.Shell;
+
+namespace Tileway.Tests.Scenes;
+
+/// <summary>A level played from the keyboard: the tile cursor, slides by Space and an arrow, and the level's shortcut keys.</summary>
+public sealed class KeyboardPlaySceneTests
+{
+    // Level 1 of pack 0:       8  0 15 15
+    // gaps at (0, 2), (2, 3)   2  0  0 15
+    //                         -1  2  1  0
+    //                          3  1 -1 14
+    private readonly SceneRun run = new(TipsSeen.HowToPlay);
+
+    private Gameplay Game => run.Game;
+
+    private void Press(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            run.PressKey(key);
+        }
+    }
+
+    /// <summary>Shows the cursor if need be, then walks it to the cell with the arrow keys.</summary>
+    private void CursorTo(int x, int y)
+    {
+        if (Game.cursorX < 0) Press(Key.Up);
+        while (Game.cursorX < x) Press(Key.Right);
+        while (Game.cursorX > x) Press(Key.Left);
+        while (Game.cursorY < y) Press(Key.Down);
+        while (Game.cursorY > y) Press(Key.Up);
+    }
+
+    private static Key ArrowOf(MoveDirection direction) => direction switch
+    {
+        MoveDirection.NORTH => Key.Up,
+        MoveDirection.SOUTH => Key.Down,
+        MoveDirection.EAST => Key.Right,
+        _ => Key.Left,
+    };
+
+    private static string[] Rows(Gameplay game) =>
+        Enumerable.Range(0, game.tilesHigh).Select(y => string.Join(' ', Enumerable.Range(0, game.tilesWide).Select(x => game.currentLevel[y, x]))).ToArray();
+
+    private static (string[] Rows, int Moves, int Knocks, int Bumps) Outcome(Gameplay game) =>
+        (Rows(game), game.movesCount, game.soundBlockHit.PlayCount, game.soundSlideRefused.PlayCount);
+
+    [Fact]
+    public void The_first_key_shows_the_cursor_on_the_first_gap_and_the_arrows_and_WASD_then_move_it_within_the_board()
+    {
+        run.Play(0, 1);
+        Assert.False(Game.tileCursor.IsShown);
+
+        Press(Key.Right);
+        Assert.Equal((0, 2), (Game.cursorX, Game.cursorY));
+        Assert.True(Game.tileCursor.IsShown);
+
+        Press(Key.Left, Key.A, Key.Up, Key.W, Key.W, Key.D);
+        Assert.Equal((1, 0), (Game.cursorX, Game.cursorY));
+        Press(Key.S, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right);
+        Assert.Equal((3, 3), (Game.cursorX, Game.cursorY));
+        Assert.Equal(0, Game.movesCount);
+    }
+
+    /// <summary>A slide, and the soft bumps it gives: none when it moves, none when the fixed-tiles tip answers instead.</summary>
+    public static TheoryData<int, int, MoveDirection, int> Slides => new()
+    {
+        { 1, 2, MoveDirection.WEST, 0 },  // into the gap beside it
+        { 2, 2, MoveDirection.SOUTH, 0 }, // into the gap below
+        { 1, 2, MoveDirection.NORTH, 1 }, // towards an occupied cell: refused
+        { 1, 3, MoveDirection.SOUTH, 1 }, // off the board: refused
+        { 0, 0, MoveDirection.SOUTH, 0 }, // a fixed start tile, the first time: the tip
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void Space_then_an_arrow_slides_by_the_rules_of_a_drag_with_its_count_and_sounds(int x, int y, MoveDirection direction, int bumps)
+    {
+        run.Play(0, 1);
+        run.Slide(x, y, direction);
+        var byMouse = Outcome(Game);
+
+        var keys = new SceneRun(TipsSeen.HowToPlay);
+        keys.Play(0, 1);
+        var game = keys.Game;
+        void Hit(Key key)
+        {
+            keys.PressKey(key);
+        }
+        Hit(Key.Up);
+        while (game.cursorX != x) Hit(game.cursorX < x ? Key.Right : Key.Left);
+        while (game.cursorY != y) Hit(game.cursorY < y ? Key.Down : Key.Up);
+        Hit(Key.Space);
+        Assert.True(game.slideArmed);
+        Hit(ArrowOf(direction));
+
+        var byKeys = Outcome(game);
+        Assert.Equal(byMouse.Rows, byKeys.Rows);
+        Assert.Equal((byMouse.Moves, byMouse.Knocks, byMouse.Bumps), (byKeys.Moves, byKeys.Knocks, byKeys.Bumps));
+        Assert.Equal(run.Mode, keys.Mode);
+        Assert.False(game.slideArmed);
+        Assert.Equal(bumps, byKeys.Bumps);
+        var moved = byKeys.Moves == 1;
+        Assert.Equal(moved ? TileSlide.GetTargetCell(x, y, direction) : (x, y), (game.cursorX, game.cursorY));
+    }
+
+    [Fact]
+    public void On_a_gap_Space_and_an_arrow_pull_in_the_tile_behind_it_and_with_none_behind_only_bump()
+    {
+        run.Play(0, 1);
+        CursorTo(2, 3);
+
+        Press(Key.Space, Key.Up);
+        Assert.Equal(0, Game.movesCount);
+        Assert.Equal(1, Game.soundSlideRefused.PlayCount);
+
+        Press(Key.Space, Key.Down);
+        Assert.Equal(1, Game.movesCount);
+        Assert.Equal("-1 2 -1 0", Rows(Game)[2]);
+        Assert.Equal("3 1 1 14", Rows(Game)[3]);
+    }
+
+    [Fact]
+    public void A_refused_slide_shakes_the_tile_briefly_and_leaves_it_exactly_where_it_was()
+    {
+        run.Play(0, 1);
+        var tile = Game.tiles[1, 2]!;
+        var home = tile.Position;
+        CursorTo(1, 2);
+
+        Press(Key.Space, Key.Up);
+        var offsets = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            offsets.Add(Vector3.Distance(tile.Position, home));
+            run.Frame();
+        }
+
+        Assert.Contains(offsets, d => d > 0.05f);
+        Assert.All(offsets, d => Assert.True(d < Game.tileWidth * 0.1f, $"shook {d} units"));
+        Assert.Equal(home, tile.Position);
+        Assert.Equal(tile, Game.tiles[1, 2]);
+    }
+
+    [Fact]
+    public void A_level_won_from_the_keyboard_stores_the_same_score_as_the_same_moves_by_mouse()
+    {
+        run.Play(0, 1);
+        run.SolveLevelOne();
+        run.RunUntil(() => run.Mode == MenuMode.LevelCompleted);
+        var byMouse = run.Prefs.GetString("PlayerScoresPack0");
+
+        var keys = new SceneRun(TipsSeen.HowToPlay);
+        keys.Play(0, 1);
+        foreach (var key in new[] { Key.Right, Key.Space, Key.Left, Key.Right, Key.Right, Key.Space, Key.Down })
+        {
+            keys.PressKey(key);
+        }
+        keys.RunUntil(() => keys.Mode == MenuMode.LevelCompleted);
+
+        Assert.Equal(2, keys.Game.movesCount);
+        Assert.Equal(byMouse, keys.Prefs.GetString("PlayerScoresPack0"));
+        Assert.Equal(2, GlobalSettings.PLAYER_LEVEL_MAX);
+    }
+
+    public enum AfterKey { Paused, Freeze, Restarted }
+
+    [Theory]
+    [InlineData(Key.P, AfterKey.Paused)]
+    [InlineData(Key.Escape, AfterKey.Paused)]
+    [InlineData(Key.F, AfterKey.Freeze)]
+    [InlineData(Key.R, AfterKey.Restarted)]
+    public void In_play_P_and_Escape_pause_F_freezes_and_R_restarts_the_level(Key key, AfterKey then)
+    {
+        run.Play(0, 1);
+        var first = Game;
+        run.Slide(1, 2, MoveDirection.WEST);
+
+        Press(key);
+        run.Frame();
+        run.Frame();
+
+        switch (then)
+        {
+            case AfterKey.Paused:
+                Assert.Equal(MenuMode.Paused, run.Mode);
+                Assert.True(Helpers.IsShown(Game.popupPaused));
+                break;
+            case AfterKey.Freeze:
+                Assert.Equal(MenuMode.Freeze, run.Mode);
+                Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+                break;
+            case AfterKey.Restarted:
+                Assert.NotSame(first, Game);
+                Assert.Equal(0, Game.movesCount);
+                Assert.Equal(MenuMode.None, run.Mode);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Holding_Tab_fast_forwards_until_it_is_let_go_and_no_slide_is_made_meanwhile()
+    {
+        run.Play(0, 1);
+        CursorTo(1, 2);
+
+        run.KeyDown(Key.Tab);
+        Assert.True(Game.buttonFastForwardOn);
+        Press(Key.Space, Key.Left);
+        run.Run(0.2);
+        Assert.True(Game.buttonFastForwardOn);
+        Assert.Equal(0, Game.movesCount);
+
+        run.KeyUp(Key.Tab);
+        Assert.False(Game.buttonFastForwardOn);
+    }
+
+    [Fact]
+    public void On_the_pause_popup_the_arrows_and_Tab_move_a_visible_focus_and_Enter_presses_it()
+    {
+        run.Play(0, 1);
+        Press(Key.P);
+        var frame = run.Engine.Scene!.Require("buttonFocusFrame");
+        Assert.False(Helpers.IsShown(frame));
+
+        Press(Key.Down);
+        Assert.Same(Game.popupPausedButtonResume, Game.buttonFocus.Focused);
+        Assert.True(Helpers.IsShown(frame));
+        Assert.Equal(Game.popupPausedButtonResume.Position.Y, frame.Position.Y, 3);
+        Press(Key.Down);
+        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        Press(Key.Tab, Key.Tab);
+        Assert.Same(Game.popupPausedButtonSound, Game.buttonFocus.Focused);
+        run.KeyDown(Key.Shift);
+        Press(Key.Tab, Key.Tab);
+        run.KeyUp(Key.Shift);
+        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        var first = Game;
+
+        Press(Key.Enter);
+        run.Frame();
+        run.Frame();
+
+        Assert.NotSame(first, Game);
+        Assert.Equal(MenuMode.None, run.Mode);
+    }
+
+    [Fact]
+    public void Enter_on_a_popup_with_no_focus_presses_its_first_button_and_does_not_also_arm_a_slide()
+    {
+        run.Play(0, 1);
+        Press(Key.P);
+
+        Press(Key.Enter);
+
+        Assert.Equal(MenuMode.None, run.Mode);
+        Assert.False(Helpers.IsShown(Game.popupPaused));
+        Assert.False(Game.slideArmed);
+        Assert.Equal(-1, Game.cursorX);
+    }
+
+    [Fact]
+    public void Alt_and_Enter_is_the_windows_and_neither_presses_a_popup_button_nor_arms_a_slide()
+    {
+        run.Play(0, 1);
+        run.KeyDown(Key.Alt);
+        Press(Key.Right, Key.Enter);
+        Assert.False(Game.slideArmed);
+        Press(Key.P, Key.Enter);
+        Assert.Equal(MenuMode.Paused, run.Mode);
+        Assert.True(run.Engine.Keys.Held(Key.Alt));
+        run.KeyUp(Key.Alt);
+
+        Press(Key.Enter);
+
+        Assert.Equal(MenuMode.None, run.Mode);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void A_tip_closes_with_Space_Enter_or_Escape_and_the_key_does_nothing_more(Key key)
+    {
+        var fresh = new SceneRun().Play(0, 2);
+        Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
+
+        fresh.PressKey(key);
+
+        Assert.Equal(MenuMode.None, fresh.Mode);
+        Assert.False(Helpers.IsShown(fresh.Game.popupHowToPlayTip));
+        Assert.False(Helpers.IsShown(fresh.Game.popupPaused));
+        Assert.Equal(-1, fresh.Game.cursorX);
+    }
+
+    [Fact]
+    public void M_mutes_and_unmutes_in_play_and_the_pause_popups_switch_does_the_same()
+    {
+        run.Play(0, 1);
+        run.RunUntil(() => Game.balls[0].IsRolling());
+        Assert.True(Game.soundBallRoll.IsPlaying);
+
+        Press(Key.M);
+        Assert.False(GlobalSettings.SOUND_ON);
+        Assert.False(Game.soundBallRoll.IsPlaying);
+        Press(Key.M);
+        Assert.True(GlobalSettings.SOUND_ON);
+        Assert.True(Game.soundBallRoll.IsPlaying);
+
+        run.Tap(Game.buttonPause);
+        run.Tap(Game.popupPausedButtonSound);
+        Assert.False(GlobalSettings.SOUND_ON);
+        Assert.Same(Game.popupPausedSoundOffMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
+        Press(Key.M);
+        Assert.Same(Game.popupPausedSoundOnMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
+        Assert.False(Game.soundBallRoll.IsPlaying);
+        run.Tap(Game.popupPausedButtonResume);
+        Assert.True(Game.soundBallRoll.IsPlaying);
+    }
+
+    [Fact]
+    public void F1_or_H_shows_the_keys_of_the_screen_in_view_along_the_bottom_and_hides_them_again()
+    {
+        run.Play(0, 1);
+        var line = Game.keyHintLine;
+        var text = line.Children[0].Text!;
+        Assert.False(Helpers.IsShown(line));
+
+        Press(Key.F1);
+        Assert.True(Helpers.IsShown(line));
+        Assert.Contains("Space", text.Content);
+        Assert.Contains("R: restart", text.Content);
+        var camera = Game.mainCamera;
+        Assert.InRange(line.Position.Y, camera.GameObject.Position.Y - camera.OrthographicSize, camera.GameObject.Position.Y - camera.OrthographicSize + 6f);
+        Press(Key.P);
+        run.Frame();
+        Assert.Contains("Enter/Space: press", text.Content);
+        Press(Key.H);
+        Assert.False(Helpers.IsShown(line));
+    }
+}
