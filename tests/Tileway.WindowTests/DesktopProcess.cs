@@ -7,7 +7,9 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    // Only a guard against a run that hangs: window tests run side by side on software rendering, and a
+    // large window on a busy machine can take a minute for a few hundred frames.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
     /// <summary>The game in a window on a fresh virtual display, tall enough for the default window.</summary>
     public static Result RunInWindow(string workingFolder, params string[] args) => RunOnScreen("1920x1200", workingFolder, args);

@@ -40,7 +40,7 @@ public sealed class WindowResizeTests : IDisposable
             var stored = InFolder(stop.Name + ".json");
             File.Copy(prefs, stored, overwrite: true);
             return DesktopProcess.RunOnScreen(Screen, folder.FullName, "--window", "540x960", "--fixed-dt", "--replay", InFolder("replay.txt"),
-                "--exit-after", stop.Time.ToString("0.###", CultureInfo.InvariantCulture), "--screenshot", InFolder(stop.Name + ".png"), "--prefs", stored);
+                "--exit-after", ExitTime(stop.Time), "--screenshot", InFolder(stop.Name + ".png"), "--prefs", stored);
         })));
 
         foreach (var (stop, run) in stops.Zip(await runs))
@@ -57,6 +57,11 @@ public sealed class WindowResizeTests : IDisposable
             if (stop.Name == "next level") Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(stored)).RootElement.GetProperty("ints").GetProperty("Pack0PlayerLevelMax").GetInt32());
         }
     }
+
+    // Rounded down, so that the run ends in the frame the stop was noted in, before a press that follows it
+    // (a button shows its pressed look while held).
+    private static string ExitTime(double seconds) =>
+        (Math.Floor(seconds * 10000) / 10000).ToString("0.0000", CultureInfo.InvariantCulture);
 
     /// <summary>Plays the session on the headless host, writing the replay, and notes at each stop what the window must show.</summary>
     private List<Stop> Rehearse(string prefs)
