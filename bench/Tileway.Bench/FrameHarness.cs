@@ -44,7 +44,8 @@ public static class FrameHarness
     private static FrameClock RunGame(double seconds)
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
-        var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json")]);
+        // The bare loop's window size, given as a player would, so that the window is not fitted to the display.
+        var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json"), "--window", "540x960"]);
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = options.WindowWidth,

@@ -4,9 +4,29 @@ namespace Tileway.LevelTool;
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Tileway.Levels solve PACK LEVEL [--states N]
-               Tileway.Levels verify [--quick] [--pack P] [--solutions DIR] [--states N] [--interval SECONDS]
+        usage: Tileway.Levels solve PACK LEVEL [--states N] [--count-down] [--pace SECONDS]
+               Tileway.Levels verify [--quick] [--pace SECONDS] [--pack P] [--solutions DIR] [--levels DIR] [--states N]
                Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace]
+                   [--shape blob|ring|rings] [--free A-B] [--empty A-B] [--track A-B] [--moves A-B]
+                   [--fixed SHARE] [--cross SHARE] [--self-cross SHARE]
+               Tileway.Levels --help
+
+          solve     the shortest move list the search finds, played in the game scene to confirm it
+                    --states N      how many arrangements the search may keep (default 20000000)
+                    --count-down    only moves made before the balls start
+                    --pace SECONDS  only solutions a person has time for at that pace, with 0.5 s to react
+          verify    every level, one line each, and the catalogue as a whole
+                    --quick         no search: no proofs, no difficulty, plays only at the required pace
+                    --pace SECONDS  the pace a person must keep (default 1.0, 2.0 in pack 0)
+                    --pack P        one pack only
+                    --solutions DIR the stored solutions (default: the ones beside the tool)
+                    --levels DIR    level files packN.txt to check instead of the game's own
+                    --states N      as for solve
+          generate  proposals for one level's place, drafts for the designer
+                    --seed S, --count N, --attempts N, --trace (the search's steps on standard error)
+                    --shape, --free, --empty, --track, --moves: the board's moving region, empty cells,
+                    track length and solution length; --fixed, --cross, --self-cross: shares of fixed
+                    track, crosses and crossings of the track with itself
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -18,6 +38,7 @@ public static class CommandLine
                 ["solve", var pack, var level, .. var rest] =>
                     SolveCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output),
                 ["verify", .. var rest] => VerifyCommand.Run(Options.Parse(rest), output),
+                ["--help"] or ["-h"] or ["help"] => Help(output),
                 ["generate", var pack, var level, .. var rest] =>
                     GenerateCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output, error),
                 _ => Fail(error, "unknown command"),
@@ -31,6 +52,12 @@ public static class CommandLine
 
     public static int Number(string text, string what) =>
         int.TryParse(text, out var value) ? value : throw new UsageException($"{what} must be a whole number, not \"{text}\"");
+
+    private static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
+    }
 
     private static int Fail(TextWriter error, string message)
     {

@@ -5,7 +5,7 @@ namespace Tileway.LevelTool;
 /// <summary>
 /// Proposes levels for a brief: lays out a solved board, maps every board its tiles can reach, picks one
 /// the right number of moves from solved, and keeps it only if the full search, with rolling balls and
-/// carried tiles, agrees on its shortest solution and the replay wins.
+/// carried tiles, agrees on its shortest solution and wins in the game scene, for a person too.
 /// </summary>
 public static class Generator
 {
@@ -197,8 +197,10 @@ public static class Generator
             return null;
         }
 
-        var proofNeeded = brief.ThreeStarLimit <= VerifyCommand.ProofLimit;
-        var result = Solver.Solve(puzzle, proofNeeded ? SolveCommand.DefaultStates : LongLevelStates);
+        // The search proves nothing with two balls; for them its shortest has to do.
+        var shortLevel = brief.ThreeStarLimit <= VerifyCommand.ProofLimit;
+        var proofNeeded = shortLevel && puzzle.Starts.Count == 1;
+        var result = Solver.Solve(puzzle, shortLevel ? SolveCommand.DefaultStates : LongLevelStates);
         trace?.WriteLine($"    {notes}: full search {(result.Found ? result.Moves + " moves" : $"found nothing, none under {result.LowerBound} moves")}, {result.States} states");
         if (!result.Found && !proofNeeded && wayBack is not null && result.LowerBound >= brief.MinMoves)
         {
@@ -212,10 +214,10 @@ public static class Generator
         }
 
         var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
-        var replay = Replay.Run(puzzle, solution);
-        // A player half as slow again must still win.
-        var unhurried = Replay.Run(puzzle, solution, Replay.MoveInterval * 1.5f);
-        if (!replay.Won || !unhurried.Won || (brief.RideRequired && !brief.Required.IsSubsetOf(replay.CodesRolledOver)))
+        var play = ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        // A person must win it too.
+        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
+        if (!play.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
         {
             return null;
         }

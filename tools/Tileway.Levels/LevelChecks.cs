@@ -17,6 +17,74 @@ public static class LevelChecks
     /// <summary>How many cells the ball's run must cross on the fast-forward level.</summary>
     public const int LongTrackCells = 12;
 
+    /// <summary>A person needs a real choice at each step: slides on offer, not counting undoing the last one.</summary>
+    public const double MinChoices = 1.5;
+
+    /// <summary>From the second pack on, this share of the movable tiles must move or carry a ball.</summary>
+    public const double MinTileShare = 0.6;
+
+    /// <summary>The shortest solution must be at least this part of the three-star limit, so that the limit means something.</summary>
+    public const double MinShortestShare = 0.5;
+
+    /// <summary>Where a level cannot give a person room and keep its limit, its shortest solution may go down to this share.</summary>
+    public const double LowestShortestShare = 0.4;
+
+    /// <summary>The range the pack's median of shortest solution over three-star limit must fall in.</summary>
+    public static readonly (double Min, double Max) MedianShortestShare = (0.55, 0.75);
+
+    /// <summary>Within a pack the difficulty must rise with the level number at least this closely (rank correlation).</summary>
+    public const double MinDifficultyCorrelation = 0.8;
+
+    /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
+    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(2, 15)];
+
+    /// <summary>
+    /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
+    /// so that the list shrinks as they are remade and no other level may slip.
+    /// </summary>
+    public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
+    [
+        (1, 14), (1, 17),
+        (2, 2), (2, 7), (2, 10), (2, 13),
+        (3, 3), (3, 4), (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 19), (3, 20),
+    ];
+
+    public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
+
+    /// <summary>What a level asks of a person that it fails: an idea, real choices, tiles that matter.</summary>
+    public static List<string> DesignFaults(Puzzle puzzle, string? idea, double choices, double tileShare)
+    {
+        var faults = new List<string>();
+        if (idea is null)
+        {
+            faults.Add("no idea line above the level");
+        }
+
+        if (choices < MinChoices)
+        {
+            faults.Add(choices <= 1.0 ? "a ring: one slide on offer at each step" : $"{choices:0.00} slides on offer a step, under {MinChoices}");
+        }
+
+        if (puzzle.Pack > 0 && tileShare < MinTileShare && !IsPrintedLevel(puzzle) && idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) != true)
+        {
+            faults.Add($"{tileShare * 100:0}% of the movable tiles matter, under {MinTileShare * 100:0}%");
+        }
+
+        return faults;
+    }
+
+    /// <summary>The shortest solution against the three-star limit: at least half, or two fifths for a level that needs the room.</summary>
+    public static List<string> LimitFaults(Puzzle puzzle, int shortest)
+    {
+        var share = ShortestShareFor(puzzle);
+        return shortest < share * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle)
+            ? [$"shortest {shortest} moves, under {share:0.0} of the three-star limit {puzzle.ThreeStarLimit}"]
+            : [];
+    }
+
+    private static double ShortestShareFor(Puzzle puzzle) =>
+        RoomyLevels.Contains((puzzle.Pack, puzzle.Number)) ? LowestShortestShare : MinShortestShare;
+
     /// <summary>The levels the game has always had; they are kept exactly as they are.</summary>
     public static bool IsPrintedLevel(Puzzle puzzle) => (puzzle.Pack, puzzle.Number) is (0, 1) or (0, 2) or (0, 3) or (4, 1);
 
@@ -57,18 +125,18 @@ public static class LevelChecks
         _ => (1, 1),
     };
 
-    /// <summary>The faults of a stored solution: it must win the replay within the three-star limit and mean something against it.</summary>
-    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, ReplayResult? replay)
+    /// <summary>The faults of a stored solution: played in the game it must win with three stars and mean something against the limit.</summary>
+    public static List<string> SolutionFaults(Puzzle puzzle, Solution? solution, PlayResult? play)
     {
-        if (solution is null || replay is null)
+        if (solution is null || play is null)
         {
             return ["no stored solution"];
         }
 
         var faults = new List<string>();
-        if (!replay.Won)
+        if (!play.ThreeStars)
         {
-            faults.Add($"replay {replay}");
+            faults.Add($"played at {Pace.Quick}: {play}");
         }
 
         if (solution.Moves > puzzle.ThreeStarLimit)
@@ -76,12 +144,12 @@ public static class LevelChecks
             faults.Add($"{solution.Moves} moves, over the three-star limit");
         }
 
-        if (solution.Moves * 2 < puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
+        if (solution.Moves < ShortestShareFor(puzzle) * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
         {
-            faults.Add($"{solution.Moves} moves, under half the three-star limit");
+            faults.Add($"{solution.Moves} moves, under {ShortestShareFor(puzzle):0.0} of the three-star limit");
         }
 
-        if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && replay.Carries == 0)
+        if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && play.Carries == 0)
         {
             faults.Add("the solution never slides a tile that carries the ball");
         }
@@ -124,6 +192,58 @@ public static class LevelChecks
             }
         }
     }
+
+    /// <summary>
+    /// Routes shorter than this recur by chance (a U-turn round a start beside its finish); from this length on,
+    /// two levels with one route share a design.
+    /// </summary>
+    public const int MinSharedRouteCells = 8;
+
+    /// <summary>Pairs of levels of one size whose balls take the same long way home, under some turn or mirror.</summary>
+    public static IEnumerable<string> SharedRoutes(IReadOnlyList<LevelReport> reports)
+    {
+        var routed = reports.Where(report => report.Route is { } route && route.Cast<int>().Count(code => code != TileCodes.EmptyCell) >= MinSharedRouteCells).ToList();
+        for (var i = 0; i < routed.Count; i++)
+        {
+            for (var j = i + 1; j < routed.Count; j++)
+            {
+                if (Symmetry.Likeness(routed[i].Route!, routed[j].Route!) == 1)
+                {
+                    yield return $"{routed[i].Puzzle.Name} and {routed[j].Puzzle.Name} share a route";
+                }
+            }
+        }
+    }
+
+    /// <summary>Beginner levels after the first that bring in more than one new thing at once.</summary>
+    public static IEnumerable<string> LessonsTogether(IEnumerable<Puzzle> beginnerLevels)
+    {
+        var seen = new HashSet<string>();
+        foreach (var puzzle in beginnerLevels.OrderBy(puzzle => puzzle.Number))
+        {
+            var lessons = puzzle.Grid.Cast<int>().Where(code => code >= 0).Select(Lesson).OfType<string>()
+                .Concat(puzzle.Number == CarryLevels[0] ? ["a carried ball"] : [])
+                .Distinct().Where(lesson => !seen.Contains(lesson)).ToList();
+            if (puzzle.Number > 1 && lessons.Count > 1)
+            {
+                yield return $"{puzzle.Name} brings in {string.Join(" and ", lessons)} at once";
+            }
+
+            seen.UnionWith(lessons);
+        }
+    }
+
+    private static string? Lesson(int code) => Puzzle.Tiles[code] switch
+    {
+        TileStart or TileFinish => null,
+        TileCrossNorthEast => "the north-east cross",
+        TileCrossNorthWest => "the north-west cross",
+        var tile when tile.IsFixed && tile is TileBlank => "a fixed blank",
+        var tile when tile.IsFixed => "fixed track",
+        TileBlank => "a blank",
+        var tile when tile.IsCurvedTile() => "curves",
+        _ => "straights",
+    };
 
     /// <summary>Cell codes, the empty cell included, that no level uses.</summary>
     public static IEnumerable<int> UnusedCodes(IEnumerable<Puzzle> puzzles)

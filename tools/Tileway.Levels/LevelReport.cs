@@ -1,16 +1,52 @@
+using System.Globalization;
+
 namespace Tileway.LevelTool;
 
-/// <summary>One line of the verify report: a level, its stored solution's length, whether the search proved it shortest, and its faults.</summary>
+/// <summary>
+/// One level in the verify report: its stored solution's length, whether the search proved it shortest, the
+/// figures of its design, its faults and, on a second line, its idea.
+/// </summary>
 public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadOnlyList<string> Faults)
 {
     public IReadOnlyList<string> Notes { get; init; } = [];
 
+    /// <summary>Design faults of a level that is still to be remade; reported, not failed.</summary>
+    public IReadOnlyList<string> Pending { get; init; } = [];
+
+    /// <summary>The slowest pace, in seconds a move, at which the stored solution still wins with three stars; null when not measured.</summary>
+    public float? SlowestPace { get; init; }
+
+    /// <summary>The shortest solution the search found at any pace; null when there was no search.</summary>
+    public int? Shortest { get; init; }
+
+    public double? Choices { get; init; }
+
+    public double? TileShare { get; init; }
+
+    /// <summary>The arrangements the search visited before its first solution.</summary>
+    public int? Difficulty { get; init; }
+
+    public string? Idea { get; init; }
+
+    /// <summary>The cells the balls cross on their way home once the solution is made, with their codes; -1 elsewhere.</summary>
+    public int[,]? Route { get; init; }
+
     public bool Failed => Faults.Count > 0;
+
+    /// <summary>The shortest solution over the three-star limit; without a search, the stored solution stands in for it.</summary>
+    public double? ShortestShare => (Shortest ?? Moves) / (double)Puzzle.ThreeStarLimit;
 
     public override string ToString()
     {
-        var moves = Moves?.ToString() ?? "-";
-        var status = Failed ? "FAILED: " + string.Join("; ", Faults) : Notes.Count > 0 ? $"ok ({string.Join("; ", Notes)})" : "ok";
-        return $"pack {Puzzle.Pack} level {Puzzle.Number,2}  {Puzzle.Size}x{Puzzle.Size}  empty {Puzzle.EmptyCells,2}  L {moves,3}  {Proof,-13}  limits {Puzzle.TwoStarLimit,3}/{Puzzle.ThreeStarLimit,-3}  {status}";
+        var status = Failed ? "FAILED: " + string.Join("; ", Faults)
+            : Pending.Count > 0 ? "to remake: " + string.Join("; ", Pending)
+            : Notes.Count > 0 ? $"ok ({string.Join("; ", Notes)})"
+            : "ok";
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"pack {Puzzle.Pack} level {Puzzle.Number,2}  {Puzzle.Size}x{Puzzle.Size}  empty {Puzzle.EmptyCells,2}  moves {Moves?.ToString() ?? "-",3}  L {Shortest?.ToString() ?? "-",3}  {Proof,-13}  limits {Puzzle.TwoStarLimit,3}/{Puzzle.ThreeStarLimit,-3}  " +
+            $"L/B {Figure(ShortestShare, "0.00"),4}  pace {Figure(SlowestPace, "0.0"),3}  choices {Figure(Choices, "0.0"),3}  tiles {Figure(TileShare * 100, "0"),3}%  difficulty {Difficulty?.ToString(CultureInfo.InvariantCulture) ?? "-",7}  {status}");
+        return Idea is null ? line : $"{line}\n    idea: {Idea}";
     }
+
+    private static string Figure(double? value, string format) => value?.ToString(format, CultureInfo.InvariantCulture) ?? "-";
 }

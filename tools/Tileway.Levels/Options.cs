@@ -30,6 +30,8 @@ public sealed class Options
     public string? String(string name) =>
         !values.TryGetValue(name, out var value) ? null : value ?? throw new UsageException($"--{name} needs a value");
 
+    public bool Has(string name) => values.ContainsKey(name);
+
     public bool Flag(string name) => values.TryGetValue(name, out var value) && value is null;
 
     public int Int(string name, int fallback) =>

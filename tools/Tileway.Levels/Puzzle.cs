@@ -41,6 +41,21 @@ public sealed class Puzzle
     public static IEnumerable<Puzzle> Catalogue() =>
         Enumerable.Range(0, Levels.PackCount).SelectMany(OfPack);
 
+    /// <summary>The levels of a pack as a level file in <paramref name="folder"/> has them: a draft before it goes into the game.</summary>
+    public static IEnumerable<Puzzle> OfPack(int pack, string? folder)
+    {
+        if (folder is null)
+        {
+            return OfPack(pack);
+        }
+
+        var path = Path.Combine(folder, $"pack{pack}.txt");
+        using var reader = new StreamReader(path);
+        return LevelFile.Parse(path, reader, Levels.CreatePack(pack).AllLevels.Count)
+            .Select(level => new Puzzle(pack, level.Number, level.Grid, level.TwoStarLimit, level.ThreeStarLimit))
+            .ToList();
+    }
+
     public static IEnumerable<Puzzle> OfPack(int pack)
     {
         var levels = Levels.CreatePack(pack);

@@ -10,6 +10,7 @@ namespace Tileway.LevelTool;
 public sealed class SearchSpace
 {
     private const int BallBits = 10;
+    private const int MoveCountBits = 5;
 
     private readonly Tile[] tiles = Puzzle.Tiles;
     private readonly int[] freeCells;
@@ -34,11 +35,11 @@ public sealed class SearchSpace
 
         bitsPerCell = codeOfSymbol.Length <= 16 ? 4 : 5;
         paths = puzzle.Starts.Select(_ => new List<(int X, int Y)>()).ToArray();
-        if (freeCells.Length * bitsPerCell + puzzle.Starts.Count * BallBits > 192)
-        {
-            throw new InvalidOperationException($"{puzzle.Name}: too many free cells to pack a state.");
-        }
+        CheckFits();
     }
+
+    /// <summary>How many cells and balls a state packs; with a move count, five bits more.</summary>
+    private int StateBits => freeCells.Length * bitsPerCell + Puzzle.Starts.Count * BallBits + (Budget is null ? 0 : MoveCountBits);
 
     public Puzzle Puzzle { get; }
 
@@ -48,6 +49,25 @@ public sealed class SearchSpace
 
     /// <summary>Whether a slide may carry a rolling ball along; off, the search shows what a level asks without that trick.</summary>
     public bool AllowCarry { get; init; } = true;
+
+    /// <summary>How many moves a person can make while the balls roll a cell on; null for a player of any speed.</summary>
+    public MoveBudget? Budget { get; init; }
+
+    /// <summary>Fails when a state of this level does not fit in a key.</summary>
+    public SearchSpace CheckFits() =>
+        StateBits <= 192 ? this : throw new InvalidOperationException($"{Puzzle.Name}: too many free cells to pack a state.");
+
+    /// <summary>Whether one more move fits before the balls roll on, for a player who has made so many since they last did.</summary>
+    public bool MayMove(BallState[] balls, int movesSinceRoll)
+    {
+        if (Budget is not { } budget)
+        {
+            return true;
+        }
+
+        var counting = Array.Exists(balls, ball => ball.Status == BallStatus.Waiting);
+        return movesSinceRoll < (counting ? budget.BeforeFirstRoll : budget.PerCell);
+    }
 
     public BallState[] StartBalls() =>
         Puzzle.Starts.Select(start => new BallState(BallStatus.Waiting, start.X, start.Y, start.Direction)).ToArray();
@@ -191,7 +211,7 @@ public sealed class SearchSpace
     public bool IsClear(int[,] grid, BallState ball) =>
         ball.Status == BallStatus.Home || TrackWalk.HasClearRunToFinish(grid, tiles, ball.X, ball.Y, ball.Direction);
 
-    public StateKey Encode(int[,] grid, BallState[] balls)
+    public StateKey Encode(int[,] grid, BallState[] balls, int movesSinceRoll = 0)
     {
         var writer = new BitWriter();
         foreach (var cell in freeCells)
@@ -206,11 +226,16 @@ public sealed class SearchSpace
             writer.Write((ulong)ball.Status | (place << 2) | (direction << 8), BallBits);
         }
 
+        if (Budget is not null)
+        {
+            writer.Write((ulong)Math.Min(movesSinceRoll, (1 << MoveCountBits) - 1), MoveCountBits);
+        }
+
         return writer.Key;
     }
 
-    /// <summary>Fills <paramref name="grid"/> (which must hold the level's fixed tiles) and the balls from a key.</summary>
-    public void Decode(StateKey key, int[,] grid, BallState[] balls)
+    /// <summary>Fills <paramref name="grid"/> (which must hold the level's fixed tiles) and the balls from a key; gives the moves made since the balls last rolled on.</summary>
+    public int Decode(StateKey key, int[,] grid, BallState[] balls)
     {
         var reader = new BitReader(key);
         foreach (var cell in freeCells)
@@ -231,6 +256,8 @@ public sealed class SearchSpace
                 _ => new BallState(status, 0, 0, RollDirection.NONE),
             };
         }
+
+        return Budget is null ? 0 : (int)reader.Read(MoveCountBits);
     }
 
     private static int RollingBallAt(BallState[] balls, int x, int y)

@@ -13,8 +13,9 @@ public static class SolutionFile
         #   wait ball K cell X Y    wait until ball K rolls into the cell at column X, row Y
         #   wait ball K rest        wait until ball K rests on a finish
         # Balls are numbered from 0 in reading order of their start tiles. No step gives a time: moves follow
-        # one another as quickly as a player makes them, about ten a second, and a wait holds the next move
-        # back until the balls have got that far.
+        # one another at the player's pace, and a wait holds the next move back until the balls have got that
+        # far. The level tool plays each solution at every pace from ten moves a second to one a second (one in
+        # two seconds in the beginner pack), and at one a second with half a second to react after each wait.
         """;
 
     public static string PathOf(string folder, int pack) => Path.Combine(folder, $"pack{pack}.txt");

@@ -1,19 +1,25 @@
 namespace Tileway.LevelTool;
 
-/// <summary>Prints a shortest solution of one level, or says that the search ran out of room.</summary>
+/// <summary>
+/// Prints a shortest solution of one level, or one a person at a given pace has time for, played in the game
+/// scene to confirm it; or says that the search ran out of room.
+/// </summary>
 public static class SolveCommand
 {
     public const int DefaultStates = 20_000_000;
 
     public static int Run(int pack, int level, Options options, TextWriter output)
     {
-        options.AllowOnly("states", "count-down");
+        options.AllowOnly("states", "count-down", "pace");
         var puzzle = Puzzle.OfPack(pack).ElementAtOrDefault(level - 1)
             ?? throw new UsageException($"pack {pack} has no level {level}");
-        var result = Solver.Solve(puzzle, options.Int("states", DefaultStates), options.Flag("count-down"));
+        var pace = options.Has("pace") ? new Pace(options.Seconds("pace", 1f), Pace.HumanReaction) : null;
+        var states = options.Int("states", DefaultStates);
+        var result = Solver.Solve(puzzle, states, options.Flag("count-down"), pace: pace);
         if (!result.Found)
         {
-            output.WriteLine($"{puzzle.Name}: no solution found ({result.States} states, {(result.Proven ? "none exists" : "the search ran out of room")})");
+            var why = result.Proven ? "none exists" : result.States > states ? "the search ran out of room" : "none with the balls in step";
+            output.WriteLine($"{puzzle.Name}: no solution found ({result.States} states, {why})");
             return 1;
         }
 
@@ -24,7 +30,14 @@ public static class SolveCommand
             output.WriteLine(step);
         }
 
-        output.WriteLine($"# {puzzle.Name}: {solution.Moves} moves, {(result.Proven ? "proven shortest" : "not proven")} ({result.States} states); replay: {Replay.Run(puzzle, solution)}");
+        var proof = result.Proven ? "proven shortest" : "not proven";
+        output.WriteLine($"# {puzzle.Name}: {solution.Moves} moves, {proof}{(pace is null ? "" : $" at {pace}")} ({result.States} states)");
+        foreach (var played in new[] { Pace.Quick, pace ?? Pace.Person })
+        {
+            output.WriteLine($"# in the game at {played}: {ScenePlayer.Play(puzzle, solution, played)}");
+        }
+
+        output.WriteLine($"# three stars up to {ScenePlayer.SlowestWinningPace(puzzle, solution, VerifyCommand.SlowestPaceTried):0.0} s a move");
         return 0;
     }
 }

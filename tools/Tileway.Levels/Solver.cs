@@ -6,8 +6,8 @@ namespace Tileway.LevelTool;
 /// Searches everything a player can do, cheapest first: a slide costs a move, waiting for the balls to roll
 /// one cell on costs nothing but is taken only when it saves moves, so solutions wait as little as they can.
 /// The first solution taken from the queue has the fewest moves; a search that gets there without running
-/// out of room has proved it. Between two rolls the search may make any number of moves; the replay checks
-/// that the running game leaves time for them.
+/// out of room has proved it. Between two rolls the search makes any number of moves, or, given a pace, only
+/// as many as a person has time for; the game scene checks that the running game leaves time for them.
 /// </summary>
 public static class Solver
 {
@@ -19,10 +19,20 @@ public static class Solver
 
     /// <summary>
     /// Searches with rolling balls, or, when <paramref name="countDownOnly"/>, with every move made before the balls
-    /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball.
+    /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball; with a
+    /// <paramref name="pace"/>, only solutions a person at that pace has time for (so many moves while the balls roll a cell).
     /// </summary>
-    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true) =>
-        new Search(new SearchSpace(puzzle) { AllowCarry = allowCarry }, maxStates, countDownOnly).Run();
+    /// <remarks>
+    /// The search keeps rolling balls in step, a cell at a time. Two balls in the game need not be: one released
+    /// early by a clear run and slowed again when the run breaks rolls ahead of the other. So with two balls the
+    /// search finds solutions but proves neither that none is shorter nor that none exists.
+    /// </remarks>
+    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true, Pace? pace = null)
+    {
+        var space = new SearchSpace(puzzle) { AllowCarry = allowCarry, Budget = pace is null ? null : MoveBudget.For(puzzle.Size, pace) }.CheckFits();
+        var result = new Search(space, maxStates, countDownOnly).Run();
+        return puzzle.Starts.Count > 1 ? result with { Proven = false } : result;
+    }
 
     private sealed class Search(SearchSpace space, int maxStates, bool countDownOnly)
     {
@@ -33,6 +43,8 @@ public static class Solver
         private readonly int[,] childGrid = space.Puzzle.CopyGrid();
         private readonly BallState[] parentBalls = new BallState[space.BallCount];
         private readonly BallState[] childBalls = new BallState[space.BallCount];
+        private int parentMoves;
+        private int childMoves;
 
         public SolveResult Run()
         {
@@ -51,7 +63,7 @@ public static class Solver
                         continue;
                     }
 
-                    space.Decode(table.Key(id), parentGrid, parentBalls);
+                    parentMoves = space.Decode(table.Key(id), parentGrid, parentBalls);
                     if (SearchSpace.AllHome(parentBalls))
                     {
                         return Result(id);
@@ -75,9 +87,16 @@ public static class Solver
             Restore();
             if (!countDownOnly && space.TryTick(childGrid, childBalls))
             {
+                childMoves = 0;
                 Visit(id, TickAction, cost + 1);
             }
 
+            if (!space.MayMove(parentBalls, parentMoves))
+            {
+                return;
+            }
+
+            childMoves = parentMoves + 1;
             for (var cell = 0; cell < size * size; cell++)
             {
                 if (parentGrid[cell / size, cell % size] == TileCodes.EmptyCell)
@@ -108,7 +127,7 @@ public static class Solver
 
         private void Visit(int parent, short action, int cost)
         {
-            var key = space.Encode(childGrid, childBalls);
+            var key = space.Encode(childGrid, childBalls, childMoves);
             var known = table.Find(key);
             if (known < 0)
             {

@@ -8,30 +8,43 @@ namespace Tileway.LevelTool;
 /// </summary>
 public static class VerifyCommand
 {
-    /// <summary>Levels whose three-star limit is at most this must have a solution proved shortest.</summary>
+    /// <summary>Levels of one ball whose three-star limit is at most this must have their shortest solution proved.</summary>
     public const int ProofLimit = 30;
+
+    /// <summary>The slowest pace the full check tries.</summary>
+    public const float SlowestPaceTried = 3f;
 
     public static int Run(Options options, TextWriter output)
     {
-        options.AllowOnly("quick", "pack", "solutions", "states", "interval");
+        options.AllowOnly("quick", "pack", "solutions", "levels", "states", "pace");
+        var levels = options.String("levels");
         var quick = options.Flag("quick");
         var pack = options.Int("pack", -1);
         var folder = SolutionsFolder(options);
         var states = options.Int("states", SolveCommand.DefaultStates);
-        var interval = options.Seconds("interval", Replay.MoveInterval);
-        var puzzles = (pack < 0 ? Puzzle.Catalogue() : Puzzle.OfPack(pack)).ToList();
+        var pace = options.Has("pace") ? options.Seconds("pace", 1f) : (float?)null;
+        var puzzles = (pack < 0 ? Enumerable.Range(0, Board.Levels.PackCount) : [pack]).SelectMany(id => Puzzle.OfPack(id, levels)).ToList();
+        var ideas = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => LevelIdeas.Of(id, levels));
         var solutions = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => ReadSolutions(folder, id));
 
         var reports = new ConcurrentDictionary<Puzzle, LevelReport>();
         Parallel.ForEach(
             puzzles.OrderByDescending(puzzle => puzzle.ThreeStarLimit),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) },
-            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, interval));
+            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace, ideas[puzzle.Pack].GetValueOrDefault(puzzle.Number)));
 
+        var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
         var catalogueFaults = CatalogueFaults(puzzles, pack < 0).ToList();
-        foreach (var puzzle in puzzles)
+        var designFaults = CatalogueDesignFaults(ordered, quick).ToList();
+        var pendingDesign = ordered.Any(report => report.Pending.Count > 0) || LevelChecks.AwaitingRedesign.Count > 0;
+        foreach (var report in ordered)
         {
-            output.WriteLine(reports[puzzle]);
+            output.WriteLine(report);
+        }
+
+        foreach (var summary in PackSummaries(ordered))
+        {
+            output.WriteLine(summary);
         }
 
         foreach (var fault in catalogueFaults)
@@ -39,38 +52,120 @@ public static class VerifyCommand
             output.WriteLine($"catalogue: {fault}");
         }
 
-        var failed = reports.Values.Count(report => report.Failed);
-        output.WriteLine($"{puzzles.Count} levels verified, {failed} failed" + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
+        foreach (var fault in designFaults)
+        {
+            output.WriteLine(pendingDesign ? $"catalogue, to remake: {fault}" : $"catalogue: {fault}");
+        }
+
+        if (!pendingDesign)
+        {
+            catalogueFaults.AddRange(designFaults);
+        }
+
+        var failed = ordered.Count(report => report.Failed);
+        var toRemake = ordered.Count(report => LevelChecks.IsAwaitingRedesign(report.Puzzle));
+        output.WriteLine($"{puzzles.Count} levels verified, {failed} failed"
+            + (toRemake > 0 ? $", {toRemake} still to remake" : "")
+            + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
 
-    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float moveInterval = Replay.MoveInterval)
+    /// <summary>The pace a person must be able to keep on a level unless another is asked for: slower in the beginner pack.</summary>
+    public static float RequiredPace(Puzzle puzzle) => puzzle.Pack == 0 ? 2f : 1f;
+
+    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null, string? idea = null)
     {
         var faults = LevelChecks.BoardFaults(puzzle);
-        var replay = solution is null ? null : Replay.Run(puzzle, solution, moveInterval);
-        faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, replay));
-        var proof = quick || solution is null ? "proof skipped" : Prove(puzzle, solution, states, faults);
-        return new LevelReport(puzzle, solution?.Moves, proof, faults) { Notes = LevelChecks.Notes(puzzle, solution) };
-    }
-
-    private static string Prove(Puzzle puzzle, Solution solution, int states, List<string> faults)
-    {
-        var result = Solver.Solve(puzzle, states);
-        if (result.Found && result.Moves < solution.Moves)
+        var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, play));
+        if (solution is null || play is null)
         {
-            faults.Add($"the search finds a solution of {result.Moves} moves");
+            return new LevelReport(puzzle, null, "proof skipped", faults);
         }
 
-        if (puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number)
-            && Solver.Solve(puzzle, states, allowCarry: false) is { Found: true } plain && plain.Moves <= solution.Moves)
+        var design = new List<string>();
+        var slowest = HumanPace(puzzle, solution, quick, pace ?? RequiredPace(puzzle), design);
+        var choices = DesignFigures.Choices(puzzle, solution);
+        var share = DesignFigures.TileShare(puzzle, play);
+        design.AddRange(LevelChecks.DesignFaults(puzzle, idea, choices, share));
+        var search = quick ? null : Solver.Solve(puzzle, states);
+        var proof = search is null ? "proof skipped" : Prove(puzzle, search, states, faults);
+        int? shortest = search is { Found: true } ? search.Moves : null;
+        if (shortest is { } moves)
+        {
+            design.AddRange(LevelChecks.LimitFaults(puzzle, moves));
+        }
+
+        var awaiting = LevelChecks.IsAwaitingRedesign(puzzle);
+        if (awaiting && !quick && design.Count == 0)
+        {
+            faults.Add("meets every point now: take it off the list of levels to remake");
+        }
+
+        return new LevelReport(puzzle, solution.Moves, proof, awaiting ? faults : [.. faults, .. design])
+        {
+            Notes = LevelChecks.Notes(puzzle, solution),
+            Pending = awaiting ? design : [],
+            SlowestPace = slowest,
+            Shortest = shortest,
+            Choices = choices,
+            TileShare = share,
+            Difficulty = search?.States,
+            Idea = idea,
+            Route = DesignFigures.Route(puzzle, solution),
+        };
+    }
+
+    /// <summary>
+    /// Whether a person keeps up: the solution must win with three stars at every pace up to the required one,
+    /// and at one move a second with time to react after each wait. The full check finds the slowest pace that
+    /// wins; the quick one plays only at the required pace.
+    /// </summary>
+    private static float? HumanPace(Puzzle puzzle, Solution solution, bool quick, float required, List<string> faults)
+    {
+        float? slowest = null;
+        if (quick)
+        {
+            var play = ScenePlayer.Play(puzzle, solution, new Pace(required));
+            if (!play.ThreeStars)
+            {
+                faults.Add($"played at {required:0.0} s a move: {play}");
+            }
+        }
+        else
+        {
+            slowest = ScenePlayer.SlowestWinningPace(puzzle, solution, SlowestPaceTried);
+            if (slowest < required)
+            {
+                faults.Add($"three stars only up to {slowest:0.0} s a move, not {required:0.0} s");
+            }
+        }
+
+        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
+        if (!person.ThreeStars)
+        {
+            faults.Add($"played at {Pace.Person}: {person}");
+        }
+
+        return slowest;
+    }
+
+    /// <summary>
+    /// What the search says of the level: its shortest solution at any pace, proved or not. The stored solution may
+    /// be longer, since a person must have time for it; a carry level must need its carry even at the shortest.
+    /// </summary>
+    private static string Prove(Puzzle puzzle, SolveResult result, int states, List<string> faults)
+    {
+        if (puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number) && result.Found
+            && Solver.Solve(puzzle, states, allowCarry: false) is { Found: true } plain && plain.Moves <= result.Moves)
         {
             faults.Add($"{plain.Moves} moves win without carrying the ball");
         }
 
-        var proven = result.Found && result.Proven && result.Moves == solution.Moves;
-        if (!proven && puzzle.ThreeStarLimit <= ProofLimit)
+        var proven = result.Found && result.Proven;
+        if (!proven && puzzle.ThreeStarLimit <= ProofLimit && puzzle.Starts.Count == 1)
         {
-            faults.Add("not proved shortest");
+            faults.Add("shortest solution not proved");
         }
 
         return proven ? "proven" : "not proven";
@@ -97,6 +192,72 @@ public static class VerifyCommand
         {
             yield return $"the beginner pack never shows {missing}";
         }
+    }
+
+    /// <summary>
+    /// What the catalogue as a whole must be for people: every pack's shortest solutions a good part of their
+    /// limits, a difficulty that rises through each pack and from pack to pack, no two levels on one route, and
+    /// the beginner pack bringing in one new thing at a time.
+    /// </summary>
+    private static IEnumerable<string> CatalogueDesignFaults(List<LevelReport> reports, bool quick)
+    {
+        foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
+        {
+            var shares = pack.Select(report => report.ShortestShare).OfType<double>().ToList();
+            var median = DesignFigures.Median(shares);
+            var (min, max) = LevelChecks.MedianShortestShare;
+            if (shares.Count > 0 && (median < min || median > max))
+            {
+                yield return $"pack {pack.Key}: median L/B {median:0.00}, outside {min:0.00} to {max:0.00}";
+            }
+
+            if (!quick)
+            {
+                var numbers = pack.Select(report => (double)report.Puzzle.Number).ToList();
+                var correlation = DesignFigures.RankCorrelation(numbers, pack.Select(report => (double)(report.Difficulty ?? 0)).ToList());
+                if (correlation < LevelChecks.MinDifficultyCorrelation)
+                {
+                    yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.000}, under {LevelChecks.MinDifficultyCorrelation}";
+                }
+            }
+        }
+
+        if (!quick)
+        {
+            var medians = reports.Where(report => report.Puzzle.Pack < 4).GroupBy(report => report.Puzzle.Pack).OrderBy(pack => pack.Key)
+                .Select(pack => (pack.Key, Median: DesignFigures.Median(pack.Select(report => (double)(report.Difficulty ?? 0))))).ToList();
+            foreach (var (before, after) in medians.Zip(medians.Skip(1)).Where(pair => pair.Second.Median <= pair.First.Median))
+            {
+                yield return $"median difficulty of pack {after.Key} ({after.Median:0}) is not above pack {before.Key}'s ({before.Median:0})";
+            }
+        }
+
+        foreach (var shared in LevelChecks.SharedRoutes(reports))
+        {
+            yield return shared;
+        }
+
+        foreach (var lesson in LevelChecks.LessonsTogether(reports.Select(report => report.Puzzle).Where(puzzle => puzzle.Pack == 0)))
+        {
+            yield return lesson;
+        }
+    }
+
+    /// <summary>Per pack: L/B, slowest winning pace, choices a step and difficulty, as minimum, median and maximum.</summary>
+    private static IEnumerable<string> PackSummaries(List<LevelReport> reports)
+    {
+        foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
+        {
+            yield return $"pack {pack.Key}: L/B {Spread(pack, report => report.ShortestShare, "0.00")}  pace {Spread(pack, report => report.SlowestPace, "0.0")}"
+                + $"  choices {Spread(pack, report => report.Choices, "0.0")}  tiles {Spread(pack, report => report.TileShare * 100, "0")}%  difficulty {Spread(pack, report => report.Difficulty, "0")}";
+        }
+    }
+
+    private static string Spread(IEnumerable<LevelReport> reports, Func<LevelReport, double?> figure, string format)
+    {
+        var values = reports.Select(figure).OfType<double>().ToList();
+        string Text(double value) => value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        return values.Count == 0 ? "-" : $"{Text(values.Min())}/{Text(DesignFigures.Median(values))}/{Text(values.Max())}";
     }
 
     private static string SolutionsFolder(Options options) =>

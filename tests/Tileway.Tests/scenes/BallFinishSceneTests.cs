@@ -3,6 +3,7 @@ using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.LevelTool;
+using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
 
@@ -35,26 +36,34 @@ public class BallFinishSceneTests
     }
 
     /// <summary>
-    /// On level 10 of the two-ball pack the second ball finishes ten frames after the first, touching it in the cup:
+    /// On the first level of the two-ball pack the second ball runs into the first where it rests in the cup:
     /// each ball sounds its own finish, once, and to its end.
     /// </summary>
     [Fact]
     public void InATwoBallLevelEachFinishIsHeardOnceAndInFull()
     {
-        var solution = SolutionFile.Read(SolutionFile.PathOf(StoredSolutionSceneTests.SolutionsFolder(), 4)).Single(s => s.Level == 10);
-        var (play, fault) = StoredSolutionSceneTests.Replay(4, solution);
-        Assert.Null(fault);
-        var sounds = play.Balls.Select(b => b.soundFinish!).ToArray();
-        Assert.NotSame(sounds[0], sounds[1]);
-        Assert.All(sounds, s => Assert.Same(play.Balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
-
-        var furthest = new float[sounds.Length];
-        while (sounds.Any(s => s.IsPlaying))
+        var puzzle = Puzzle.OfPack(4).First();
+        var solution = SolutionFile.Read(SolutionFile.PathOf(StoredSolutionSceneTests.SolutionsFolder(), 4)).Single(s => s.Level == 1);
+        AudioSource[] sounds = [];
+        var furthest = new float[2];
+        void Listen(Gameplay g)
         {
+            sounds = g.balls.Select(b => b.soundFinish!).ToArray();
             for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
-            play.Frame();
         }
 
+        var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, Listen, (g, host) =>
+        {
+            Assert.NotSame(sounds[0], sounds[1]);
+            Assert.All(sounds, s => Assert.Same(g.balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
+            while (sounds.Any(s => s.IsPlaying))
+            {
+                host.Frame();
+                Listen(g);
+            }
+        });
+
+        Assert.True(result.ThreeStars, result.ToString());
         Assert.All(sounds, s => Assert.Equal(1, s.PlayCount));
         var length = sounds[0].Clip!.Length;
         Assert.All(furthest, t => Assert.InRange(t, length - 2f / 60f, length));

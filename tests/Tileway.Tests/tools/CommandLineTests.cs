@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData(new[] { "generate", "0", "4", "--shape", "star" }, "--shape is blob, ring or rings")]
     [InlineData(new[] { "generate", "0", "4", "--free", "9-3" }, "--free needs a range")]
     [InlineData(new[] { "verify", "stray" }, "unexpected argument \"stray\"")]
+    [InlineData(new[] { "verify", "--pace", "slow" }, "--pace needs a number of seconds")]
+    [InlineData(new[] { "verify", "--interval", "1" }, "unknown option --interval")]
     public void A_bad_command_line_prints_the_problem_and_the_usage(string[] args, string problem)
     {
         var (exit, _, error) = Run(args);
@@ -31,6 +33,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Help_lists_every_command_and_option_and_succeeds()
+    {
+        var (exit, output, error) = Run("--help");
+
+        Assert.Equal(0, exit);
+        Assert.Empty(error);
+        foreach (var word in new[] { "solve", "verify", "generate", "--states", "--count-down", "--quick", "--pace", "--pack", "--solutions", "--levels",
+            "--seed", "--count", "--attempts", "--trace", "--shape", "--free", "--empty", "--track", "--moves", "--fixed", "--cross", "--self-cross" })
+        {
+            Assert.Contains(word, output);
+        }
+    }
+
+    [Fact]
     public void Solve_prints_a_solution_in_the_stored_format()
     {
         var (exit, output, _) = Run("solve", "0", "1");
@@ -38,6 +54,7 @@ public class CommandLineTests
         Assert.Equal(0, exit);
         Assert.StartsWith("level 1\nmove 1 2 W\nmove 2 2 S\n", output.ReplaceLineEndings("\n"));
         Assert.Contains("# pack 0 level 1: 2 moves, proven shortest", output);
+        Assert.Contains("# in the game at 0.1 s a move: won with 2 moves, 3 stars", output);
         Assert.Single(SolutionFile.Parse("solve", new StringReader(output)));
     }
 
@@ -63,8 +80,8 @@ public class CommandLineTests
 
             Assert.Equal(1, exit);
             var lines = output.ReplaceLineEndings("\n").TrimEnd().Split('\n');
-            Assert.Equal(21, lines.Length);
-            Assert.StartsWith("pack 4 level  1  4x4  empty  3  L   -  proof skipped", lines[0]);
+            Assert.Equal(20, lines.Count(line => line.StartsWith("pack 4 level", StringComparison.Ordinal)));
+            Assert.StartsWith("pack 4 level  1  4x4  empty  3  moves   -  L   -  proof skipped", lines[0]);
             Assert.Contains("FAILED: no stored solution", lines[0]);
             Assert.Equal("20 levels verified, 20 failed", lines[^1]);
         }

@@ -16,7 +16,7 @@ public class GeneratorTests
         Assert.True(proposal.Proven);
         Assert.InRange(proposal.Solution.Moves, brief.MinMoves, brief.MaxMoves);
         Assert.Empty(LevelChecks.BoardFaults(puzzle));
-        Assert.True(Replay.Run(puzzle, proposal.Solution).Won);
+        Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Quick).ThreeStars);
         Assert.Contains(9, puzzle.Grid.Cast<int>());
         Assert.All(puzzle.Grid.Cast<int>().Where(code => code >= 0 && Puzzle.Tiles[code] is not (TileStart or TileFinish)), code => Assert.Contains(code, brief.Palette));
         Assert.Equal(Solver.Solve(puzzle, 1_000_000).Moves, proposal.Solution.Moves);
@@ -40,7 +40,7 @@ public class GeneratorTests
 
         var proposal = Generator.Propose(brief, seed: 2, attempts: 100).First();
 
-        Assert.True(Replay.Run(proposal.Puzzle, proposal.Solution).Carries > 0);
+        Assert.True(ScenePlayer.Play(proposal.Puzzle, proposal.Solution, Pace.Quick).Carries > 0);
         var plain = Solver.Solve(proposal.Puzzle, 1_000_000, allowCarry: false);
         Assert.True(!plain.Found || plain.Moves > proposal.Solution.Moves);
     }

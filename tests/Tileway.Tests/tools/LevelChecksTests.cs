@@ -31,15 +31,19 @@ public class LevelChecksTests
     {
         var level = Puzzle.OfPack(0).First();
         Solution Moves(int count) => new(1, Enumerable.Range(0, count).Select(_ => (SolutionStep)new MoveStep(1, 2, MoveDirection.WEST)).ToArray());
-        ReplayResult Won(int moves) => new(true, moves, 0, 3, null);
+        PlayResult Won(int moves) => new(true, moves, 3, 0, 3, null);
 
         Assert.Empty(LevelChecks.SolutionFaults(level, Moves(2), Won(2)));
         Assert.Contains("5 moves, over the three-star limit", LevelChecks.SolutionFaults(level, Moves(5), Won(5)));
-        Assert.Contains("replay lost: crashed", LevelChecks.SolutionFaults(level, Moves(2), new ReplayResult(false, 2, 0, 3, "crashed")));
+        Assert.Contains("played at 0.1 s a move: lost: crashed", LevelChecks.SolutionFaults(level, Moves(2), new PlayResult(false, 2, 0, 0, 3, "crashed")));
         Assert.Contains("no stored solution", LevelChecks.SolutionFaults(level, null, null));
 
         var later = new Puzzle(0, 6, level.Grid, 11, 7);
-        Assert.Contains("3 moves, under half the three-star limit", LevelChecks.SolutionFaults(later, Moves(3), Won(3)));
+        Assert.Contains("3 moves, under 0.5 of the three-star limit", LevelChecks.SolutionFaults(later, Moves(3), Won(3)));
+        // A level listed as needing the room for a person may go down to two fifths: 18 of 45 moves.
+        var roomy = new Puzzle(2, 15, level.Grid, 47, 45);
+        Assert.DoesNotContain(LevelChecks.SolutionFaults(roomy, Moves(18), Won(18)), fault => fault.Contains("of the three-star limit"));
+        Assert.Contains("17 moves, under 0.4 of the three-star limit", LevelChecks.SolutionFaults(roomy, Moves(17), Won(17)));
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public class LevelChecksTests
     {
         var grid = Puzzle.OfPack(0).First().Grid;
         var solution = new Solution(5, [new MoveStep(1, 2, MoveDirection.WEST), new MoveStep(2, 2, MoveDirection.SOUTH)]);
-        var won = new ReplayResult(true, 2, 0, 3, null);
+        var won = new PlayResult(true, 2, 3, 0, 3, null);
 
         Assert.Contains("the solution never slides a tile that carries the ball", LevelChecks.SolutionFaults(new Puzzle(0, 5, grid, 4, 2), solution, won));
         Assert.DoesNotContain("the solution never slides a tile that carries the ball", LevelChecks.SolutionFaults(new Puzzle(0, 5, grid, 4, 2), solution, won with { Carries = 1 }));

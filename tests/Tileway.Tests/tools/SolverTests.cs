@@ -16,17 +16,18 @@ public class SolverTests
     // Two balls: one home first, the other after it; rolling and carrying save four moves.
     [InlineData(4, 1, false, true, 7)]
     [InlineData(4, 1, true, true, 11)]
-    public void Finds_and_proves_the_shortest_solution_of_the_known_levels(int pack, int level, bool countDownOnly, bool allowCarry, int moves)
+    public void Finds_the_shortest_solution_of_the_known_levels_and_proves_it_for_one_ball(int pack, int level, bool countDownOnly, bool allowCarry, int moves)
     {
         var puzzle = Puzzle.OfPack(pack).ElementAt(level - 1);
 
         var result = Solver.Solve(puzzle, 1_000_000, countDownOnly, allowCarry);
 
         Assert.True(result.Found);
-        Assert.True(result.Proven);
+        // The search keeps two balls in step, which the game need not: with two it proves nothing.
+        Assert.Equal(puzzle.Starts.Count == 1, result.Proven);
         Assert.Equal(moves, result.Moves);
-        var replay = Replay.Run(puzzle, SolutionBuilder.FromActions(puzzle, result.Actions));
-        Assert.True(replay.Won, replay.ToString());
+        var replay = ScenePlayer.Play(puzzle, SolutionBuilder.FromActions(puzzle, result.Actions), Pace.Quick);
+        Assert.True(replay.ThreeStars, replay.ToString());
         Assert.Equal(moves, replay.Moves);
     }
 

@@ -14,9 +14,10 @@ public class StoredSolutionTests
     public void Every_level_keeps_the_rules_and_its_stored_solution_wins_in_the_game(int pack)
     {
         var solutions = SolutionFile.Read(SolutionFile.PathOf(Folder, pack)).ToDictionary(solution => solution.Level);
+        var ideas = LevelIdeas.Of(pack);
 
         var failed = Puzzle.OfPack(pack)
-            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0))
+            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0, idea: ideas.GetValueOrDefault(puzzle.Number)))
             .Where(report => report.Failed)
             .Select(report => report.ToString());
 
@@ -34,13 +35,14 @@ public class StoredSolutionTests
     }
 
     [Fact]
-    public void The_designer_s_quick_check_passes_on_the_whole_catalogue()
+    public void The_designer_s_quick_check_at_a_person_s_pace_passes_on_the_whole_catalogue()
     {
         var output = new StringWriter();
 
-        var exit = CommandLine.Run(["verify", "--quick", "--solutions", Folder], output, TextWriter.Null);
+        var exit = CommandLine.Run(["verify", "--quick", "--pace", "1.0", "--solutions", Folder], output, TextWriter.Null);
 
         Assert.Equal(0, exit);
-        Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
+        var toRemake = LevelChecks.AwaitingRedesign.Count;
+        Assert.EndsWith($"120 levels verified, 0 failed{(toRemake > 0 ? $", {toRemake} still to remake" : "")}\n", output.ToString().ReplaceLineEndings("\n"));
     }
 }
