@@ -200,7 +200,9 @@ public sealed class BallWindowTests : IDisposable
         if (!File.Exists(seen))
         {
             using var turn = InProcessGame.Hold();
-            new SceneRun(TipsSeen.All, prefsPath: seen).Prefs.Flush();
+            // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
+            // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
+            new SceneRun(TipsSeen.All, prefsPath: seen).Prefs.FlushBeforeExit();
         }
         var copy = Path.Combine(folder.FullName, $"prefs-{name}-{Guid.NewGuid():N}.json");
         File.Copy(seen, copy);

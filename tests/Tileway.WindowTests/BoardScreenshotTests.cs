@@ -51,7 +51,9 @@ public sealed class BoardScreenshotTests : IDisposable
     {
         var path = Path.Combine(folder.FullName, "prefs.json");
         using var turn = InProcessGame.Hold();
-        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.Flush();
+        // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
+        // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
+        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.FlushBeforeExit();
         return path;
     }
 

@@ -163,7 +163,8 @@ public sealed class MenuWindowTests : IDisposable
         store.SetInt("Pack0PlayerLevelMax", 25);
         var records = Enumerable.Range(1, 24).Select(level => $"lp=0,l={level},m={level + 3},sr={3 - (level - 1) % 3}");
         store.SetString("PlayerScoresPack0", string.Join('|', records));
-        store.Flush();
+        // Waits for the lock as the game does on leaving: a game started beside this test may hold a copy of its handle.
+        store.FlushBeforeExit();
     }
 
     // A level button's face left of its number or padlock.
