@@ -13,17 +13,19 @@ public static class WindowRun
         {
             var shot = Path.Combine(folder.FullName, "frame.png");
             using var log = new DebugLog(toStandardError: false);
-            var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Log = log, InternetReachable = static () => false });
-            engine.Scenes.Register(0, "Window test", build);
-            var driver = new FrameDriver(engine, exitAfterSeconds: seconds);
             var options = new LaunchOptions { WindowWidth = width, WindowHeight = height, WindowGiven = true, FixedDeltaTime = true, ScreenshotPath = shot, PrefsPath = Path.Combine(folder.FullName, "prefs.json") };
-            new RaylibHost(engine, driver, options).Run(() =>
+            FrameDriver StartGame()
+            {
+                var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Log = log, InternetReachable = static () => false });
+                engine.Scenes.Register(0, "Window test", build);
+                return new FrameDriver(engine, exitAfterSeconds: seconds);
+            }
+            new RaylibHost(options).Run(StartGame, engine =>
             {
                 engine.Scenes.LoadScene(0);
                 engine.FinishFrame();
                 before?.Invoke(engine);
-            });
-            engine.Shutdown();
+            }).Shutdown();
             Assert.True(File.Exists(shot), "the window saved no screenshot; log: " + string.Join(" | ", log.RecentLines));
             return PngImage.Load(shot);
         }
