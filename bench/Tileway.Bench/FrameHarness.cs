@@ -46,23 +46,20 @@ public static class FrameHarness
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
         // The bare loop's window size, given as a player would, so that the window is not fitted to the display.
         var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json"), "--window", "540x960"]);
-        var clock = new FrameClock();
-        // Made as the game makes it: on another core while the window opens.
-        FrameDriver StartGame()
+        var engine = new Engine(new EngineOptions
         {
-            var engine = new Engine(new EngineOptions
-            {
-                ScreenWidth = options.WindowWidth,
-                ScreenHeight = options.WindowHeight,
-                PrefsPath = options.PrefsPath,
-                Log = new DebugLog(toStandardError: false),
-            });
-            BenchGame.SkipTips(engine);
-            TilewayApp.Install(engine);
-            RegisterClocks(engine, clock);
-            return new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds);
-        }
-        new RaylibHost(options).Run(StartGame, engine => TilewayApp.Launch(engine, startLevel: null)).Shutdown();
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+            PrefsPath = options.PrefsPath,
+            Log = new DebugLog(toStandardError: false),
+        });
+        BenchGame.SkipTips(engine);
+        var clock = new FrameClock();
+        TilewayApp.Install(engine);
+        RegisterClocks(engine, clock);
+        new RaylibHost(engine, new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds), options)
+            .Run(() => TilewayApp.Launch(engine, startLevel: null));
+        engine.Shutdown();
         folder.Delete(recursive: true);
         return clock;
     }

@@ -53,26 +53,6 @@ public static class Program
     private static int Run(LaunchOptions options, InputScript? replay)
     {
         using var log = new DebugLog(options.LogPath);
-        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
-        using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
-        FrameDriver StartGame() => Start(options, replay, log, audioOut, recorder);
-        void LoadFirstScene(Engine engine) => TilewayApp.Launch(engine, options.StartLevel);
-        Engine ran;
-        if (options.Headless)
-        {
-            var driver = StartGame();
-            LoadFirstScene(driver.Engine);
-            new HeadlessHost(driver.Engine, 1f / 60f, driver).RunToExit();
-            ran = driver.Engine;
-        }
-        else ran = new RaylibHost(options).Run(StartGame, LoadFirstScene);
-        ran.Shutdown();
-        return 0;
-    }
-
-    /// <summary>The engine, which reads the preference file, with the game installed and the driver that runs its frames.</summary>
-    private static FrameDriver Start(LaunchOptions options, InputScript? replay, DebugLog log, WavFileSink? audioOut, InputRecorder? recorder)
-    {
         var engine = new Engine(new EngineOptions
         {
             ScreenWidth = options.WindowWidth,
@@ -81,8 +61,19 @@ public static class Program
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
+        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
+        using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
+        var driver = new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
+
         TilewayApp.Install(engine);
-        return new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
+        if (options.Headless)
+        {
+            TilewayApp.Launch(engine, options.StartLevel);
+            new HeadlessHost(engine, 1f / 60f, driver).RunToExit();
+        }
+        else new RaylibHost(engine, driver, options).Run(() => TilewayApp.Launch(engine, options.StartLevel));
+        engine.Shutdown();
+        return 0;
     }
 }

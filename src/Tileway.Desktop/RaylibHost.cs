@@ -4,8 +4,8 @@ using Tileway.Platform;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The window host: makes the game, loads the first scene and runs its first frame on another core while
-/// it opens a resizable window where the last one was (or one that fits the monitor), then each frame feeds
+/// The window host: loads the first scene and runs its first frame on another core while it opens a
+/// resizable window where the last one was (or one that fits the monitor), then each frame feeds
 /// mouse, wheel, keys, focus and size to the engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's
 /// output to the sound device; F11 and Alt+Enter switch borderless fullscreen. Once the first frame
 /// is on screen it has the rest of the art and sound made in the background. On exit it saves the
@@ -15,6 +15,8 @@ public sealed class RaylibHost
 {
     private const float FixedDeltaTime = 1f / 60f;
 
+    private readonly Engine engine;
+    private readonly FrameDriver driver;
     private readonly LaunchOptions options;
     private readonly WindowInput input = new();
     private int frameRate;
@@ -25,35 +27,29 @@ public sealed class RaylibHost
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
 
-    // Made on another core while the window opens; the main thread takes them once the window exists.
-    private Engine engine = null!;
-    private FrameDriver driver = null!;
-
-    public RaylibHost(LaunchOptions options)
+    public RaylibHost(Engine engine, FrameDriver driver, LaunchOptions options)
     {
+        this.engine = engine;
+        this.driver = driver;
         this.options = options;
+        driver.ResizeWindow = ResizeWindow;
     }
 
-    /// <summary>
-    /// Runs until the game or the user ends it and returns the engine it ran, for the caller to shut down.
-    /// <paramref name="startGame"/> makes the engine (which reads the preference file) and its driver, and
-    /// <paramref name="loadFirstScene"/> loads the first scene: both run off the main thread while the window opens.
-    /// </summary>
-    public Engine Run(Func<FrameDriver> startGame, Action<Engine> loadFirstScene)
+    /// <summary>Runs until the game or the user ends it; <paramref name="loadFirstScene"/> runs off the main thread while the window opens.</summary>
+    public void Run(Action loadFirstScene)
     {
         // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the faces, the engine nor the first scene need the window, so they are made on other cores
-        // while it opens: the first scene is built and has run its first update by the time the window can show it.
-        // The stored placement is read before the first scene runs, which may write to the store.
+        // Neither the faces nor the first scene need the window, so they are made on other cores while
+        // it opens: the first scene is built and has run its first update by the time the window can show it.
+        var stored = WindowPlacement.Stored(engine.Prefs);
         var faces = Task.Run(() => FontFaces.Rasterise(FontSet.BaseSize));
-        var game = Task.Factory.StartNew(() => StartGame(startGame), TaskCreationOptions.LongRunning);
-        var firstFrame = game.ContinueWith(started => RunFirstFrame(started.Result.Driver, loadFirstScene), TaskContinuationOptions.LongRunning);
+        var firstFrame = Task.Factory.StartNew(() => RunFirstFrame(loadFirstScene), TaskCreationOptions.LongRunning);
         try
         {
-            OpenHiddenWindow();
+            OpenWindow(stored);
         }
         catch
         {
@@ -63,7 +59,6 @@ public sealed class RaylibHost
         }
         try
         {
-            ShowWindow(game.GetAwaiter().GetResult());
             firstFrame.GetAwaiter().GetResult();
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
@@ -75,45 +70,28 @@ public sealed class RaylibHost
             StorePlacement();
             Raylib.CloseWindow();
         }
-        return engine;
-    }
-
-    private static (FrameDriver Driver, WindowPlacement Stored) StartGame(Func<FrameDriver> startGame)
-    {
-        var driver = startGame();
-        return (driver, WindowPlacement.Stored(driver.Engine.Prefs));
     }
 
     /// <summary>The first scene, its first update and the scene load it asks for, without input and unseen, as no window is open yet.</summary>
-    private void RunFirstFrame(FrameDriver driver, Action<Engine> loadFirstScene)
+    private void RunFirstFrame(Action loadFirstScene)
     {
-        loadFirstScene(driver.Engine);
+        loadFirstScene();
         driver.Update(options.FixedDeltaTime ? FixedDeltaTime : 0f, []);
         driver.EndFrame();
     }
 
-    /// <summary>The window opens unseen while the game is made: it shows itself once it has the game's title and its place.</summary>
-    private void OpenHiddenWindow()
+    /// <summary>The window opens unseen, takes its size, place and icon, and shows itself only then.</summary>
+    private void OpenWindow(WindowPlacement stored)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, engine.WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window on this display. Use --headless to run without one.");
+        shownTitle = engine.WindowTitle;
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored objects turn their triangles over; in 2D every face is a front face.
         Rlgl.DisableBackfaceCulling();
-    }
-
-    /// <summary>The made game's title, the size and place stored in its preference file, and the icon; the window shows itself only then.</summary>
-    private void ShowWindow((FrameDriver Driver, WindowPlacement Stored) game)
-    {
-        driver = game.Driver;
-        engine = game.Driver.Engine;
-        driver.ResizeWindow = ResizeWindow;
-        shownTitle = engine.WindowTitle;
-        Raylib.SetWindowTitle(shownTitle);
-        var stored = game.Stored;
         (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
         Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -170,8 +148,7 @@ public sealed class RaylibHost
 
     private void StorePlacement()
     {
-        // Nothing is kept from a window the game never placed.
-        if (!Raylib.IsWindowReady() || windowed is null) return;
+        if (!Raylib.IsWindowReady()) return;
         var fullscreen = IsFullscreen;
         ((fullscreen && windowed is { } before ? before : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
     }

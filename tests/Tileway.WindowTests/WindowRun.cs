@@ -13,19 +13,17 @@ public static class WindowRun
         {
             var shot = Path.Combine(folder.FullName, "frame.png");
             using var log = new DebugLog(toStandardError: false);
+            var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Log = log, InternetReachable = static () => false });
+            engine.Scenes.Register(0, "Window test", build);
+            var driver = new FrameDriver(engine, exitAfterSeconds: seconds);
             var options = new LaunchOptions { WindowWidth = width, WindowHeight = height, WindowGiven = true, FixedDeltaTime = true, ScreenshotPath = shot, PrefsPath = Path.Combine(folder.FullName, "prefs.json") };
-            FrameDriver StartGame()
-            {
-                var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Log = log, InternetReachable = static () => false });
-                engine.Scenes.Register(0, "Window test", build);
-                return new FrameDriver(engine, exitAfterSeconds: seconds);
-            }
-            new RaylibHost(options).Run(StartGame, engine =>
+            new RaylibHost(engine, driver, options).Run(() =>
             {
                 engine.Scenes.LoadScene(0);
                 engine.FinishFrame();
                 before?.Invoke(engine);
-            }).Shutdown();
+            });
+            engine.Shutdown();
             Assert.True(File.Exists(shot), "the window saved no screenshot; log: " + string.Join(" | ", log.RecentLines));
             return PngImage.Load(shot);
         }

@@ -21,8 +21,6 @@ public sealed class FrameDriver
         ExitAfterSeconds = exitAfterSeconds;
     }
 
-    public Engine Engine => engine;
-
     public double? ExitAfterSeconds { get; }
 
     /// <summary>How the host makes its window a new size; without a window a resize changes the virtual screen.</summary>
