@@ -4,7 +4,8 @@ namespace Tileway.Tests.Window;
 
 /// <summary>
 /// F11 and Alt+Enter switch the built game between its window and borderless fullscreen, and the next
-/// launch opens the way the last one closed; the screenshot's size shows which.
+/// launch opens the way the last one closed, at the stored size and place when they fit the screen;
+/// the screenshot's size shows which.
 /// </summary>
 [CasesInParallel]
 public sealed class WindowFullscreenTests : IDisposable
@@ -34,6 +35,25 @@ public sealed class WindowFullscreenTests : IDisposable
 
         Assert.Equal((1280, 1024), Launch(prefs, "fifth", "0.5 key alt down\n0.5 key enter\n0.6 key alt up"));
         Assert.Equal(1, StoredInts(prefs)["WindowFullscreen"]);
+    }
+
+    // The default on a 1280x1024 screen is the upright shape at 90% of its height, in its middle.
+    [Theory]
+    [InlineData(600, 900, 10, 20, 600, 900, 10, 20)]
+    [InlineData(600, 900, 5000, 20, 600, 900, 340, 62)]
+    [InlineData(600, 900, -1, 20, 600, 900, 340, 62)]
+    [InlineData(2000, 900, 10, 20, 518, 922, 381, 51)]
+    [InlineData(600, 1100, 10, 20, 518, 922, 381, 51)]
+    [InlineData(200, 300, 10, 20, 518, 922, 381, 51)]
+    public void A_stored_window_opens_where_it_was_unless_it_does_not_fit_the_screen(
+        int width, int height, int x, int y, int shownWidth, int shownHeight, int shownX, int shownY)
+    {
+        var prefs = InFolder("prefs.json");
+        File.WriteAllText(prefs, $$"""{ "ints": { "WindowWidth": {{width}}, "WindowHeight": {{height}}, "WindowX": {{x}}, "WindowY": {{y}} } }""");
+
+        Assert.Equal((shownWidth, shownHeight), Launch(prefs, "stored", ""));
+        var stored = StoredInts(prefs);
+        Assert.Equal((shownX, shownY), (stored["WindowX"], stored["WindowY"]));
     }
 
     /// <summary>Runs the game for a moment, long enough for the window to take its new size, and returns the size of its last frame.</summary>
