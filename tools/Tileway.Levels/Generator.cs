@@ -213,11 +213,19 @@ public static class Generator
             return null;
         }
 
-        var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
+        var solution = PersonSolution(brief, puzzle, result, shortLevel ? SolveCommand.DefaultStates : LongLevelStates);
+        if (solution is null)
+        {
+            return null;
+        }
+
+        if (solution.Moves != result.Moves)
+        {
+            notes += $"; the shortest, {result.Moves} moves, is too quick for a person";
+        }
+
         var play = ScenePlayer.Play(puzzle, solution, Pace.Quick);
-        // A person must win it too.
-        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
-        if (!play.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
+        if (!play.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
         {
             return null;
         }
@@ -228,5 +236,27 @@ public static class Generator
         }
 
         return new Proposal(puzzle, solution, result.Proven, result.States, notes);
+    }
+
+    /// <summary>
+    /// A solution a person keeps up with: the shortest where a person wins it, else the shortest the search finds
+    /// at a person's pace, if that still earns three stars; null when neither wins in the game scene.
+    /// </summary>
+    private static Solution? PersonSolution(LevelBrief brief, Puzzle puzzle, SolveResult shortest, int states)
+    {
+        var solution = SolutionBuilder.FromActions(puzzle, shortest.Actions);
+        if (ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars)
+        {
+            return solution;
+        }
+
+        var paced = Solver.Solve(puzzle, states, pace: Pace.Person);
+        if (!paced.Found || paced.Moves > brief.MaxMoves)
+        {
+            return null;
+        }
+
+        solution = SolutionBuilder.FromActions(puzzle, paced.Actions);
+        return ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars ? solution : null;
     }
 }

@@ -17,6 +17,7 @@ public class GeneratorTests
         Assert.InRange(proposal.Solution.Moves, brief.MinMoves, brief.MaxMoves);
         Assert.Empty(LevelChecks.BoardFaults(puzzle));
         Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Quick).ThreeStars);
+        Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Person).ThreeStars);
         Assert.Contains(9, puzzle.Grid.Cast<int>());
         Assert.All(puzzle.Grid.Cast<int>().Where(code => code >= 0 && Puzzle.Tiles[code] is not (TileStart or TileFinish)), code => Assert.Contains(code, brief.Palette));
         Assert.Equal(Solver.Solve(puzzle, 1_000_000).Moves, proposal.Solution.Moves);
