@@ -230,6 +230,13 @@ public static class Generator
             return null;
         }
 
+        // A person needs real choices, and the tiles on the board should matter.
+        if (DesignFigures.Choices(puzzle, solution) < LevelChecks.MinChoices
+            || (brief.Pack > 0 && DesignFigures.TileShare(puzzle, play) < LevelChecks.MinTileShare))
+        {
+            return null;
+        }
+
         if (brief.NeedsCarry && Solver.Solve(puzzle, SolveCommand.DefaultStates, allowCarry: false) is { Found: true } plain && plain.Moves <= result.Moves)
         {
             return null;
@@ -239,13 +246,13 @@ public static class Generator
     }
 
     /// <summary>
-    /// A solution a person keeps up with: the shortest where a person wins it, else the shortest the search finds
+    /// A solution a person keeps up with: the shortest where a person wins it at every pace, else the shortest the search finds
     /// at a person's pace, if that still earns three stars; null when neither wins in the game scene.
     /// </summary>
     private static Solution? PersonSolution(LevelBrief brief, Puzzle puzzle, SolveResult shortest, int states)
     {
         var solution = SolutionBuilder.FromActions(puzzle, shortest.Actions);
-        if (ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars)
+        if (KeepsUp(puzzle, solution))
         {
             return solution;
         }
@@ -257,6 +264,11 @@ public static class Generator
         }
 
         solution = SolutionBuilder.FromActions(puzzle, paced.Actions);
-        return ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars ? solution : null;
+        return KeepsUp(puzzle, solution) ? solution : null;
     }
+
+    /// <summary>Whether the solution wins with three stars at every pace up to a person's, and with a person's time to react.</summary>
+    private static bool KeepsUp(Puzzle puzzle, Solution solution) =>
+        ScenePlayer.SlowestWinningPace(puzzle, solution, Pace.Person.Seconds) >= Pace.Person.Seconds
+        && ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars;
 }
