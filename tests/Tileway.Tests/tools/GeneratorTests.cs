@@ -24,6 +24,22 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void Where_a_person_cannot_keep_up_with_the_shortest_solution_the_proposal_is_one_a_person_wins()
+    {
+        // The ball of this level reaches the gap first when the fewest moves are made one a second.
+        var puzzle = Puzzle.OfPack(3).ElementAt(3);
+        var shortest = Solver.Solve(puzzle, Generator.LongLevelStates);
+        Assert.False(ScenePlayer.Play(puzzle, SolutionBuilder.FromActions(puzzle, shortest.Actions), Pace.Person).ThreeStars);
+
+        var proposal = Generator.Check(Briefs.For(3, 4), puzzle, "the catalogue's level")!;
+
+        Assert.InRange(proposal.Solution.Moves, shortest.Moves + 1, puzzle.ThreeStarLimit);
+        Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Person).ThreeStars);
+        Assert.True(ScenePlayer.SlowestWinningPace(puzzle, proposal.Solution, Pace.Person.Seconds) >= Pace.Person.Seconds);
+        Assert.Contains("too quick for a person", proposal.Notes);
+    }
+
+    [Fact]
     public void The_same_seed_proposes_the_same_level()
     {
         var brief = Briefs.For(0, 6);
