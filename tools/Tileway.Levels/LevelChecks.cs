@@ -45,7 +45,7 @@ public static class LevelChecks
     public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
     [
         (1, 14), (1, 17),
-        (2, 2), (2, 13),
+        (2, 13),
         (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 20),
     ];
 
