@@ -46,7 +46,7 @@ public static class LevelChecks
     [
         (1, 14), (1, 17),
         (2, 13),
-        (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 20),
+        (3, 8), (3, 16), (3, 17), (3, 18), (3, 20),
     ];
 
     public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
