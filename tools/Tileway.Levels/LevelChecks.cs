@@ -36,7 +36,7 @@ public static class LevelChecks
     public const double MinDifficultyCorrelation = 0.8;
 
     /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
-    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(2, 15)];
+    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(2, 15), (3, 8)];
 
     /// <summary>
     /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
@@ -46,7 +46,7 @@ public static class LevelChecks
     [
         (1, 14), (1, 17),
         (2, 13),
-        (3, 8), (3, 16), (3, 17), (3, 18), (3, 20),
+        (3, 17), (3, 18), (3, 20),
     ];
 
     public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
