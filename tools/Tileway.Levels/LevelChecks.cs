@@ -45,8 +45,7 @@ public static class LevelChecks
     public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
     [
         (1, 14), (1, 17),
-        (2, 13),
-        (3, 17), (3, 18), (3, 20),
+        (3, 17), (3, 18),
     ];
 
     public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
