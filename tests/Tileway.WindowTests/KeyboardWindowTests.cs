@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Tileway.Tests.Window;
 
 /// <summary>The built game in a virtual display, played by a replay of keys only, and a button press the mouse takes back.</summary>
-[CasesInParallel]
+[Collection(TypedKeysAlone.Name)]
 public sealed class KeyboardWindowTests : IDisposable
 {
     private const string Seasoned = "\"HOW_TO_PLAY\": 1, \"USED_BALL_FREEZE\": 1";

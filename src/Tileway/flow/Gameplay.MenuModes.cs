@@ -9,6 +9,7 @@ namespace Tileway.Board;
 public sealed partial class Gameplay
 {
     public bool restoreNormalGameModeOnAlertClick;
+    private Dictionary<MenuMode, GameObject[]>? buttonsOfMode;
 
     /// <summary>Enters a mode and performs its entry actions, even when the scene is already in it.</summary>
     public void SetMenuMode(MenuMode menuMode)
@@ -49,17 +50,20 @@ public sealed partial class Gameplay
     }
 
     /// <summary>The buttons that answer in the current mode, in their reading order.</summary>
-    private GameObject[] ButtonsOfMode() => selectedMenuMode switch
+    private GameObject[] ButtonsOfMode() =>
+        (buttonsOfMode ??= ButtonsByMode()).GetValueOrDefault(selectedMenuMode, []);
+
+    // Made once a scene, so that a frame in play allocates nothing.
+    private Dictionary<MenuMode, GameObject[]> ButtonsByMode() => new()
     {
-        MenuMode.None => [buttonPause, buttonFreeze, buttonFastForward],
-        MenuMode.Freeze => [buttonFastForward],
-        MenuMode.Paused => [popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonSound],
-        MenuMode.GameOver => [popupGameOverButtonRetry, popupGameOverButtonLevelSelect, popupGameOverButtonMainMenu],
-        MenuMode.LevelCompleted => [popupLevelCompletedButtonNext, popupLevelCompletedButtonReplay, popupLevelCompletedButtonMainMenu],
-        MenuMode.PackCompleted => [popupPackCompletedButtonNextPack, popupPackCompletedButtonMainMenu],
-        MenuMode.ForceBallFreezeTip => [buttonFreezeForceTip],
-        MenuMode.OutOfFreezes => [popupOutOfFreezesCloseButton],
-        _ => [],
+        [MenuMode.None] = [buttonPause, buttonFreeze, buttonFastForward],
+        [MenuMode.Freeze] = [buttonFastForward],
+        [MenuMode.Paused] = [popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonSound],
+        [MenuMode.GameOver] = [popupGameOverButtonRetry, popupGameOverButtonLevelSelect, popupGameOverButtonMainMenu],
+        [MenuMode.LevelCompleted] = [popupLevelCompletedButtonNext, popupLevelCompletedButtonReplay, popupLevelCompletedButtonMainMenu],
+        [MenuMode.PackCompleted] = [popupPackCompletedButtonNextPack, popupPackCompletedButtonMainMenu],
+        [MenuMode.ForceBallFreezeTip] = [buttonFreezeForceTip],
+        [MenuMode.OutOfFreezes] = [popupOutOfFreezesCloseButton],
     };
 
     /// <summary>The in-game buttons sit a little lower than authored, after any tall-screen shift.</summary>

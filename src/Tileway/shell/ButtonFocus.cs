@@ -15,6 +15,8 @@ public sealed class ButtonFocus(FocusFrame frame)
     private static readonly (Key Key, Vector2 Way)[] Arrows =
         [(Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX)];
 
+    // Refilled every frame rather than made anew, so that a frame in play allocates nothing.
+    private readonly List<GameObject> shown = [];
     private GameObject? tinted;
     private Color tint;
     private GameObject? pressedOn;
@@ -41,23 +43,27 @@ public sealed class ButtonFocus(FocusFrame frame)
         Picked = null;
         DeadEnd = Key.None;
         if (Engine.Current.Input.PointerDown) pressedOn = Helpers.ObjectAt(Engine.Current.Input.PressPosition);
-        var shown = buttons.Where(Helpers.IsShown).ToList();
+        shown.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (Helpers.IsShown(buttons[i])) shown.Add(buttons[i]);
+        }
         if (Focused is not null && !shown.Contains(Focused)) Focused = null;
-        if (takesKeys) FollowKeys(shown);
+        if (takesKeys) FollowKeys();
         else Focused = null;
         if (Focused is null) frame.Hide();
         else frame.Surround(Focused);
-        ShowPointerLook(shown);
+        ShowPointerLook();
     }
 
     /// <summary>Forget the focus, as when the screen behind the buttons changes.</summary>
     public void Clear() => Focused = null;
 
-    private void FollowKeys(List<GameObject> shown)
+    private void FollowKeys()
     {
         if (shown.Count == 0) return;
         var keys = Engine.Current.Keys;
-        if (keys.Pressed(Key.Tab)) Step(shown, keys.Held(Key.Shift) ? -1 : 1);
+        if (keys.Pressed(Key.Tab)) Step(keys.Held(Key.Shift) ? -1 : 1);
         foreach (var (key, way) in Arrows)
         {
             if (!keys.Pressed(key)) continue;
@@ -70,7 +76,7 @@ public sealed class ButtonFocus(FocusFrame frame)
         keys.ConsumeSelect();
     }
 
-    private void Step(List<GameObject> shown, int by)
+    private void Step(int by)
     {
         var at = Focused is null ? (by > 0 ? -1 : 0) : shown.IndexOf(Focused);
         Focused = shown[(at + by + shown.Count) % shown.Count];
@@ -96,7 +102,7 @@ public sealed class ButtonFocus(FocusFrame frame)
         return best;
     }
 
-    private void ShowPointerLook(List<GameObject> shown)
+    private void ShowPointerLook()
     {
         var engine = Engine.Current;
         var input = engine.Input;
