@@ -213,11 +213,26 @@ public static class Generator
             return null;
         }
 
-        var solution = SolutionBuilder.FromActions(puzzle, result.Actions);
+        var solution = PersonSolution(brief, puzzle, result, shortLevel ? SolveCommand.DefaultStates : LongLevelStates);
+        if (solution is null)
+        {
+            return null;
+        }
+
+        if (solution.Moves != result.Moves)
+        {
+            notes += $"; the shortest, {result.Moves} moves, is too quick for a person";
+        }
+
         var play = ScenePlayer.Play(puzzle, solution, Pace.Quick);
-        // A person must win it too.
-        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
-        if (!play.ThreeStars || !person.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
+        if (!play.ThreeStars || (brief.RideRequired && !brief.Required.IsSubsetOf(play.CodesRolledOver)))
+        {
+            return null;
+        }
+
+        // A person needs real choices, and the tiles on the board should matter.
+        if (DesignFigures.Choices(puzzle, solution) < LevelChecks.MinChoices
+            || (brief.Pack > 0 && DesignFigures.TileShare(puzzle, play) < LevelChecks.MinTileShare))
         {
             return null;
         }
@@ -229,4 +244,31 @@ public static class Generator
 
         return new Proposal(puzzle, solution, result.Proven, result.States, notes);
     }
+
+    /// <summary>
+    /// A solution a person keeps up with: the shortest where a person wins it at every pace, else the shortest the search finds
+    /// at a person's pace, if that still earns three stars; null when neither wins in the game scene.
+    /// </summary>
+    private static Solution? PersonSolution(LevelBrief brief, Puzzle puzzle, SolveResult shortest, int states)
+    {
+        var solution = SolutionBuilder.FromActions(puzzle, shortest.Actions);
+        if (KeepsUp(puzzle, solution))
+        {
+            return solution;
+        }
+
+        var paced = Solver.Solve(puzzle, states, pace: Pace.Person);
+        if (!paced.Found || paced.Moves > brief.MaxMoves)
+        {
+            return null;
+        }
+
+        solution = SolutionBuilder.FromActions(puzzle, paced.Actions);
+        return KeepsUp(puzzle, solution) ? solution : null;
+    }
+
+    /// <summary>Whether the solution wins with three stars at every pace up to a person's, and with a person's time to react.</summary>
+    private static bool KeepsUp(Puzzle puzzle, Solution solution) =>
+        ScenePlayer.SlowestWinningPace(puzzle, solution, Pace.Person.Seconds) >= Pace.Person.Seconds
+        && ScenePlayer.Play(puzzle, solution, Pace.Person).ThreeStars;
 }

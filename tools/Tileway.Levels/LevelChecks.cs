@@ -36,7 +36,7 @@ public static class LevelChecks
     public const double MinDifficultyCorrelation = 0.8;
 
     /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
-    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(2, 15)];
+    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(1, 17), (2, 15), (3, 8), (3, 18)];
 
     /// <summary>
     /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
@@ -44,9 +44,8 @@ public static class LevelChecks
     /// </summary>
     public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
     [
-        (1, 14), (1, 17),
-        (2, 2), (2, 7), (2, 10), (2, 13),
-        (3, 3), (3, 4), (3, 8), (3, 11), (3, 16), (3, 17), (3, 18), (3, 19), (3, 20),
+        (1, 14),
+        (3, 17),
     ];
 
     public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));

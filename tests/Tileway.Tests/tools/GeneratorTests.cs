@@ -17,9 +17,26 @@ public class GeneratorTests
         Assert.InRange(proposal.Solution.Moves, brief.MinMoves, brief.MaxMoves);
         Assert.Empty(LevelChecks.BoardFaults(puzzle));
         Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Quick).ThreeStars);
+        Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Person).ThreeStars);
         Assert.Contains(9, puzzle.Grid.Cast<int>());
         Assert.All(puzzle.Grid.Cast<int>().Where(code => code >= 0 && Puzzle.Tiles[code] is not (TileStart or TileFinish)), code => Assert.Contains(code, brief.Palette));
         Assert.Equal(Solver.Solve(puzzle, 1_000_000).Moves, proposal.Solution.Moves);
+    }
+
+    [Fact]
+    public void Where_a_person_cannot_keep_up_with_the_shortest_solution_the_proposal_is_one_a_person_wins()
+    {
+        // The ball of this level reaches the gap first when the fewest moves are made one a second.
+        var puzzle = Puzzle.OfPack(3).ElementAt(3);
+        var shortest = Solver.Solve(puzzle, Generator.LongLevelStates);
+        Assert.False(ScenePlayer.Play(puzzle, SolutionBuilder.FromActions(puzzle, shortest.Actions), Pace.Person).ThreeStars);
+
+        var proposal = Generator.Check(Briefs.For(3, 4), puzzle, "the catalogue's level")!;
+
+        Assert.InRange(proposal.Solution.Moves, shortest.Moves + 1, puzzle.ThreeStarLimit);
+        Assert.True(ScenePlayer.Play(puzzle, proposal.Solution, Pace.Person).ThreeStars);
+        Assert.True(ScenePlayer.SlowestWinningPace(puzzle, proposal.Solution, Pace.Person.Seconds) >= Pace.Person.Seconds);
+        Assert.Contains("too quick for a person", proposal.Notes);
     }
 
     [Fact]
