@@ -52,14 +52,18 @@ public sealed class TwoCopiesTests : IDisposable
         }
     }
 
-    /// <summary>Two levels at a time of one pack, among those whose solution needs no waiting for a ball.</summary>
+    /// <summary>
+    /// Two levels at a time of one pack, among those whose solution needs no waiting for a ball, the packs taken in
+    /// turn. Neighbouring pairs share a level, so each round brings a new win while the other copy wins again a
+    /// level the file already holds, and its save must still keep the new one.
+    /// </summary>
     private static IEnumerable<((int, int), (int, int))> LevelPairs()
     {
-        foreach (var pack in new[] { 0, 1, 2, 3 })
+        var byPack = new[] { 0, 1, 2, 3 }.Select(pack => SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack))
+            .Where(s => s.Steps.All(step => step is MoveStep)).Select(s => (pack, s.Level)).ToArray()).ToArray();
+        for (var i = 0; byPack.Any(plain => i + 1 < plain.Length); i++)
         {
-            var plain = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack))
-                .Where(s => s.Steps.All(step => step is MoveStep)).Select(s => (pack, s.Level)).ToArray();
-            for (var i = 0; i + 1 < plain.Length; i += 2) yield return (plain[i], plain[i + 1]);
+            foreach (var plain in byPack.Where(plain => i + 1 < plain.Length)) yield return (plain[i + 1], plain[i]);
         }
     }
 
