@@ -26,7 +26,7 @@ public static class KeyHints
             Helpers.HideItem(line);
             return;
         }
-        var lines = keys.Count(static c => c == '\n') + 1;
+        var lines = keys.AsSpan().Count('\n') + 1;
         var height = lines * LineSpacing + 2f * Margin;
         var eye = camera.GameObject.Position;
         line.Position = new Vector3(eye.X, eye.Y - camera.OrthographicSize + height / 2f, eye.Z + NearerThanCamera);
