@@ -47,7 +47,7 @@ public static class GenerateCommand
     public static void Print(Proposal proposal, TextWriter output)
     {
         var puzzle = proposal.Puzzle;
-        output.WriteLine($"# {puzzle.Name}: {proposal.Solution.Moves} moves ({(proposal.Proven ? "proven shortest" : "best found")}), limits {puzzle.TwoStarLimit}/{puzzle.ThreeStarLimit}; {proposal.Notes}");
+        output.WriteLine($"# {puzzle.Name}: {proposal.Solution.Moves} moves ({(proposal.Proven ? "proven shortest" : "best found")}), limits {puzzle.TwoStarLimit}/{puzzle.ThreeStarLimit}, difficulty {proposal.States}; {proposal.Notes}");
         output.WriteLine($"level {puzzle.Number} {puzzle.Size} {puzzle.TwoStarLimit}/{puzzle.ThreeStarLimit}");
         for (var y = 0; y < puzzle.Size; y++)
         {
