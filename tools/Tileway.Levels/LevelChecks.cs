@@ -36,19 +36,7 @@ public static class LevelChecks
     public const double MinDifficultyCorrelation = 0.8;
 
     /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
-    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(1, 17), (2, 15), (3, 8), (3, 18)];
-
-    /// <summary>
-    /// Levels still to be remade for a person's pace: their design faults are reported as pending rather than failed,
-    /// so that the list shrinks as they are remade and no other level may slip.
-    /// </summary>
-    public static readonly HashSet<(int Pack, int Level)> AwaitingRedesign =
-    [
-        (1, 14),
-        (3, 17),
-    ];
-
-    public static bool IsAwaitingRedesign(Puzzle puzzle) => AwaitingRedesign.Contains((puzzle.Pack, puzzle.Number));
+    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(1, 14), (2, 15), (3, 8), (3, 17)];
 
     /// <summary>What a level asks of a person that it fails: an idea, real choices, tiles that matter.</summary>
     public static List<string> DesignFaults(Puzzle puzzle, string? idea, double choices, double tileShare)

@@ -10,9 +10,6 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
 {
     public IReadOnlyList<string> Notes { get; init; } = [];
 
-    /// <summary>Design faults of a level that is still to be remade; reported, not failed.</summary>
-    public IReadOnlyList<string> Pending { get; init; } = [];
-
     /// <summary>The slowest pace, in seconds a move, at which the stored solution still wins with three stars; null when not measured.</summary>
     public float? SlowestPace { get; init; }
 
@@ -39,7 +36,6 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
     public override string ToString()
     {
         var status = Failed ? "FAILED: " + string.Join("; ", Faults)
-            : Pending.Count > 0 ? "to remake: " + string.Join("; ", Pending)
             : Notes.Count > 0 ? $"ok ({string.Join("; ", Notes)})"
             : "ok";
         var line = string.Create(CultureInfo.InvariantCulture,

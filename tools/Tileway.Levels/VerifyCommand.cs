@@ -34,9 +34,7 @@ public static class VerifyCommand
             puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace, ideas[puzzle.Pack].GetValueOrDefault(puzzle.Number)));
 
         var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
-        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).ToList();
-        var designFaults = CatalogueDesignFaults(ordered, quick).ToList();
-        var pendingDesign = ordered.Any(report => report.Pending.Count > 0) || LevelChecks.AwaitingRedesign.Count > 0;
+        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).Concat(CatalogueDesignFaults(ordered, quick)).ToList();
         foreach (var report in ordered)
         {
             output.WriteLine(report);
@@ -52,20 +50,8 @@ public static class VerifyCommand
             output.WriteLine($"catalogue: {fault}");
         }
 
-        foreach (var fault in designFaults)
-        {
-            output.WriteLine(pendingDesign ? $"catalogue, to remake: {fault}" : $"catalogue: {fault}");
-        }
-
-        if (!pendingDesign)
-        {
-            catalogueFaults.AddRange(designFaults);
-        }
-
         var failed = ordered.Count(report => report.Failed);
-        var toRemake = ordered.Count(report => LevelChecks.IsAwaitingRedesign(report.Puzzle));
         output.WriteLine($"{puzzles.Count} levels verified, {failed} failed"
-            + (toRemake > 0 ? $", {toRemake} still to remake" : "")
             + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
@@ -96,16 +82,9 @@ public static class VerifyCommand
             design.AddRange(LevelChecks.LimitFaults(puzzle, moves));
         }
 
-        var awaiting = LevelChecks.IsAwaitingRedesign(puzzle);
-        if (awaiting && !quick && design.Count == 0)
-        {
-            faults.Add("meets every point now: take it off the list of levels to remake");
-        }
-
-        return new LevelReport(puzzle, solution.Moves, proof, awaiting ? faults : [.. faults, .. design])
+        return new LevelReport(puzzle, solution.Moves, proof, [.. faults, .. design])
         {
             Notes = LevelChecks.Notes(puzzle, solution),
-            Pending = awaiting ? design : [],
             SlowestPace = slowest,
             Shortest = shortest,
             Choices = choices,
@@ -211,14 +190,9 @@ public static class VerifyCommand
                 yield return $"pack {pack.Key}: median L/B {median:0.00}, outside {min:0.00} to {max:0.00}";
             }
 
-            if (!quick)
+            if (Curve(pack) is { } correlation && correlation < LevelChecks.MinDifficultyCorrelation)
             {
-                var numbers = pack.Select(report => (double)report.Puzzle.Number).ToList();
-                var correlation = DesignFigures.RankCorrelation(numbers, pack.Select(report => (double)(report.Difficulty ?? 0)).ToList());
-                if (correlation < LevelChecks.MinDifficultyCorrelation)
-                {
-                    yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.000}, under {LevelChecks.MinDifficultyCorrelation}";
-                }
+                yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.000}, under {LevelChecks.MinDifficultyCorrelation}";
             }
         }
 
@@ -249,8 +223,17 @@ public static class VerifyCommand
         foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
         {
             yield return $"pack {pack.Key}: L/B {Spread(pack, report => report.ShortestShare, "0.00")}  pace {Spread(pack, report => report.SlowestPace, "0.0")}"
-                + $"  choices {Spread(pack, report => report.Choices, "0.0")}  tiles {Spread(pack, report => report.TileShare * 100, "0")}%  difficulty {Spread(pack, report => report.Difficulty, "0")}";
+                + $"  choices {Spread(pack, report => report.Choices, "0.0")}  tiles {Spread(pack, report => report.TileShare * 100, "0")}%  difficulty {Spread(pack, report => report.Difficulty, "0")}"
+                + (Curve(pack) is { } curve ? $"  curve {curve.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)}" : "");
         }
+    }
+
+    /// <summary>How closely the difficulty rises with the level number through a pack (rank correlation); null without a search.</summary>
+    private static double? Curve(IEnumerable<LevelReport> pack)
+    {
+        var searched = pack.Where(report => report.Difficulty is not null).ToList();
+        return searched.Count < 2 ? null : DesignFigures.RankCorrelation(
+            searched.Select(report => (double)report.Puzzle.Number).ToList(), searched.Select(report => (double)report.Difficulty!.Value).ToList());
     }
 
     private static string Spread(IEnumerable<LevelReport> reports, Func<LevelReport, double?> figure, string format)

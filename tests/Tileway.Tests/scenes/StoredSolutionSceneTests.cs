@@ -29,8 +29,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
         var solutions = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder(), pack));
         Assert.Equal(pack == 0 ? 40 : 20, solutions.Count);
         var faults = new StringBuilder();
-        // A level still to be remade for people is held only to the tool's pace.
-        foreach (var (puzzle, solution) in Puzzle.OfPack(pack).Zip(solutions).Where(level => pace <= Pace.Quick.Seconds || !LevelChecks.IsAwaitingRedesign(level.First)))
+        foreach (var (puzzle, solution) in Puzzle.OfPack(pack).Zip(solutions))
         {
             var result = ScenePlayer.Play(puzzle, solution, new Pace(pace));
             if (!result.ThreeStars) faults.AppendLine($"pack {pack} level {solution.Level}: {result}");

@@ -42,7 +42,6 @@ public class StoredSolutionTests
         var exit = CommandLine.Run(["verify", "--quick", "--pace", "1.0", "--solutions", Folder], output, TextWriter.Null);
 
         Assert.Equal(0, exit);
-        var toRemake = LevelChecks.AwaitingRedesign.Count;
-        Assert.EndsWith($"120 levels verified, 0 failed{(toRemake > 0 ? $", {toRemake} still to remake" : "")}\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
     }
 }
