@@ -1,4 +1,7 @@
+using System.Text.RegularExpressions;
+using Tileway.Board;
 using Tileway.LevelTool;
+using Tileway.Tests.Platform;
 
 namespace Tileway.Tests.Tools;
 
@@ -43,5 +46,37 @@ public class StoredSolutionTests
 
         Assert.Equal(0, exit);
         Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
+    }
+
+    /// <summary>The multi-ball pack turned round, its last level first: every level still wins, but the pack gets easier as it goes.</summary>
+    [Fact]
+    public void The_full_check_fails_a_pack_whose_levels_get_easier_as_it_goes()
+    {
+        const int pack = 4;
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File($"pack{pack}.txt"), TurnedRound(LevelFileText(pack), @"^level (\d+) "));
+        var solutions = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "solutions")).FullName;
+        File.WriteAllText(System.IO.Path.Combine(solutions, $"pack{pack}.txt"), TurnedRound(File.ReadAllText(SolutionFile.PathOf(Folder, pack)), @"^level (\d+)$"));
+        var output = new StringWriter();
+
+        var exit = CommandLine.Run(["verify", "--pack", $"{pack}", "--levels", folder.Path, "--solutions", solutions], output, TextWriter.Null);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"catalogue: pack {pack}: difficulty follows the level number with rank correlation -", output.ToString());
+    }
+
+    private static string LevelFileText(int pack)
+    {
+        using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream($"Tileway.levels.pack{pack}.txt")!;
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    /// <summary>The blocks of a level or solution file in reverse order, renumbered so that the last comes first as level 1.</summary>
+    private static string TurnedRound(string text, string header)
+    {
+        var blocks = text.ReplaceLineEndings("\n").Split("\n\n").Where(block => Regex.IsMatch(block, header, RegexOptions.Multiline)).ToList();
+        var count = blocks.Count;
+        return string.Join("\n\n", blocks.AsEnumerable().Reverse().Select(block =>
+            Regex.Replace(block, header, match => match.Value.Replace(match.Groups[1].Value, $"{count + 1 - int.Parse(match.Groups[1].Value)}"), RegexOptions.Multiline))) + "\n";
     }
 }
