@@ -10,7 +10,6 @@ namespace Tileway.LevelTool;
 /// </summary>
 public sealed class ComponentMap
 {
-
     private readonly SearchSpace space;
     private readonly StateTable table = new();
     private readonly BallState[] balls;

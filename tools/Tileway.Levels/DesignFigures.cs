@@ -8,8 +8,6 @@ namespace Tileway.LevelTool;
 /// </summary>
 public static class DesignFigures
 {
-    private static readonly MoveDirection[] Ways = [MoveDirection.NORTH, MoveDirection.SOUTH, MoveDirection.EAST, MoveDirection.WEST];
-
     /// <summary>
     /// The slides on offer before each slide of the solution, not counting the one that undoes the slide before,
     /// on average. A ring of tiles offers one; a board with a real choice more.
@@ -37,7 +35,7 @@ public static class DesignFigures
         {
             for (var x = 0; x < size; x++)
             {
-                foreach (var direction in Ways)
+                foreach (var direction in Directions.Slides)
                 {
                     if (grid[y, x] != TileCodes.EmptyCell && TileSlide.CheckCanMoveTile(grid, Puzzle.Tiles, x, y, direction) == SlideVerdict.Allowed)
                     {
@@ -58,12 +56,7 @@ public static class DesignFigures
     /// <summary>The route home of every ball once the solution's moves are made: the cells crossed, with their codes.</summary>
     public static int[,] Route(Puzzle puzzle, Solution solution)
     {
-        var grid = puzzle.CopyGrid();
-        foreach (var move in solution.Steps.OfType<MoveStep>())
-        {
-            TileSlide.MoveTile(grid, move.X, move.Y, move.Direction);
-        }
-
+        var grid = FinalGrid(puzzle, solution);
         var route = new int[puzzle.Size, puzzle.Size];
         for (var cell = 0; cell < route.Length; cell++)
         {
@@ -82,6 +75,18 @@ public static class DesignFigures
         }
 
         return route;
+    }
+
+    /// <summary>The board once every move of the solution is made.</summary>
+    public static int[,] FinalGrid(Puzzle puzzle, Solution solution)
+    {
+        var grid = puzzle.CopyGrid();
+        foreach (var move in solution.Steps.OfType<MoveStep>())
+        {
+            TileSlide.MoveTile(grid, move.X, move.Y, move.Direction);
+        }
+
+        return grid;
     }
 
     /// <summary>Spearman's rank correlation of two series of equal length; ties share their mean rank.</summary>

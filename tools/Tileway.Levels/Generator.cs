@@ -138,34 +138,18 @@ public static class Generator
     /// <summary>Slides random tiles into the empty cells, never straight back.</summary>
     private static int[,] Scramble(int[,] grid, int steps, Random random)
     {
-        var size = grid.GetLength(0);
         var last = (-1, -1);
         for (var step = 0; step < steps; step++)
         {
-            var slides = new List<(int X, int Y, MoveDirection Direction)>();
-            for (var y = 0; y < size; y++)
-            {
-                for (var x = 0; x < size; x++)
-                {
-                    foreach (var direction in Enum.GetValues<MoveDirection>())
-                    {
-                        if (grid[y, x] != TileCodes.EmptyCell && (x, y) != last
-                            && TileSlide.CheckCanMoveTile(grid, Puzzle.Tiles, x, y, direction) == SlideVerdict.Allowed)
-                        {
-                            slides.Add((x, y, direction));
-                        }
-                    }
-                }
-            }
-
+            var slides = DesignFigures.LegalSlides(grid).Where(slide => (slide.X, slide.Y) != last).ToList();
             if (slides.Count == 0)
             {
                 break;
             }
 
-            var (sx, sy, slide) = slides[random.Next(slides.Count)];
-            TileSlide.MoveTile(grid, sx, sy, slide);
-            last = TileSlide.GetTargetCell(sx, sy, slide);
+            var slide = slides[random.Next(slides.Count)];
+            TileSlide.MoveTile(grid, slide.X, slide.Y, slide.Direction);
+            last = TileSlide.GetTargetCell(slide.X, slide.Y, slide.Direction);
         }
 
         return grid;

@@ -160,7 +160,7 @@ public static class LevelChecks
     {
         var cells = new List<(int X, int Y)>();
         var start = puzzle.Starts[0];
-        TrackWalk.HasClearRunToFinish(FinalGrid(puzzle, solution), Puzzle.Tiles, start.X, start.Y, start.Direction, cells);
+        TrackWalk.HasClearRunToFinish(DesignFigures.FinalGrid(puzzle, solution), Puzzle.Tiles, start.X, start.Y, start.Direction, cells);
         return cells.Count;
     }
 
@@ -252,16 +252,5 @@ public static class LevelChecks
         {
             yield return "a fixed tile";
         }
-    }
-
-    private static int[,] FinalGrid(Puzzle puzzle, Solution solution)
-    {
-        var grid = puzzle.CopyGrid();
-        foreach (var move in solution.Steps.OfType<MoveStep>())
-        {
-            TileSlide.MoveTile(grid, move.X, move.Y, move.Direction);
-        }
-
-        return grid;
     }
 }

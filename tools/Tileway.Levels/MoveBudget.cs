@@ -1,4 +1,4 @@
-using Tileway.Persistence;
+using Tileway.Board;
 
 namespace Tileway.LevelTool;
 
@@ -17,12 +17,7 @@ public sealed record MoveBudget(int BeforeFirstRoll, int PerCell)
 
     public static MoveBudget For(int size, Pace pace)
     {
-        var cellSeconds = 1f / (size switch
-        {
-            4 => GlobalSettings.ROLL_SPEED_4x4,
-            5 => GlobalSettings.ROLL_SPEED_5x5,
-            _ => GlobalSettings.ROLL_SPEED_6x6,
-        });
+        var cellSeconds = 1f / Gameplay.BallSizeAndSpeed(size).RollSpeed;
         var perCell = (int)((cellSeconds - pace.Reaction - SlackSeconds) / pace.Seconds);
         // A ball leaves its start tile from the tile's centre: half a cell before it rolls into the next.
         var first = (int)((CountDownSeconds + (cellSeconds / 2) - Pace.FirstPress - SlackSeconds) / pace.Seconds) + 1;

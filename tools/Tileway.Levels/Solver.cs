@@ -16,7 +16,6 @@ public static class Solver
 
     private const short TickAction = short.MaxValue;
 
-
     /// <summary>
     /// Searches with rolling balls, or, when <paramref name="countDownOnly"/>, with every move made before the balls
     /// start; <paramref name="allowCarry"/> off forbids sliding a tile that carries a ball; with a

@@ -34,7 +34,7 @@ public static class VerifyCommand
             puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace, ideas[puzzle.Pack].GetValueOrDefault(puzzle.Number)));
 
         var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
-        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).Concat(CatalogueDesignFaults(ordered, quick)).ToList();
+        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).Concat(CatalogueDesignFaults(ordered)).ToList();
         foreach (var report in ordered)
         {
             output.WriteLine(report);
@@ -178,7 +178,7 @@ public static class VerifyCommand
     /// limits, a difficulty that rises through each pack and from pack to pack, no two levels on one route, and
     /// the beginner pack bringing in one new thing at a time.
     /// </summary>
-    private static IEnumerable<string> CatalogueDesignFaults(List<LevelReport> reports, bool quick)
+    private static IEnumerable<string> CatalogueDesignFaults(List<LevelReport> reports)
     {
         foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack))
         {
@@ -196,14 +196,11 @@ public static class VerifyCommand
             }
         }
 
-        if (!quick)
+        var medians = reports.Where(report => report.Puzzle.Pack < 4 && report.Difficulty is not null).GroupBy(report => report.Puzzle.Pack).OrderBy(pack => pack.Key)
+            .Select(pack => (pack.Key, Median: DesignFigures.Median(pack.Select(report => (double)report.Difficulty!.Value)))).ToList();
+        foreach (var (before, after) in medians.Zip(medians.Skip(1)).Where(pair => pair.Second.Median <= pair.First.Median))
         {
-            var medians = reports.Where(report => report.Puzzle.Pack < 4).GroupBy(report => report.Puzzle.Pack).OrderBy(pack => pack.Key)
-                .Select(pack => (pack.Key, Median: DesignFigures.Median(pack.Select(report => (double)(report.Difficulty ?? 0))))).ToList();
-            foreach (var (before, after) in medians.Zip(medians.Skip(1)).Where(pair => pair.Second.Median <= pair.First.Median))
-            {
-                yield return $"median difficulty of pack {after.Key} ({after.Median:0}) is not above pack {before.Key}'s ({before.Median:0})";
-            }
+            yield return $"median difficulty of pack {after.Key} ({after.Median:0}) is not above pack {before.Key}'s ({before.Median:0})";
         }
 
         foreach (var shared in LevelChecks.SharedRoutes(reports))
