@@ -29,12 +29,7 @@ public sealed partial class Gameplay
 
     private void HidePopups()
     {
-        GameObject[] hidden =
-        [
-            popupGameOver, popupPaused, popupLevelCompleted, popupOutOfFreezes, popupPackCompleted, popupTransparentModal,
-            popupHowToPlayTip, popupFastForwardTip, popupMoveTileWithBallTip, popupFixedTilesTip, popupBallFreezeTip,
-            buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText,
-        ];
+        GameObject[] hidden = [.. Popups, popupTransparentModal, buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText];
         foreach (var item in hidden) Helpers.HideItem(item);
     }
 

@@ -30,7 +30,7 @@ public sealed partial class Gameplay
 
     private GameObject[] Popups =>
     [
-        popupPaused, popupGameOver, popupLevelCompleted, popupOutOfFreezes,
+        popupPaused, popupGameOver, popupLevelCompleted, popupOutOfFreezes, popupPackCompleted,
         popupHowToPlayTip, popupFastForwardTip, popupMoveTileWithBallTip, popupFixedTilesTip, popupBallFreezeTip,
     ];
 

@@ -121,10 +121,11 @@ public class GameSceneLayoutTests
         GameObject[] popups =
         [
             g.popupPaused, g.popupGameOver, g.popupLevelCompleted, g.popupOutOfFreezes, g.popupHowToPlayTip, g.popupFastForwardTip,
-            g.popupMoveTileWithBallTip, g.popupFixedTilesTip, g.popupBallFreezeTip,
+            g.popupMoveTileWithBallTip, g.popupFixedTilesTip, g.popupBallFreezeTip, g.popupPackCompleted,
         ];
         foreach (var popup in popups)
         {
+            Assert.True(popup.LocalScale == popups[0].LocalScale, $"{popup.Name} is drawn at {popup.LocalScale}, the other popups at {popups[0].LocalScale}");
             Helpers.ShowItem(popup);
             Assert.True(MeshBox(popup.FindChild(popup.Name + "Panel")!).Inside(view), $"{popup.Name} reaches out of the view");
             Helpers.HideItem(popup);
