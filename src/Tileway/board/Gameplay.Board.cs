@@ -13,7 +13,7 @@ public sealed partial class Gameplay
     public void InitGameAndUISettings()
     {
         HidePopups();
-        popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
+        ShowSoundSwitch();
         RefreshBallFreezeCounts();
         levelNumberText.Text!.Content = GlobalSettings.PLAYER_LEVEL_CURRENT.ToString();
         levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();

@@ -89,7 +89,7 @@ public sealed partial class Gameplay
     private void SlideAtCursor(MoveDirection direction)
     {
         var (x, y) = (cursorX, cursorY);
-        if (tiles[x, y] is null) (x, y) = CellBehind(x, y, direction);
+        if (tiles[x, y] is null) (x, y) = TileSlide.GetTargetCell(x, y, Directions.Opposite(direction));
         if (buttonFastForwardOn || !IsOnBoard(x, y) || tiles[x, y] is null)
         {
             RefuseSlide(null, direction);
@@ -174,14 +174,6 @@ public sealed partial class Gameplay
         tileCursor.Place(GetTileWorldPosFromIndex(cursorX, cursorY), new Vector2(tileWidth, tileHeight));
     }
 
-    private static (int X, int Y) CellBehind(int x, int y, MoveDirection direction) => direction switch
-    {
-        MoveDirection.NORTH => (x, y + 1),
-        MoveDirection.SOUTH => (x, y - 1),
-        MoveDirection.EAST => (x - 1, y),
-        _ => (x + 1, y),
-    };
-
     private bool IsOnBoard(int x, int y) => x >= 0 && y >= 0 && x < tilesWide && y < tilesHigh;
 
     private bool TileUnderPointerCanSlide()
@@ -190,7 +182,7 @@ public sealed partial class Gameplay
         if (!CheckPositionOnGameBoard(p)) return false;
         var (x, y) = GetTileIndexFromWorldPos(p);
         if (tiles[x, y] is null) return false;
-        foreach (var direction in Enum.GetValues<MoveDirection>())
+        foreach (var direction in Directions.Slides)
         {
             if (TileSlide.CheckCanMoveTile(currentLevel, tileObjects, x, y, direction) == SlideVerdict.Allowed) return true;
         }

@@ -58,7 +58,7 @@ public sealed partial class Gameplay
             _ => startDragPos with { X = startDragPos.X + backTrackBuffer },
         };
         var (x, y) = GetTileIndexFromWorldPos(b);
-        if (x < 0 || y < 0 || x >= tilesWide || y >= tilesHigh || tiles[x, y] is null) return false;
+        if (!IsOnBoard(x, y) || tiles[x, y] is null) return false;
         (startDragTileX, startDragTileY) = (x, y);
         startDragPos = b;
         return true;

@@ -88,10 +88,12 @@ public sealed partial class Gameplay
     }
 
     /// <summary>The sound switch of the pause popup and the M key: rolling balls fall silent at once, and sound again when switched back on.</summary>
+    private void ShowSoundSwitch() => popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
+
     private void ToggleSound()
     {
         GlobalSettings.SOUND_ON = !GlobalSettings.SOUND_ON;
-        popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
+        ShowSoundSwitch();
         if (!GlobalSettings.SOUND_ON) soundBallRoll.Stop();
         else if (IsPlayMode(selectedMenuMode) && !ballAtFinishPosition && !ballCrashing &&
                  balls.Any(static ball => ball.IsRolling()))

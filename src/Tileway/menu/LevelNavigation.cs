@@ -20,7 +20,12 @@ public sealed partial class LevelNavigation : Behaviour
     public DelayTimerAction? delayActionResetButtonPress;
     public DelayTimerAction? delayActionTimer;
 
-    private GameObject[] PackButtons =>
+    private readonly List<GameObject> buttonsOfScreen = [];
+    private Scene? titledScreen;
+
+    private GameObject[]? packButtons;
+
+    private GameObject[] PackButtons => packButtons ??=
         [mainMenuButtonLevelPack0, mainMenuButtonLevelPack1, mainMenuButtonLevelPack2, mainMenuButtonLevelPack3, mainMenuMultiballLevelPack0];
 
     private GameObject[] PackProgressTexts =>
@@ -75,17 +80,9 @@ public sealed partial class LevelNavigation : Behaviour
     {
         var offset = Helpers.SCENE_CURRENT == Scene.MainMenu ? LevelSelectOffsetFromMainMenu : 0f;
         var camera = Engine.MainCamera!;
-        PinToCorner(GUICorner.CORNER_TOP_LEFT, 5f, 4f, buttonHome, camera, offset);
-        PinToCorner(GUICorner.CORNER_BOTTOM_RIGHT, 5f, 12f, buttonPageNext, camera, offset);
-        PinToCorner(GUICorner.CORNER_BOTTOM_LEFT, 5f, 12f, buttonPagePrevious, camera, offset);
-    }
-
-    // A hidden page button stays hidden in its new place.
-    private static void PinToCorner(GUICorner corner, float xPadding, float yPadding, GameObject item, Camera camera, float offset)
-    {
-        var hidden = !Helpers.IsShown(item);
-        Helpers.SetTransformRelativeToCorner(corner, xPadding, yPadding, item, camera, offset);
-        if (hidden) Helpers.HideItem(item);
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_TOP_LEFT, 5f, 4f, buttonHome, camera, offset);
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_RIGHT, 5f, 12f, buttonPageNext, camera, offset);
+        Helpers.SetTransformRelativeToCorner(GUICorner.CORNER_BOTTOM_LEFT, 5f, 12f, buttonPagePrevious, camera, offset);
     }
 
     /// <summary>
@@ -101,11 +98,19 @@ public sealed partial class LevelNavigation : Behaviour
 
     public void HideLoadingScreen() => Helpers.HideItem(loadingScreen);
 
+    // The pack is chosen before the view moves to the level select, so the title changes only with the screen.
+    private void NameScreenInTitle()
+    {
+        if (titledScreen == Helpers.SCENE_CURRENT) return;
+        titledScreen = Helpers.SCENE_CURRENT;
+        Helpers.NameScreenInTitle(titledScreen == Scene.LevelSelect ? GlobalSettings.SelectedLevelPackName() : null);
+    }
+
     protected internal override void Update()
     {
         if (Engine.Keys.Pressed(Key.M)) ToggleSound();
         KeyHints.Update(keyHintLine, KeysOfScreen());
-        Helpers.NameScreenInTitle(Helpers.SCENE_CURRENT == Scene.LevelSelect ? GlobalSettings.SelectedLevelPackName() : null);
+        NameScreenInTitle();
         CheckAndroidBackButton();
         delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
         delayActionTimer ??= new DelayTimerAction(0.1f);
@@ -157,13 +162,41 @@ public sealed partial class LevelNavigation : Behaviour
         }
     }
 
-    /// <summary>The buttons of the view in sight, in reading order; the quit question, while it is open, alone.</summary>
-    private IReadOnlyList<GameObject> ButtonsOfScreen()
+    /// <summary>
+    /// The buttons of the view in sight, in reading order; the quit question, while it is open, alone. One list
+    /// is filled again each frame, so that a menu frame allocates nothing for it.
+    /// </summary>
+    private List<GameObject> ButtonsOfScreen()
     {
-        if (Helpers.IsShown(quitPopup)) return [quitPopupButtonStay, quitPopupButtonQuit];
-        if (Helpers.SCENE_CURRENT == Scene.MainMenu) return [.. PackButtons, mainMenuButtonSoundsToggle];
-        var unlocked = levelSelectButtons?.Where((_, slot) => LevelNumberOfSlot(slot) <= GlobalSettings.PLAYER_LEVEL_MAX) ?? [];
-        return [buttonHome, .. unlocked, buttonPagePrevious, buttonPageNext, buttonPageIndicator1, buttonPageIndicator2];
+        buttonsOfScreen.Clear();
+        if (Helpers.IsShown(quitPopup))
+        {
+            buttonsOfScreen.Add(quitPopupButtonStay);
+            buttonsOfScreen.Add(quitPopupButtonQuit);
+        }
+        else if (Helpers.SCENE_CURRENT == Scene.MainMenu)
+        {
+            buttonsOfScreen.AddRange(PackButtons);
+            buttonsOfScreen.Add(mainMenuButtonSoundsToggle);
+        }
+        else
+        {
+            AddLevelSelectButtons();
+        }
+        return buttonsOfScreen;
+    }
+
+    private void AddLevelSelectButtons()
+    {
+        buttonsOfScreen.Add(buttonHome);
+        for (var slot = 0; slot < (levelSelectButtons?.Length ?? 0); slot++)
+        {
+            if (LevelNumberOfSlot(slot) <= GlobalSettings.PLAYER_LEVEL_MAX) buttonsOfScreen.Add(levelSelectButtons![slot]);
+        }
+        buttonsOfScreen.Add(buttonPagePrevious);
+        buttonsOfScreen.Add(buttonPageNext);
+        buttonsOfScreen.Add(buttonPageIndicator1);
+        buttonsOfScreen.Add(buttonPageIndicator2);
     }
 
     private string KeysOfScreen()

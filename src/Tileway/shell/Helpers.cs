@@ -72,7 +72,10 @@ public static class Helpers
         var onTop = theCorner is GUICorner.CORNER_TOP_LEFT or GUICorner.CORNER_TOP_RIGHT;
         var x = corner.X + positionXOffSet + (onLeft ? xPaddingScreenPixels : -xPaddingScreenPixels);
         var y = onTop ? corner.Y - yPaddingScreenPixels : corner.Y + yPaddingScreenPixels;
+        // Hiding moves an item aside; a hidden item stays hidden in its new place.
+        var hidden = !IsShown(theTransform);
         theTransform.Position = new Vector3(x, y, z);
+        if (hidden) HideItem(theTransform);
     }
 
     /// <summary>Between the main menu and the level select only the camera moves; everything else loads through the loading scene.</summary>

@@ -49,12 +49,10 @@ public static partial class MenuSceneContent
     /// <summary>The question the back key asks on the main menu; its backdrop keeps clicks off the menu behind it.</summary>
     private static void BuildQuitPopup(LoadedScene scene, LevelNavigation navigation)
     {
-        const float width = 46f;
-        const float height = 34f;
         var popup = scene.CreateObject("quitPopup", null, new Vector3(MainMenuX, 0f, OverlayZ));
         var backdrop = Sprites.Solid(scene, "quitPopupBackdrop", new Color(0.03f, 0.04f, 0.06f, 0.72f), 400f, 400f, new Vector3(0f, 0f, 0.5f), popup);
         backdrop.AddColliderFromMesh();
-        Sprites.Picture(scene, "quitPopupPanel", ArtCache.Panel(QuitPanelPixels.Width, QuitPanelPixels.Height), width, height, Vector3.Zero, popup);
+        Sprites.Picture(scene, "quitPopupPanel", ArtCache.Panel(QuitPanelPixels.Width, QuitPanelPixels.Height), QuitPanelWidth, QuitPanelHeight, Vector3.Zero, popup);
         Label(scene, "quitPopupTitle", "Quit Tileway?", 5f, Cream, new Vector3(0f, 10f, -0.1f), popup, bold: true);
         Label(scene, "quitPopupText", "Your progress is saved.", 2.8f, Mist, new Vector3(0f, 4.5f, -0.1f), popup);
         var look = navigation.menuButtonMaterial;
@@ -65,8 +63,11 @@ public static partial class MenuSceneContent
         navigation.quitPopup = popup;
     }
 
+    private const float QuitPanelWidth = 46f;
+    private const float QuitPanelHeight = 34f;
+
     /// <summary>The quit question's panel picture, drawn with the rest of the art before the first frame.</summary>
-    public static readonly (int Width, int Height) QuitPanelPixels = (46 * 16, 34 * 16);
+    public static readonly (int Width, int Height) QuitPanelPixels = ((int)QuitPanelWidth * 16, (int)QuitPanelHeight * 16);
 
     private static void BuildTitle(LoadedScene scene)
     {
