@@ -82,11 +82,14 @@ public static class FrameHarness
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
             GameSceneContent.Build(scene);
+            // Found once, so that the frames being timed do no search of the scene the game itself would not.
+            Gameplay? gameplay = null;
             scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(frame =>
             {
                 if (frame == 1) engine.Time.TargetFrameRate = 0;
                 clock.Tick();
-                HoldFastForward(engine, frame);
+                gameplay ??= GameplayOf(engine);
+                HoldFastForward(gameplay, frame);
             }));
         });
     }
@@ -95,15 +98,16 @@ public static class FrameHarness
     /// Fast forward is held, but the balls only creep: at full speed they leave the track within two
     /// seconds and the game-over popup fills the rest of the run, not the picture the bare loop draws.
     /// </summary>
-    private static void HoldFastForward(Engine engine, int frame)
+    private static void HoldFastForward(Gameplay gameplay, int frame)
     {
-        var gameplay = engine.Scene!.Behaviours.OfType<Gameplay>().Single();
         if (frame == 1) gameplay.StartFastForward();
         foreach (var ball in gameplay.balls)
         {
             if (ball.isRolling) ball.rate = CreepRate;
         }
     }
+
+    private static Gameplay GameplayOf(Engine engine) => engine.Scene!.Behaviours.OfType<Gameplay>().Single();
 
     private static int CountDraws()
     {
@@ -112,7 +116,7 @@ public static class FrameHarness
         var frame = 1;
         while (game.Engine.Time.GameTime < CountSeconds)
         {
-            HoldFastForward(game.Engine, frame++);
+            HoldFastForward(GameplayOf(game.Engine), frame++);
             game.Host.Frame();
             counts.Sample(game.Engine);
         }

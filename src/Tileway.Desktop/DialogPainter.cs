@@ -19,7 +19,7 @@ internal sealed class DialogPainter(FontSet fonts)
     private static readonly Raylib_cs.Color Message = RaylibColors.From(new Color(0.30f, 0.32f, 0.36f));
     private static readonly Raylib_cs.Color ButtonFill = RaylibColors.From(new Color(0.90f, 0.92f, 0.97f));
     private static readonly Raylib_cs.Color ButtonLabel = RaylibColors.From(new Color(0.15f, 0.40f, 0.85f));
-    private static readonly Raylib_cs.Color Focus = RaylibColors.From(new Color(0.15f, 0.40f, 0.85f));
+    private static readonly Raylib_cs.Color Focus = ButtonLabel;
 
     private readonly TextLayout title = new();
     private readonly TextLayout message = new();

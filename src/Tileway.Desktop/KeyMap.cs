@@ -51,7 +51,7 @@ internal static class KeyMap
         Changes.Clear();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var index = Array.FindIndex(Keys, k => (int)k.Window == code);
+            var index = IndexOf(code);
             if (index < 0) Changes.Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
             else Changes.Add(HostEvent.ForKey(Raylib.IsKeyDown(Keys[index].Window) ? HostEventKind.KeyDown : HostEventKind.KeyTap, Keys[index].Game));
         }
@@ -61,5 +61,15 @@ internal static class KeyMap
             if (Raylib.IsKeyReleased(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
         }
         return Changes.Count == 0 ? [] : [.. Changes];
+    }
+
+    // A plain loop: a lambda over the key code would allocate its closure every frame.
+    private static int IndexOf(int code)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if ((int)Keys[i].Window == code) return i;
+        }
+        return -1;
     }
 }

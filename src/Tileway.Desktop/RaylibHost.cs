@@ -111,11 +111,10 @@ public sealed class RaylibHost
         driver = game.Driver;
         engine = game.Driver.Engine;
         driver.ResizeWindow = ResizeWindow;
-        shownTitle = engine.WindowTitle;
-        Raylib.SetWindowTitle(shownTitle);
-        var stored = game.Stored;
+        ShowTitle();
         (int, int)? asked = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : null;
-        Place(WindowPlacement.Choose(stored, asked, CurrentMonitor()));
+        var monitor = CurrentMonitor();
+        Place(WindowPlacement.Choose(game.Stored, asked, monitor), monitor);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         WindowIcon.Apply();
     }
@@ -127,9 +126,8 @@ public sealed class RaylibHost
         return new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
-    private void Place(WindowPlacement placement)
+    private void Place(WindowPlacement placement, PixelRect monitor)
     {
-        var monitor = CurrentMonitor();
         var x = placement.X ?? monitor.X + (monitor.Width - placement.Width) / 2;
         var y = placement.Y ?? monitor.Y + (monitor.Height - placement.Height) / 2;
         windowed = placement with { X = x, Y = y, Fullscreen = false };
@@ -173,7 +171,7 @@ public sealed class RaylibHost
         // Nothing is kept from a window the game never placed.
         if (!Raylib.IsWindowReady() || windowed is null) return;
         var fullscreen = IsFullscreen;
-        ((fullscreen && windowed is { } before ? before : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
+        ((fullscreen ? windowed : CurrentWindowed()) with { Fullscreen = fullscreen }).Store(engine.Prefs);
     }
 
     private void ShowTitle()

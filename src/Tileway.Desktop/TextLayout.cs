@@ -13,6 +13,7 @@ internal sealed unsafe class TextLayout
     private byte[] utf8 = new byte[64];
     private int[] lineStarts = new int[4];
     private float[] lineWidths = new float[4];
+    private float widestAtBase;
     private string? content;
     private uint fontTexture;
 
@@ -31,12 +32,7 @@ internal sealed unsafe class TextLayout
     /// <summary>The width of line <paramref name="line"/> at a font size of <paramref name="size"/> pixels.</summary>
     public float Width(int line, float size, Font font) => lineWidths[line] * size / font.BaseSize;
 
-    public float WidestLine(float size, Font font)
-    {
-        var widest = 0f;
-        for (var i = 0; i < LineCount; i++) widest = MathF.Max(widest, Width(i, size, font));
-        return widest;
-    }
+    public float WidestLine(float size, Font font) => widestAtBase * size / font.BaseSize;
 
     public void Draw(int line, Font font, System.Numerics.Vector2 position, float size, Color color)
     {
@@ -72,9 +68,11 @@ internal sealed unsafe class TextLayout
 
     private void Measure(Font font)
     {
+        widestAtBase = 0f;
         for (var i = 0; i < LineCount; i++)
         {
             fixed (byte* start = &utf8[lineStarts[i]]) lineWidths[i] = Raylib.MeasureTextEx(font, (sbyte*)start, font.BaseSize, 0f).X;
+            widestAtBase = MathF.Max(widestAtBase, lineWidths[i]);
         }
     }
 }
