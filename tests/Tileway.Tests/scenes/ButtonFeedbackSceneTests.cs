@@ -1,7 +1,6 @@
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
-using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
 
@@ -11,8 +10,6 @@ public sealed class ButtonFeedbackSceneTests
     private readonly SceneRun run = new(TipsSeen.HowToPlay);
 
     private Gameplay Game => run.Game;
-
-    private static Color Tint(GameObject button) => button.Renderer!.SharedMaterial.Color;
 
     [Fact]
     public void BothTimersAreMadeOnTheFirstFrameAndTheGameNeverArmsTheSecond()
@@ -31,17 +28,17 @@ public sealed class ButtonFeedbackSceneTests
     {
         GlobalSettings.SOUND_ON = soundOn;
         run.Play(0, 1);
-        var otherButtons = Tint(Game.buttonFreeze);
+        var otherButtons = SceneRun.Tint(Game.buttonFreeze);
 
         run.Tap(Game.buttonPause);
 
-        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
-        Assert.Equal(otherButtons, Tint(Game.buttonFreeze));
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonPause));
+        Assert.Equal(otherButtons, SceneRun.Tint(Game.buttonFreeze));
         Assert.Equal(soundOn ? 1 : 0, Game.soundButtonClick.PlayCount);
         run.Run(0.08);
-        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonPause));
         run.Run(0.04);
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonPause));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonPause));
         Assert.Equal(MenuMode.Paused, run.Mode);
     }
 
@@ -54,8 +51,8 @@ public sealed class ButtonFeedbackSceneTests
         run.Tap(Game.popupPausedButtonResume);
         run.Run(0.3);
 
-        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonPause));
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.popupPausedButtonResume));
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonPause));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.popupPausedButtonResume));
     }
 
     [Fact]
@@ -68,10 +65,10 @@ public sealed class ButtonFeedbackSceneTests
         Assert.False(Game.ballCrashing);
 
         Assert.Same(Game.fastForwardPressedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
-        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(Game.buttonFastForward));
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonFastForward));
         Assert.Equal(0, Game.soundButtonClick.PlayCount);
         run.Release(Game.buttonFastForward.Position);
         Assert.Same(Game.fastForwardReleasedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonFastForward));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonFastForward));
     }
 }

@@ -13,13 +13,6 @@ public sealed class DesktopMannersSceneTests
 
     private Gameplay Game => run.Game;
 
-    private static Color Tint(GameObject button) => button.Renderer!.SharedMaterial.Color;
-
-    private void MoveTo(Vector3 at)
-    {
-        run.Move(at);
-    }
-
     public enum Opened { Play, Pause, GameOver }
 
     [Theory]
@@ -42,10 +35,10 @@ public sealed class DesktopMannersSceneTests
         var clicks = game.soundButtonClick.PlayCount;
 
         run.Press(button);
-        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Tint(button));
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(button));
         var off = button.Position + new Vector3(0f, 30f, 0f);
-        MoveTo(off);
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(button));
+        run.Move(off);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(button));
         run.Release(off);
         run.Frame();
         run.Frame();
@@ -62,7 +55,7 @@ public sealed class DesktopMannersSceneTests
         run.Play(0, 1);
 
         run.Press(Game.buttonPause.Position + new Vector3(0f, 30f, 0f));
-        MoveTo(Game.buttonPause.Position);
+        run.Move(Game.buttonPause.Position);
         run.Release(Game.buttonPause.Position);
 
         Assert.Equal(MenuMode.None, run.Mode);
@@ -73,21 +66,21 @@ public sealed class DesktopMannersSceneTests
     {
         run.Play(0, 1);
         var empty = new Vector3(Game.buttonPause.Position.X, Game.buttonPause.Position.Y + 60f, 0f);
-        MoveTo(empty);
+        run.Move(empty);
         Assert.Equal(CursorShape.Arrow, run.Engine.Cursor);
 
-        MoveTo(Game.buttonFreeze.Position);
-        Assert.Equal(GlobalSettings.BUTTON_HOVER_COLOR, Tint(Game.buttonFreeze));
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonPause));
+        run.Move(Game.buttonFreeze.Position);
+        Assert.Equal(GlobalSettings.BUTTON_HOVER_COLOR, SceneRun.Tint(Game.buttonFreeze));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonPause));
         Assert.Equal(CursorShape.Hand, run.Engine.Cursor);
         Assert.True(GlobalSettings.BUTTON_HOVER_COLOR.R > GlobalSettings.BUTTON_PRESSED_COLOR.R, "hover is lighter than pressed");
 
-        MoveTo(Game.buttonPause.Position);
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonFreeze));
-        Assert.Equal(GlobalSettings.BUTTON_HOVER_COLOR, Tint(Game.buttonPause));
+        run.Move(Game.buttonPause.Position);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonFreeze));
+        Assert.Equal(GlobalSettings.BUTTON_HOVER_COLOR, SceneRun.Tint(Game.buttonPause));
 
-        MoveTo(empty);
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Tint(Game.buttonPause));
+        run.Move(empty);
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonPause));
         Assert.Equal(CursorShape.Arrow, run.Engine.Cursor);
     }
 
@@ -103,7 +96,7 @@ public sealed class DesktopMannersSceneTests
     {
         run.Play(0, 1);
 
-        MoveTo(Game.GetTileWorldPosFromIndex(x, y));
+        run.Move(Game.GetTileWorldPosFromIndex(x, y));
 
         Assert.Equal(hand ? CursorShape.Hand : CursorShape.Arrow, run.Engine.Cursor);
     }
@@ -115,12 +108,12 @@ public sealed class DesktopMannersSceneTests
         var tile = Game.GetTileWorldPosFromIndex(1, 2);
 
         run.Press(tile);
-        MoveTo(tile + new Vector3(0f, 1f, 0f));
+        run.Move(tile + new Vector3(0f, 1f, 0f));
         Assert.Equal(0, Game.soundSlideRefused.PlayCount);
-        MoveTo(tile + new Vector3(0f, 5f, 0f));
-        MoveTo(tile + new Vector3(0f, 6f, 0f));
+        run.Move(tile + new Vector3(0f, 5f, 0f));
+        run.Move(tile + new Vector3(0f, 6f, 0f));
         Assert.Equal(1, Game.soundSlideRefused.PlayCount);
-        MoveTo(tile + new Vector3(-6f, 0f, 0f));
+        run.Move(tile + new Vector3(-6f, 0f, 0f));
         run.Release(tile + new Vector3(-6f, 0f, 0f));
 
         Assert.Equal(1, Game.movesCount);

@@ -58,8 +58,7 @@ public sealed class DragAcrossPopupsSceneTests
         Assert.Equal(0, g.movesCount);
         Assert.Equal(Levels.GetLevel(0, 1), g.currentLevel);
 
-        play.Slide(1, 2, MoveDirection.WEST);
-        play.Slide(2, 2, MoveDirection.SOUTH);
+        play.SolveLevelOne();
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 30, "the level completed");
         Assert.Equal(2, g.movesCount);
         Assert.Contains("lp=0,l=1,m=2,sr=3", play.Prefs.GetString("PlayerScoresPack0"));

@@ -18,22 +18,14 @@ public sealed class KeyboardPlaySceneTests
 
     private Gameplay Game => run.Game;
 
-    private void Press(params Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            run.PressKey(key);
-        }
-    }
-
     /// <summary>Shows the cursor if need be, then walks it to the cell with the arrow keys.</summary>
     private void CursorTo(int x, int y)
     {
-        if (Game.cursorX < 0) Press(Key.Up);
-        while (Game.cursorX < x) Press(Key.Right);
-        while (Game.cursorX > x) Press(Key.Left);
-        while (Game.cursorY < y) Press(Key.Down);
-        while (Game.cursorY > y) Press(Key.Up);
+        if (Game.cursorX < 0) run.PressKey(Key.Up);
+        while (Game.cursorX < x) run.PressKey(Key.Right);
+        while (Game.cursorX > x) run.PressKey(Key.Left);
+        while (Game.cursorY < y) run.PressKey(Key.Down);
+        while (Game.cursorY > y) run.PressKey(Key.Up);
     }
 
     private static Key ArrowOf(MoveDirection direction) => direction switch
@@ -44,11 +36,8 @@ public sealed class KeyboardPlaySceneTests
         _ => Key.Left,
     };
 
-    private static string[] Rows(Gameplay game) =>
-        Enumerable.Range(0, game.tilesHigh).Select(y => string.Join(' ', Enumerable.Range(0, game.tilesWide).Select(x => game.currentLevel[y, x]))).ToArray();
-
-    private static (string[] Rows, int Moves, int Knocks, int Bumps) Outcome(Gameplay game) =>
-        (Rows(game), game.movesCount, game.soundBlockHit.PlayCount, game.soundSlideRefused.PlayCount);
+    private static (string[] Rows, int Moves, int Knocks, int Bumps) Outcome(SceneRun scene) =>
+        (scene.Rows(), scene.Game.movesCount, scene.Game.soundBlockHit.PlayCount, scene.Game.soundSlideRefused.PlayCount);
 
     [Fact]
     public void The_first_key_shows_the_cursor_on_the_first_gap_and_the_arrows_and_WASD_then_move_it_within_the_board()
@@ -56,13 +45,13 @@ public sealed class KeyboardPlaySceneTests
         run.Play(0, 1);
         Assert.False(Game.tileCursor.IsShown);
 
-        Press(Key.Right);
+        run.PressKey(Key.Right);
         Assert.Equal((0, 2), (Game.cursorX, Game.cursorY));
         Assert.True(Game.tileCursor.IsShown);
 
-        Press(Key.Left, Key.A, Key.Up, Key.W, Key.W, Key.D);
+        run.PressKeys(Key.Left, Key.A, Key.Up, Key.W, Key.W, Key.D);
         Assert.Equal((1, 0), (Game.cursorX, Game.cursorY));
-        Press(Key.S, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right);
+        run.PressKeys(Key.S, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right);
         Assert.Equal((3, 3), (Game.cursorX, Game.cursorY));
         Assert.Equal(0, Game.movesCount);
     }
@@ -83,23 +72,19 @@ public sealed class KeyboardPlaySceneTests
     {
         run.Play(0, 1);
         run.Slide(x, y, direction);
-        var byMouse = Outcome(Game);
+        var byMouse = Outcome(run);
 
         var keys = new SceneRun(TipsSeen.HowToPlay);
         keys.Play(0, 1);
         var game = keys.Game;
-        void Hit(Key key)
-        {
-            keys.PressKey(key);
-        }
-        Hit(Key.Up);
-        while (game.cursorX != x) Hit(game.cursorX < x ? Key.Right : Key.Left);
-        while (game.cursorY != y) Hit(game.cursorY < y ? Key.Down : Key.Up);
-        Hit(Key.Space);
+        keys.PressKey(Key.Up);
+        while (game.cursorX != x) keys.PressKey(game.cursorX < x ? Key.Right : Key.Left);
+        while (game.cursorY != y) keys.PressKey(game.cursorY < y ? Key.Down : Key.Up);
+        keys.PressKey(Key.Space);
         Assert.True(game.slideArmed);
-        Hit(ArrowOf(direction));
+        keys.PressKey(ArrowOf(direction));
 
-        var byKeys = Outcome(game);
+        var byKeys = Outcome(keys);
         Assert.Equal(byMouse.Rows, byKeys.Rows);
         Assert.Equal((byMouse.Moves, byMouse.Knocks, byMouse.Bumps), (byKeys.Moves, byKeys.Knocks, byKeys.Bumps));
         Assert.Equal(run.Mode, keys.Mode);
@@ -115,14 +100,14 @@ public sealed class KeyboardPlaySceneTests
         run.Play(0, 1);
         CursorTo(2, 3);
 
-        Press(Key.Space, Key.Up);
+        run.PressKeys(Key.Space, Key.Up);
         Assert.Equal(0, Game.movesCount);
         Assert.Equal(1, Game.soundSlideRefused.PlayCount);
 
-        Press(Key.Space, Key.Down);
+        run.PressKeys(Key.Space, Key.Down);
         Assert.Equal(1, Game.movesCount);
-        Assert.Equal("-1 2 -1 0", Rows(Game)[2]);
-        Assert.Equal("3 1 1 14", Rows(Game)[3]);
+        Assert.Equal("-1 2 -1 0", run.Rows()[2]);
+        Assert.Equal("3 1 1 14", run.Rows()[3]);
     }
 
     [Fact]
@@ -133,7 +118,7 @@ public sealed class KeyboardPlaySceneTests
         var home = tile.Position;
         CursorTo(1, 2);
 
-        Press(Key.Space, Key.Up);
+        run.PressKeys(Key.Space, Key.Up);
         var offsets = new List<float>();
         for (var i = 0; i < 20; i++)
         {
@@ -181,7 +166,7 @@ public sealed class KeyboardPlaySceneTests
         var first = Game;
         run.Slide(1, 2, MoveDirection.WEST);
 
-        Press(key);
+        run.PressKey(key);
         run.Frame();
         run.Frame();
 
@@ -211,7 +196,7 @@ public sealed class KeyboardPlaySceneTests
 
         run.KeyDown(Key.Tab);
         Assert.True(Game.buttonFastForwardOn);
-        Press(Key.Space, Key.Left);
+        run.PressKeys(Key.Space, Key.Left);
         run.Run(0.2);
         Assert.True(Game.buttonFastForwardOn);
         Assert.Equal(0, Game.movesCount);
@@ -224,25 +209,25 @@ public sealed class KeyboardPlaySceneTests
     public void On_the_pause_popup_the_arrows_and_Tab_move_a_visible_focus_and_Enter_presses_it()
     {
         run.Play(0, 1);
-        Press(Key.P);
+        run.PressKey(Key.P);
         var frame = run.Engine.Scene!.Require("buttonFocusFrame");
         Assert.False(Helpers.IsShown(frame));
 
-        Press(Key.Down);
+        run.PressKey(Key.Down);
         Assert.Same(Game.popupPausedButtonResume, Game.buttonFocus.Focused);
         Assert.True(Helpers.IsShown(frame));
         Assert.Equal(Game.popupPausedButtonResume.Position.Y, frame.Position.Y, 3);
-        Press(Key.Down);
+        run.PressKey(Key.Down);
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
-        Press(Key.Tab, Key.Tab);
+        run.PressKeys(Key.Tab, Key.Tab);
         Assert.Same(Game.popupPausedButtonSound, Game.buttonFocus.Focused);
         run.KeyDown(Key.Shift);
-        Press(Key.Tab, Key.Tab);
+        run.PressKeys(Key.Tab, Key.Tab);
         run.KeyUp(Key.Shift);
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
         var first = Game;
 
-        Press(Key.Enter);
+        run.PressKey(Key.Enter);
         run.Frame();
         run.Frame();
 
@@ -254,9 +239,9 @@ public sealed class KeyboardPlaySceneTests
     public void Enter_on_a_popup_with_no_focus_presses_its_first_button_and_does_not_also_arm_a_slide()
     {
         run.Play(0, 1);
-        Press(Key.P);
+        run.PressKey(Key.P);
 
-        Press(Key.Enter);
+        run.PressKey(Key.Enter);
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.False(Helpers.IsShown(Game.popupPaused));
@@ -269,14 +254,14 @@ public sealed class KeyboardPlaySceneTests
     {
         run.Play(0, 1);
         run.KeyDown(Key.Alt);
-        Press(Key.Right, Key.Enter);
+        run.PressKeys(Key.Right, Key.Enter);
         Assert.False(Game.slideArmed);
-        Press(Key.P, Key.Enter);
+        run.PressKeys(Key.P, Key.Enter);
         Assert.Equal(MenuMode.Paused, run.Mode);
         Assert.True(run.Engine.Keys.Held(Key.Alt));
         run.KeyUp(Key.Alt);
 
-        Press(Key.Enter);
+        run.PressKey(Key.Enter);
 
         Assert.Equal(MenuMode.None, run.Mode);
     }
@@ -305,10 +290,10 @@ public sealed class KeyboardPlaySceneTests
         run.RunUntil(() => Game.balls[0].IsRolling());
         Assert.True(Game.soundBallRoll.IsPlaying);
 
-        Press(Key.M);
+        run.PressKey(Key.M);
         Assert.False(GlobalSettings.SOUND_ON);
         Assert.False(Game.soundBallRoll.IsPlaying);
-        Press(Key.M);
+        run.PressKey(Key.M);
         Assert.True(GlobalSettings.SOUND_ON);
         Assert.True(Game.soundBallRoll.IsPlaying);
 
@@ -316,7 +301,7 @@ public sealed class KeyboardPlaySceneTests
         run.Tap(Game.popupPausedButtonSound);
         Assert.False(GlobalSettings.SOUND_ON);
         Assert.Same(Game.popupPausedSoundOffMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
-        Press(Key.M);
+        run.PressKey(Key.M);
         Assert.Same(Game.popupPausedSoundOnMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
         Assert.False(Game.soundBallRoll.IsPlaying);
         run.Tap(Game.popupPausedButtonResume);
@@ -331,16 +316,16 @@ public sealed class KeyboardPlaySceneTests
         var text = line.Children[0].Text!;
         Assert.False(Helpers.IsShown(line));
 
-        Press(Key.F1);
+        run.PressKey(Key.F1);
         Assert.True(Helpers.IsShown(line));
         Assert.Contains("Space", text.Content);
         Assert.Contains("R: restart", text.Content);
         var camera = Game.mainCamera;
         Assert.InRange(line.Position.Y, camera.GameObject.Position.Y - camera.OrthographicSize, camera.GameObject.Position.Y - camera.OrthographicSize + 6f);
-        Press(Key.P);
+        run.PressKey(Key.P);
         run.Frame();
         Assert.Contains("Enter/Space: press", text.Content);
-        Press(Key.H);
+        run.PressKey(Key.H);
         Assert.False(Helpers.IsShown(line));
     }
 }

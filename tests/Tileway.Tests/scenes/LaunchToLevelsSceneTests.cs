@@ -46,7 +46,7 @@ public class LaunchToLevelsSceneTests
 
         var next = new SceneRun(prefsPath: prefs).Launch();
         next.WaitForMenu();
-        Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], ProgressTexts(next));
+        Assert.Equal(["2/40", "0/20", "0/20", "0/20", "0/20"], next.ProgressTexts);
         Assert.Equal(3, next.Engine.Prefs.GetInt("Pack0PlayerLevelMax"));
         Assert.Equal("lp=0,l=1,m=2,sr=3|lp=0,l=2,m=3,sr=3", next.Engine.Prefs.GetString("PlayerScoresPack0"));
     }
@@ -92,16 +92,5 @@ public class LaunchToLevelsSceneTests
 
         Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal("2026-06-02T12:00:00", session.Engine.Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
-    }
-
-    private static string[] ProgressTexts(SceneRun session)
-    {
-        var menu = session.Menu;
-        return
-        [
-            menu.mainMenuButtonLevelPack0ProgressText.Text!.Content, menu.mainMenuButtonLevelPack1ProgressText.Text!.Content,
-            menu.mainMenuButtonLevelPack2ProgressText.Text!.Content, menu.mainMenuButtonLevelPack3ProgressText.Text!.Content,
-            menu.mainMenuMultiballLevelPack0ProgressText.Text!.Content,
-        ];
     }
 }

@@ -329,6 +329,8 @@ public sealed class SceneRun
 
     public static float Opacity(GameObject item) => item.Renderer!.SharedMaterial.Color.A;
 
+    public static Color Tint(GameObject item) => item.Renderer!.SharedMaterial.Color;
+
     /// <summary>Moves that solve the first two levels of the first pack, as (x, y, direction) of each slide.</summary>
     public static readonly (int X, int Y, MoveDirection Direction)[][] FirstTwoBeginnerLevels =
     [
