@@ -197,13 +197,7 @@ public sealed class BallWindowTests : IDisposable
     private string PrefsCopy(string name)
     {
         var seen = Path.Combine(folder.FullName, "seen-tips.json");
-        if (!File.Exists(seen))
-        {
-            using var turn = InProcessGame.Hold();
-            // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
-            // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
-            new SceneRun(TipsSeen.All, prefsPath: seen).Prefs.FlushBeforeExit();
-        }
+        if (!File.Exists(seen)) HeadlessReplay.TipsSeenPrefs(seen);
         var copy = Path.Combine(folder.FullName, $"prefs-{name}-{Guid.NewGuid():N}.json");
         File.Copy(seen, copy);
         return copy;

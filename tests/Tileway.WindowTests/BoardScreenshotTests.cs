@@ -20,7 +20,7 @@ public sealed class BoardScreenshotTests : IDisposable
     [InlineData(27, 6)]
     public void Every_tile_of_the_level_is_drawn_on_its_cell_and_every_empty_cell_shows_the_background(int level, int size)
     {
-        var prefs = PrefsWithTipsSeen();
+        var prefs = HeadlessReplay.TipsSeenPrefs(Path.Combine(folder.FullName, "prefs.json"));
         var shot = Path.Combine(folder.FullName, $"level{level}.png");
 
         var run = DesktopProcess.RunInWindow(folder.FullName,
@@ -44,17 +44,6 @@ public sealed class BoardScreenshotTests : IDisposable
                     $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");
             }
         }
-    }
-
-    /// <summary>A preference file in which the player has seen every tip and used a freeze, so that play starts at once.</summary>
-    private string PrefsWithTipsSeen()
-    {
-        var path = Path.Combine(folder.FullName, "prefs.json");
-        using var turn = InProcessGame.Hold();
-        // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
-        // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
-        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.FlushBeforeExit();
-        return path;
     }
 
     private static bool IsColor((byte R, byte G, byte B, byte A) pixel, Color color) =>

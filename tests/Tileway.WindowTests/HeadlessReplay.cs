@@ -21,6 +21,19 @@ internal static class HeadlessReplay
             .Play(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Writes at <paramref name="path"/> the preference file of a player who has seen every tip and used a freeze, so
+    /// that play starts at once, saved by the game's own store; takes <see cref="InProcessGame"/> itself.
+    /// </summary>
+    public static string TipsSeenPrefs(string path)
+    {
+        using var turn = InProcessGame.Hold();
+        // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
+        // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
+        new SceneRun(TipsSeen.All, prefsPath: path).Prefs.FlushBeforeExit();
+        return path;
+    }
+
     /// <summary>Where a world point lies in a screenshot, whose rows run from the top.</summary>
     public static (int X, int Y) Pixel(SceneRun run, Vector3 world)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Tileway.Tests.Window;
 
@@ -96,9 +95,6 @@ public sealed class KeyboardWindowTests : IDisposable
             "--exit-after", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--prefs", prefs, "--replay", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        using var stored = JsonDocument.Parse(File.ReadAllBytes(prefs));
-        var ints = stored.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
-        var strings = stored.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-        return (ScreenWords.Text(shot), ints, strings);
+        return (ScreenWords.Text(shot), StoredPrefs.Ints(prefs), StoredPrefs.Strings(prefs));
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Tileway.Tests.Window;
 
@@ -94,11 +93,7 @@ public sealed class PopupWindowTests : IDisposable
         return ScreenWords.Text(shot);
     }
 
-    private Dictionary<string, int> StoredInts(string name)
-    {
-        using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder.FullName, name.Replace(' ', '-') + ".json")));
-        return file.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
-    }
+    private Dictionary<string, int> StoredInts(string name) => StoredPrefs.Ints(Path.Combine(folder.FullName, name.Replace(' ', '-') + ".json"));
 
     private static string Tap(string at) => $"0.5 wdown {at}\n0.55 wup {at}\n";
 

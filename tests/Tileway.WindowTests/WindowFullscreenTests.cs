@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace Tileway.Tests.Window;
 
@@ -24,17 +23,17 @@ public sealed class WindowFullscreenTests : IDisposable
         var prefs = InFolder("prefs.json");
 
         Assert.Equal((1280, 1024), Launch(prefs, "first", "0.5 key f11", "--window", "600x900"));
-        var stored = StoredInts(prefs);
+        var stored = StoredPrefs.Ints(prefs);
         Assert.Equal(1, stored["WindowFullscreen"]);
         Assert.Equal((600, 900), (stored["WindowWidth"], stored["WindowHeight"]));
 
         Assert.Equal((1280, 1024), Launch(prefs, "second", ""));
         Assert.Equal((600, 900), Launch(prefs, "third", "0.5 key f11"));
-        Assert.False(StoredInts(prefs).ContainsKey("WindowFullscreen"));
+        Assert.False(StoredPrefs.Ints(prefs).ContainsKey("WindowFullscreen"));
         Assert.Equal((600, 900), Launch(prefs, "fourth", ""));
 
         Assert.Equal((1280, 1024), Launch(prefs, "fifth", "0.5 key alt down\n0.5 key enter\n0.6 key alt up"));
-        Assert.Equal(1, StoredInts(prefs)["WindowFullscreen"]);
+        Assert.Equal(1, StoredPrefs.Ints(prefs)["WindowFullscreen"]);
     }
 
     // The default on a 1280x1024 screen is the upright shape at 90% of its height, in its middle.
@@ -52,7 +51,7 @@ public sealed class WindowFullscreenTests : IDisposable
         File.WriteAllText(prefs, $$"""{ "ints": { "WindowWidth": {{width}}, "WindowHeight": {{height}}, "WindowX": {{x}}, "WindowY": {{y}} } }""");
 
         Assert.Equal((shownWidth, shownHeight), Launch(prefs, "stored", ""));
-        var stored = StoredInts(prefs);
+        var stored = StoredPrefs.Ints(prefs);
         Assert.Equal((shownX, shownY), (stored["WindowX"], stored["WindowY"]));
     }
 
@@ -69,6 +68,4 @@ public sealed class WindowFullscreenTests : IDisposable
         return (frame.Width, frame.Height);
     }
 
-    private static Dictionary<string, int> StoredInts(string prefs) =>
-        JsonDocument.Parse(File.ReadAllText(prefs)).RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
 }

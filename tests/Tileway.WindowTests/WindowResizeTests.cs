@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Tileway.Board;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -55,7 +54,7 @@ public sealed class WindowResizeTests : IDisposable
             foreach (var (what, pixel, look) in stop.Probes) Assert.Equal($"{what}: {look}", $"{what}: {Look(frame, pixel)}");
             var words = ScreenWords.Read(shot);
             foreach (var word in stop.Words) Assert.Contains(word, words);
-            if (stop.Name == "next level") Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(stored)).RootElement.GetProperty("ints").GetProperty("Pack0PlayerLevelMax").GetInt32());
+            if (stop.Name == "next level") Assert.Equal(2, StoredPrefs.Ints(stored)["Pack0PlayerLevelMax"]);
         }
     }
 
