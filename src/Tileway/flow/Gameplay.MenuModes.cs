@@ -44,7 +44,7 @@ public sealed partial class Gameplay
     {
         buttonFocus.Update(ButtonsOfMode(), takesKeys: !IsPlayMode(selectedMenuMode));
         if (Engine.Input.PointerDown) HandlePress();
-        if (Engine.Input.PointerUp || buttonFocus.Picked is not null) HandleClick();
+        if (buttonFocus.ClickOrPick) HandleClick();
         CheckModeKeys();
         if (Engine.Input.PointerUp && buttonFastForwardOn && !Engine.Keys.Held(Key.Tab)) StopFastForward();
     }

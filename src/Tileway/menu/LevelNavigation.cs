@@ -121,7 +121,7 @@ public sealed partial class LevelNavigation : Behaviour
         TurnPageByKeysOrWheel();
         CheckMenuButtons();
         var input = Engine.Input;
-        if ((input.PointerUp || buttonFocus.Picked is not null) && CheckLevelSelectButtonHit())
+        if (buttonFocus.ClickOrPick && CheckLevelSelectButtonHit())
         {
             GlobalSettings.INGAME_DEATH_COUNT = 0;
             Helpers.NavigateTo(Scene.GamePlay);
@@ -134,7 +134,7 @@ public sealed partial class LevelNavigation : Behaviour
     /// <summary>A button answers when it is clicked (pressed and let go over it) or pressed from the keyboard.</summary>
     public void CheckMenuButtons()
     {
-        if (!Engine.Input.PointerUp && buttonFocus.Picked is null) return;
+        if (!buttonFocus.ClickOrPick) return;
         if (Helpers.IsShown(quitPopup))
         {
             CheckQuitPopupButtons();

@@ -26,6 +26,9 @@ public sealed class ButtonFocus(FocusFrame frame)
     /// <summary>The button Enter or Space pressed this frame.</summary>
     public GameObject? Picked { get; private set; }
 
+    /// <summary>Whether a button may answer this frame: the pointer came up, or a key pressed the focused button.</summary>
+    public bool ClickOrPick => Engine.Current.Input.PointerUp || Picked is not null;
+
     /// <summary>An arrow key pressed this frame that found no button that way.</summary>
     public Key DeadEnd { get; private set; }
 
