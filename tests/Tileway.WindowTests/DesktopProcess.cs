@@ -14,11 +14,13 @@ public static class DesktopProcess
     /// <summary>The game in a window on a fresh virtual display, tall enough for the default window.</summary>
     public static Result RunInWindow(string workingFolder, params string[] args) => RunOnScreen("1920x1200", workingFolder, args);
 
+    private static string XvfbRun() => Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
+        "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+
     /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
     public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
     {
-        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
-            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var xvfbRun = XvfbRun();
         return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
     }
 
@@ -28,8 +30,7 @@ public static class DesktopProcess
     /// </summary>
     public static Result RunWithProbe(string workingFolder, string probe, params string[] args)
     {
-        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
-            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var xvfbRun = XvfbRun();
         var game = string.Join(' ', new[] { Dotnet(), GameDll() }.Concat(args).Select(arg => "'" + arg.Replace("'", "'\\''") + "'"));
         var script = $"{game} >/dev/null & game=$!; {probe}; wait $game";
         return Run(xvfbRun, ["-a", "-s", "-screen 0 1920x1200x24", "sh", "-c", script], workingFolder);
@@ -41,8 +42,7 @@ public static class DesktopProcess
     /// </summary>
     public static Result RunInWindowTyping(string workingFolder, string[] keys, params string[] args)
     {
-        var xvfbRun = Executables.Find("xvfb-run") ?? throw new InvalidOperationException(
-            "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
+        var xvfbRun = XvfbRun();
         _ = Executables.Find("xdotool") ?? throw new InvalidOperationException(
             "xdotool is not installed, so real keys cannot be typed: apt-get install -y xdotool (./test does this).");
         var typing = string.Join("; ", keys.Select(key => $"xdotool key {key}; sleep 0.2"));
