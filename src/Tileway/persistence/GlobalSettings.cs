@@ -209,17 +209,25 @@ public static class GlobalSettings
         if (!HasAccessedLevelPack(levelPackId)) StoreAndFlush(AccessedLevelPackKey(levelPackId), 1);
     }
 
-    /// <summary>The sound switch; read from the store once per process.</summary>
+    /// <summary>
+    /// The sound switch; read from the store once per process, before any sound plays. The mixer follows it, so
+    /// switching it off silences at once what plays.
+    /// </summary>
     public static bool SOUND_ON
     {
         get
         {
-            _sound_on ??= Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+            if (_sound_on is null)
+            {
+                _sound_on = Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+                Engine.Current.Mixer.Muted = !_sound_on.Value;
+            }
             return _sound_on.Value;
         }
         set
         {
             _sound_on = value;
+            Engine.Current.Mixer.Muted = !value;
             StoreAndFlush(PREF_SOUND_ON, value ? 1 : 0);
         }
     }
