@@ -116,7 +116,7 @@ public sealed class ButtonFocus(FocusFrame frame)
     {
         var engine = Engine.Current;
         var input = engine.Input;
-        var under = Helpers.ObjectAt(input.PointerPosition);
+        var under = input.PointerInWindow ? Helpers.ObjectAt(input.PointerPosition) : null;
         var hovered = under is not null && shown.Contains(under) ? under : null;
         engine.Cursor = hovered is null ? CursorShape.Arrow : CursorShape.Hand;
         if (input.PointerHeld)
