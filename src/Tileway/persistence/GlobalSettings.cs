@@ -259,7 +259,7 @@ public static class GlobalSettings
         var shortSide = Math.Min(width, height);
         var longSide = Math.Max(width, height);
         var ratio = (float)shortSide / longSide;
-        Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
+        Engine.Current.Log.WriteOnChange("aspect ratio", "ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;
     }
 
