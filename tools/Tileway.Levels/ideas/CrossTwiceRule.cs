@@ -8,7 +8,7 @@ namespace Tileway.LevelTool;
 public sealed class CrossTwiceRule : IdeaRule
 {
     /// <summary>Loose crosses the rule can follow at once.</summary>
-    public const int MaxLooseCrosses = 3;
+    public const int MaxLooseCrosses = 6;
 
     private readonly int size;
     private readonly List<(int X, int Y)> fixedCrosses = [];
@@ -30,7 +30,7 @@ public sealed class CrossTwiceRule : IdeaRule
 
         if (looseStarts.Count > MaxLooseCrosses)
         {
-            throw new InvalidOperationException($"{puzzle.Name}: more than {MaxLooseCrosses} loose crosses to follow");
+            throw new ArgumentException($"more than {MaxLooseCrosses} loose crosses to follow");
         }
     }
 

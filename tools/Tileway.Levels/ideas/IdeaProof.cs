@@ -10,17 +10,18 @@ public sealed record IdeaProof(IdeaTag Tag, bool Holds, string Text)
     public static IdeaProof Of(Puzzle puzzle, IdeaTag tag, int states)
     {
         IdeaRule rule;
+        SolveResult result;
+        var limit = puzzle.ThreeStarLimit;
         try
         {
             rule = IdeaRules.For(puzzle, tag);
+            result = Solver.Solve(puzzle, states, forbid: rule, maxMoves: limit);
         }
-        catch (ArgumentException wrong)
+        catch (Exception wrong) when (wrong is ArgumentException or InvalidOperationException)
         {
             return new IdeaProof(tag, false, wrong.Message);
         }
 
-        var limit = puzzle.ThreeStarLimit;
-        var result = Solver.Solve(puzzle, states, forbid: rule, maxMoves: limit);
         var ranOut = !result.Found && result.States > states;
         if (puzzle.Starts.Count > 1)
         {
