@@ -81,6 +81,7 @@ public static class Program
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
+        if (options.PrefsPath is null) engine.Prefs.KeepInMemory(ProgressPlace.NoHomeNotice);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
         TilewayApp.Install(engine);
         return new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);

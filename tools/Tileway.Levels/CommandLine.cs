@@ -10,6 +10,8 @@ public static class CommandLine
                Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace]
                    [--shape blob|ring|rings] [--free A-B] [--empty A-B] [--track A-B] [--moves A-B]
                    [--fixed SHARE] [--cross SHARE] [--self-cross SHARE]
+               Tileway.Levels trace PACK LEVEL [--pace SECONDS] [--against FILE] [--solutions DIR]
+               Tileway.Levels trace record|check [--pack P] [--level N] [--traces DIR] [--solutions DIR]
                Tileway.Levels --help
 
           solve     the shortest move list the search finds, played in the game scene to confirm it
@@ -34,6 +36,12 @@ public static class CommandLine
                     --shape, --free, --empty, --track, --moves: the board's moving region, empty cells,
                     track length and solution length; --fixed, --cross, --self-cross: shares of fixed
                     track, crosses and crossings of the track with itself
+          trace     a stored solution played in the game scene, frame by frame, with 0.5 s to react
+                    --pace SECONDS  the pace (default 1.0)
+                    --against FILE  only the first line where this build's run differs from one saved before
+          trace record  writes the digests of the traced runs anew, of one level with --level, into
+                    tools/Tileway.Levels/traces (found from the working folder up) or --traces DIR
+          trace check   every traced run whose digest differs from the stored one
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -46,6 +54,7 @@ public static class CommandLine
                     SolveCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output),
                 ["verify", .. var rest] => VerifyCommand.Run(Options.Parse(rest), output),
                 ["figures", .. var rest] => FiguresCommand.Run(Options.Parse(rest), output),
+                ["trace", .. var rest] => TraceCommand.Run(rest, output),
                 ["--help"] or ["-h"] or ["help"] => Help(output),
                 ["generate", var pack, var level, .. var rest] =>
                     GenerateCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output, error),

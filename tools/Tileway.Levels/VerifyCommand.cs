@@ -67,6 +67,10 @@ public static class VerifyCommand
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>The first-time pace of a catalogue level, as its comment lines set it.</summary>
+    public static float RequiredPace(Puzzle puzzle) =>
+        FirstTimeChecks.PaceFor(puzzle, LevelIdeas.CommentsOf(puzzle.Pack).GetValueOrDefault(puzzle.Number) ?? LevelComments.None);
+
     public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null, LevelComments? comments = null)
     {
         comments ??= LevelComments.None;

@@ -164,6 +164,15 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>There is nowhere to keep the file: the store stays in memory, and the player is told from the start.</summary>
+    public void KeepInMemory(string why)
+    {
+        unsaved = true;
+        leftAlone = true;
+        SetProblem(why);
+        log.Write($"Preferences: {why}; settings stay in memory.");
+    }
+
     /// <summary>The file is not ours to write: the store stays in memory and the player is told.</summary>
     private void LeaveAlone(string why, string shown)
     {
