@@ -57,7 +57,7 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
             var finish = FinishCell(g.currentLevel);
             var centre = new Vector2(g.tileWidth * finish.X, -g.tileHeight * finish.Y);
             distances = g.balls.Select(b => Vector2.Distance(centre, new Vector2(b.GetPosition().X, b.GetPosition().Y))).Order().ToArray();
-            reach = g.balls.Sum(b => b.GetTransform().Trigger!.WorldRadius);
+            reach = g.balls.Length * g.ballContactRadius;
         });
 
         Assert.True(result.ThreeStars, result.ToString());
