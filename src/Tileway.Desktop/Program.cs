@@ -67,7 +67,7 @@ public static class Program
         }
         else ran = new RaylibHost(options).Run(StartGame, LoadFirstScene);
         ran.Shutdown();
-        return 0;
+        return ran.Prefs.ExitSaveFailed ? 1 : 0;
     }
 
     /// <summary>The engine, which reads the preference file, with the game installed and the driver that runs its frames.</summary>
@@ -78,6 +78,7 @@ public static class Program
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             PrefsPath = options.PrefsPath,
+            SavePrefsInBackground = true,
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });

@@ -146,8 +146,7 @@ public sealed class RaylibHost
     }
 
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
-    private bool FullscreenAsked() =>
-        engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
+    private bool FullscreenAsked() => engine.Keys.FullscreenPressed;
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
