@@ -36,12 +36,12 @@ public static class Program
             }
             catch (WindowUnavailableException e)
             {
-                Console.Error.WriteLine($"tileway: {e.Message}");
+                FailureMessage.Show(e.Message);
                 return 1;
             }
             catch (UsageException e)
             {
-                Console.Error.WriteLine($"tileway: {e.Message}");
+                FailureMessage.Show(e.Message);
                 return 2;
             }
         }
