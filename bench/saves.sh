@@ -28,23 +28,22 @@ RANDOM=$seed
 echo "seed $seed, $rounds rounds of 4 copies, $keys keys ($(stat -c %s "$work/prefs.json") bytes)${SYNC:+, saving on the frame loop}"
 
 for round in $(seq "$rounds"); do
+  # Up to two victims, each killed by `timeout` at a random moment of its play.
+  victims=" $(shuf -i 0-3 -n $(( RANDOM % 3 )) --random-source=<(yes "$RANDOM") | tr '\n' ' ')"
   pids=()
   for copy in 0 1 2 3; do
     read -r pack level <<<"${levels[$(( (round * 4 + copy) % ${#levels[@]} ))]}"
-    "${bench[@]}" play "$work/prefs.json" "$pack" "$level" "$solutions" "$work/frames.$round.$copy" "${mode[@]}" \
+    killer=()
+    if [[ $victims == *" $copy "* ]]; then
+      delay=$(( RANDOM % 6 )).$(printf '%03d' $(( RANDOM % 1000 )))
+      killer=(timeout -s KILL "$delay")
+      echo "round $round: copy $copy is killed at $delay s" >>"$work/kills"
+    fi
+    "${killer[@]}" "${bench[@]}" play "$work/prefs.json" "$pack" "$level" "$solutions" "$work/frames.$round.$copy" "${mode[@]}" \
       >"$work/out.$round.$copy" 2>"$work/err.$round.$copy" &
     pids+=($!)
   done
-  killers=()
-  for victim in $(shuf -i 0-3 -n $(( RANDOM % 3 )) --random-source=<(yes "$RANDOM")); do
-    delay=$(printf '0.%03d' $(( RANDOM % 1000 )))
-    delay=$(( RANDOM % 6 ))${delay#0}
-    (sleep "$delay"; kill -9 "${pids[$victim]}" 2>/dev/null || true) &
-    killers+=($!)
-    echo "round $round: copy $victim is killed at ${delay} s" >>"$work/kills"
-  done
   for pid in "${pids[@]}"; do wait "$pid" || true; done
-  for killer in "${killers[@]}"; do wait "$killer" || true; done
   cat "$work"/out."$round".* >>"$work/won"
   python3 - "$work/prefs.json" "$work/won" "$round" <<'PY'
 import json, sys
