@@ -32,7 +32,7 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine($"tileway: {e.Message}");
+            FailureMessage.Show(e.Message);
             return 1;
         }
     }

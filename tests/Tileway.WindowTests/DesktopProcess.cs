@@ -18,10 +18,14 @@ public static class DesktopProcess
         "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
 
     /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
-    public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
+    public static Result RunOnScreen(string screen, string workingFolder, params string[] args) =>
+        RunOnServer($"-screen 0 {screen}x24", workingFolder, args);
+
+    /// <summary>The game on a fresh virtual display started with these Xvfb arguments.</summary>
+    public static Result RunOnServer(string serverArguments, string workingFolder, params string[] args)
     {
         var xvfbRun = XvfbRun();
-        return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
+        return Run(xvfbRun, ["-a", "-s", serverArguments, Dotnet(), GameDll(), .. args], workingFolder);
     }
 
     /// <summary>
