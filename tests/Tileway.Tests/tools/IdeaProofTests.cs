@@ -57,6 +57,8 @@ public class IdeaProofTests
     [Theory]
     [InlineData("route-over(9 9)", "is not a number from 0 to 3")]
     [InlineData("route-over(0 2)", "names an empty cell")]
+    [InlineData("decoy(0 0)", "names a start or finish")]
+    [InlineData("route-over(3 3)", "names a start or finish")]
     [InlineData("order(1)", "is not a number from 0 to 0")]
     [InlineData("route-over(spiral)", "does not fit")]
     public void A_tag_that_does_not_fit_the_board_fails_with_why(string tag, string why)

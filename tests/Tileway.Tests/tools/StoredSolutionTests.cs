@@ -66,18 +66,19 @@ public class StoredSolutionTests
     }
 
     /// <summary>
-    /// The first level, which forces no idea the tool can prove, passes while it is marked as awaiting redesign,
-    /// with its new checks printed as pending; without the mark the same checks fail it, and with a proved idea it passes.
+    /// The first level with its comment lines written anew: marked as awaiting redesign, its new checks are only
+    /// printed as pending; without the mark they must pass, and an idea its board does not force fails it.
     /// </summary>
     [Theory]
-    [InlineData("# awaiting redesign", 0, "awaiting redesign, pending: no \"# forces:\" tag")]
-    [InlineData("# forces: build-ahead", 1, "forces build-ahead: FAILS: with no slide while a ball rolls, a win in 2 moves")]
+    [InlineData("# idea: the ball turns on the curve\n# awaiting redesign", 0, "awaiting redesign, pending: no \"# forces:\" tag")]
+    [InlineData("# idea: the ball turns on the curve\n# forces: build-ahead", 1, "forces build-ahead: FAILS: with no slide while a ball rolls, a win in 2 moves")]
+    [InlineData("# idea: four slides put the track in line\n# forces: route-over(curve)", 1, "FAILED: the idea line counts slides")]
     [InlineData("# idea: the ball turns on the curve\n# forces: route-over(curve)", 0, "forces route-over(curve): proven: with no ball on a curve tile, no win within 4 moves")]
-    public void A_level_not_yet_remade_has_its_new_checks_pending_and_a_remade_one_must_pass_them(string mark, int exit, string printed)
+    public void A_level_not_yet_remade_has_its_new_checks_pending_and_a_remade_one_must_pass_them(string comments, int exit, string printed)
     {
         const int pack = 0;
         using var folder = new TempFolder();
-        var text = LevelFileText(pack).ReplaceLineEndings("\n").Replace("# awaiting redesign\nlevel 1 ", $"{mark}\nlevel 1 ");
+        var text = Regex.Replace(LevelFileText(pack).ReplaceLineEndings("\n"), @"(^#.*\n)*^level 1 ", $"{comments}\nlevel 1 ", RegexOptions.Multiline);
         File.WriteAllText(folder.File($"pack{pack}.txt"), text);
         var output = new StringWriter();
 
@@ -85,7 +86,7 @@ public class StoredSolutionTests
 
         Assert.True(code == exit, output.ToString());
         Assert.Contains(printed, output.ToString());
-        Assert.Contains($"{(mark.StartsWith("# awaiting", StringComparison.Ordinal) ? 1 : 0)} of 1 levels await redesign", output.ToString());
+        Assert.Contains($"{(comments.Contains("# awaiting", StringComparison.Ordinal) ? 1 : 0)} of 1 levels await redesign", output.ToString());
     }
 
     private static string LevelFileText(int pack)

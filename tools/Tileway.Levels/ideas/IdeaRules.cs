@@ -1,3 +1,5 @@
+using Tileway.Board;
+
 namespace Tileway.LevelTool;
 
 /// <summary>The rule that forbids a tag's idea on one level; a tag whose arguments do not fit the level is refused with why.</summary>
@@ -21,8 +23,8 @@ public static class IdeaRules
     {
         var (cx, cy) = (Number(tag, x, 0, puzzle.Size - 1), Number(tag, y, 0, puzzle.Size - 1));
         var code = puzzle.Grid[cy, cx];
-        return code < 0
-            ? throw new ArgumentException($"\"{tag}\" names an empty cell")
+        return code < 0 ? throw new ArgumentException($"\"{tag}\" names an empty cell")
+            : TileCodes.IsStartTile(code) || Puzzle.Tiles[code].IsFinishTile() ? throw new ArgumentException($"\"{tag}\" names a start or finish, which every ball begins or ends on")
             : rule(cx, cy, !Puzzle.Tiles[code].IsFixed);
     }
 
