@@ -18,9 +18,11 @@ mode=()
 out=bench/Tileway.Bench/bin/saves
 dotnet build bench/Tileway.Bench -c Release -o "$out" -nologo -v quiet -clp:ErrorsOnly >/dev/null
 bench=(dotnet "$out/Tileway.Bench.dll" saves)
-solutions=tools/Tileway.Levels/solutions
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# A copy of the solutions, which a checkout may change while the bench runs.
+solutions=$work/solutions
+cp -r tools/Tileway.Levels/solutions "$solutions"
 
 "${bench[@]}" prefs "$work/prefs.json" "$keys"
 mapfile -t levels < <("${bench[@]}" levels "$solutions")
