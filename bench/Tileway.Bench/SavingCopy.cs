@@ -119,7 +119,7 @@ public static class SavingCopy
         var frames = 0;
         while (!done())
         {
-            if (host.Engine.Time.GameTime > 120) throw new InvalidOperationException("the level was not won in two minutes: " + string.Join(" ", host.Engine.Scene!.Behaviours.OfType<Gameplay>().Select(g => $"{g.selectedMenuMode} {g.movesCount}")));
+            if (host.Engine.Time.GameTime > 120) throw new InvalidOperationException("the level was not won in two minutes: " + string.Join(" ", host.Engine.Scene!.Behaviours.OfType<Gameplay>().Select(g => g.selectedMenuMode)));
             var flushes = host.Engine.Prefs.FlushCount;
             var began = clock.Elapsed;
             host.Frame();
