@@ -69,18 +69,16 @@ public sealed class ScenePlayer
         }
     }
 
-    /// <summary>The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to it wins with three stars; 0 if none does.</summary>
+    /// <summary>
+    /// The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to
+    /// it wins with three stars; 0 if none does. The paces are tried on the round, and the scene plays the one found.
+    /// </summary>
     public static float SlowestWinningPace(Puzzle puzzle, Solution solution, float slowest = 3f)
     {
-        var best = 0f;
-        for (var tenths = 1; tenths <= Math.Round(slowest * 10); tenths++)
+        var best = RoundPlayer.SlowestWinningPace(puzzle, solution, slowest);
+        if (best > 0 && Play(puzzle, solution, new Pace(best)) is { ThreeStars: false } play)
         {
-            if (!Play(puzzle, solution, new Pace(tenths / 10f)).ThreeStars)
-            {
-                break;
-            }
-
-            best = tenths / 10f;
+            throw new InvalidOperationException($"{puzzle.Name}: the round wins at {best:0.0} s a move, the game scene does not: {play}");
         }
 
         return best;
