@@ -17,7 +17,14 @@ public sealed class RoundPlayer
     private readonly Pace pace;
     private readonly Round round;
     private readonly int dragFrames;
+    private readonly int size;
+    private readonly HashSet<int> codesRolledOver = [];
+    private readonly HashSet<int> tilesUsed = [];
+    private readonly int[,] tileIds;
+    private readonly List<double> presses = [];
+    private readonly List<double> waitsOver = [];
     private Action<Round>? everyFrame;
+    private int carries;
     private double gameTime = FrameSeconds;
     private bool completed;
     private bool crashed;
@@ -29,6 +36,12 @@ public sealed class RoundPlayer
         round = Round.ForLevel(puzzle.CopyGrid(), Ball.Depth);
         // The scene player's drag: a press frame, the drag frames (the slide lands in the first), a release frame.
         dragFrames = Math.Clamp((int)Math.Floor((pace.Seconds / FrameSeconds) + 1e-3) - 2, 1, (int)Math.Round(Pace.DragSeconds / FrameSeconds));
+        size = puzzle.Size;
+        tileIds = new int[size, size];
+        for (var cell = 0; cell < tileIds.Length; cell++)
+        {
+            tileIds[cell / size, cell % size] = cell;
+        }
     }
 
     private double Now => gameTime - FrameSeconds;
@@ -65,7 +78,6 @@ public sealed class RoundPlayer
         Frame(slide: null);
         double? lastPress = null;
         double? waitEnded = null;
-        var carries = 0;
         for (var i = 0; i < solution.Steps.Count; i++)
         {
             var step = solution.Steps[i];
@@ -73,7 +85,7 @@ public sealed class RoundPlayer
             if (step is MoveStep move)
             {
                 var press = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
-                broken = RunUntil(() => Now >= press - 1e-6, ScenePlayer.PatienceSeconds, "the time of the press") ?? Slide(move, ref carries);
+                broken = RunUntil(() => Now >= press - 1e-6, ScenePlayer.PatienceSeconds, "the time of the press") ?? Slide(move);
                 lastPress = press;
                 waitEnded = null;
             }
@@ -83,24 +95,33 @@ public sealed class RoundPlayer
                     ? $"the level has {round.balls.Length} balls"
                     : RunUntil(() => IsWaitOver(step), ScenePlayer.PatienceSeconds, "the wait");
                 waitEnded = Now;
+                waitsOver.Add(Now);
             }
 
             if (broken is not null)
             {
-                return new PlayResult(false, round.movesCount, 0, carries, (float)Now, $"step {i + 1} ({step}): {broken}");
+                return Result(puzzle, $"step {i + 1} ({step}): {broken}");
             }
         }
 
         var end = RunUntil(() => false, ScenePlayer.PatienceSeconds, "end of play");
-        return completed && round.AllBallsReachedFinish()
-            ? new PlayResult(true, round.movesCount, Levels.GetStarRating(puzzle.Pack, puzzle.Number, round.movesCount), carries, (float)Now, null)
-            : new PlayResult(false, round.movesCount, 0, carries, (float)Now, end ?? "completed with a ball not at rest on a finish");
+        return Result(puzzle, !completed ? end : round.AllBallsReachedFinish() ? null : "completed with a ball not at rest on a finish");
     }
 
+    private PlayResult Result(Puzzle puzzle, string? failure) =>
+        new(failure is null, round.movesCount, failure is null ? Levels.GetStarRating(puzzle.Pack, puzzle.Number, round.movesCount) : 0, carries, (float)Now, failure)
+        {
+            CodesRolledOver = codesRolledOver,
+            TilesUsed = tilesUsed,
+            Presses = presses,
+            WaitsOver = waitsOver,
+        };
+
     /// <summary>The press, the drag frames and the release of one move; the slide lands in the first drag frame.</summary>
-    private string? Slide(MoveStep move, ref int carries)
+    private string? Slide(MoveStep move)
     {
         var moves = round.movesCount;
+        presses.Add(Now);
         // A press while the balls race to the finish starts no drag.
         var dragging = !round.buttonFastForwardOn && round.currentLevel[move.Y, move.X] != TileCodes.EmptyCell;
         var broken = Frame(slide: null);
@@ -116,7 +137,15 @@ public sealed class RoundPlayer
         }
 
         broken ??= Frame(slide: null);
-        return broken is null && round.movesCount != moves + 1 ? "the drag moved nothing" : broken;
+        if (broken is null && round.movesCount != moves + 1)
+        {
+            return "the drag moved nothing";
+        }
+
+        var (tx, ty) = TileSlide.GetTargetCell(move.X, move.Y, move.Direction);
+        tilesUsed.Add(tileIds[move.Y, move.X]);
+        tileIds[ty, tx] = tileIds[move.Y, move.X];
+        return broken;
     }
 
     /// <summary>One frame of the round in play, in the game scene's order: touches, the end of the level, crashes, the slide, the step.</summary>
@@ -137,6 +166,7 @@ public sealed class RoundPlayer
         crashed |= round.Events.Any(e => e.Kind == RoundEventKind.BallCrashed);
         round.ClearEvents();
         everyFrame?.Invoke(round);
+        NoteBallCells();
         return crashed ? $"a ball crashed at {Now:0.00} s" : completed ? "the level completed" : null;
     }
 
@@ -181,6 +211,21 @@ public sealed class RoundPlayer
         }
 
         return crashed ? $"a ball crashed at {Now:0.00} s" : completed ? "the level completed" : null;
+    }
+
+    /// <summary>The codes and tiles the balls roll over; a crashed ball is off the board.</summary>
+    private void NoteBallCells()
+    {
+        foreach (var ball in round.balls)
+        {
+            var cell = round.GetCurrentBallTileIndex(ball);
+            var (x, y) = ((int)cell.X, (int)cell.Y);
+            if (!ball.crashed && x >= 0 && y >= 0 && x < size && y < size && round.currentLevel[y, x] != TileCodes.EmptyCell)
+            {
+                codesRolledOver.Add(round.currentLevel[y, x]);
+                tilesUsed.Add(tileIds[y, x]);
+            }
+        }
     }
 
     private bool IsWaitOver(SolutionStep step) => step switch

@@ -31,7 +31,9 @@ public class RoundPlayerTests
                 onRound.RemoveAt(0);
                 var first = Enumerable.Range(0, Math.Max(inScene.Count, onRound.Count))
                     .FirstOrDefault(i => i >= inScene.Count || i >= onRound.Count || inScene[i] != onRound[i], -1);
-                var same = (scene.Won, scene.Moves, scene.Stars, scene.Carries, scene.Seconds) == (round.Won, round.Moves, round.Stars, round.Carries, round.Seconds);
+                var same = (scene.Won, scene.Moves, scene.Stars, scene.Carries, scene.Seconds) == (round.Won, round.Moves, round.Stars, round.Carries, round.Seconds)
+                    && scene.CodesRolledOver.SetEquals(round.CodesRolledOver) && scene.TilesUsed.SetEquals(round.TilesUsed)
+                    && scene.Presses.SequenceEqual(round.Presses) && scene.WaitsOver.SequenceEqual(round.WaitsOver);
                 if (first >= 0 || !same)
                 {
                     differ.Add($"{puzzle.Name} at {pace}: scene {scene}, round {round}" + (first < 0 ? "" :
