@@ -55,7 +55,7 @@ public sealed class RoundPlayer
 
     /// <summary>
     /// The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up
-    /// to it wins with three stars on the round; 0 if none does. The scene plays the pace found once, to confirm it.
+    /// to it wins with three stars on the round; 0 if none does. The scene player's figure is this one, confirmed there.
     /// </summary>
     public static float SlowestWinningPace(Puzzle puzzle, Solution solution, float slowest = 3f)
     {
@@ -76,32 +76,10 @@ public sealed class RoundPlayer
     private PlayResult Run(Puzzle puzzle)
     {
         Frame(slide: null);
-        double? lastPress = null;
-        double? waitEnded = null;
-        for (var i = 0; i < solution.Steps.Count; i++)
+        var stopped = PressTimes.Walk(solution, pace, () => Now, Press, Wait);
+        if (stopped is not null)
         {
-            var step = solution.Steps[i];
-            string? broken;
-            if (step is MoveStep move)
-            {
-                var press = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
-                broken = RunUntil(() => Now >= press - 1e-6, ScenePlayer.PatienceSeconds, "the time of the press") ?? Slide(move);
-                lastPress = press;
-                waitEnded = null;
-            }
-            else
-            {
-                broken = WaitBall(step) >= round.balls.Length
-                    ? $"the level has {round.balls.Length} balls"
-                    : RunUntil(() => IsWaitOver(step), ScenePlayer.PatienceSeconds, "the wait");
-                waitEnded = Now;
-                waitsOver.Add(Now);
-            }
-
-            if (broken is not null)
-            {
-                return Result(puzzle, $"step {i + 1} ({step}): {broken}");
-            }
+            return Result(puzzle, stopped);
         }
 
         var end = RunUntil(() => false, ScenePlayer.PatienceSeconds, "end of play");
@@ -116,6 +94,18 @@ public sealed class RoundPlayer
             Presses = presses,
             WaitsOver = waitsOver,
         };
+
+    private string? Press(MoveStep move, double at) =>
+        RunUntil(() => Now >= at - 1e-6, ScenePlayer.PatienceSeconds, "the time of the press") ?? Slide(move);
+
+    private string? Wait(SolutionStep step)
+    {
+        var broken = WaitBall(step) >= round.balls.Length
+            ? $"the level has {round.balls.Length} balls"
+            : RunUntil(() => IsWaitOver(step), ScenePlayer.PatienceSeconds, "the wait");
+        waitsOver.Add(Now);
+        return broken;
+    }
 
     /// <summary>The press, the drag frames and the release of one move; the slide lands in the first drag frame.</summary>
     private string? Slide(MoveStep move)

@@ -87,32 +87,10 @@ public sealed class ScenePlayer
     private PlayResult Run()
     {
         StartScene();
-        double? lastPress = null;
-        double? waitEnded = null;
-        for (var i = 0; i < solution.Steps.Count; i++)
+        var stopped = PressTimes.Walk(solution, pace, () => Now, Press, Wait);
+        if (stopped is not null)
         {
-            var step = solution.Steps[i];
-            string? broken;
-            if (step is MoveStep move)
-            {
-                var press = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
-                broken = RunUntil(() => Now >= press - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
-                lastPress = press;
-                waitEnded = null;
-            }
-            else
-            {
-                broken = BallOf(step) >= game.round.balls.Length
-                    ? $"the level has {game.round.balls.Length} balls"
-                    : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
-                waitEnded = Now;
-                waitsOver.Add(Now);
-            }
-
-            if (broken is not null)
-            {
-                return Lost($"step {i + 1} ({step}): {broken}");
-            }
+            return Lost(stopped);
         }
 
         var end = RunUntil(() => false, PatienceSeconds, "end of play");
@@ -186,6 +164,18 @@ public sealed class ScenePlayer
 
         tilesUsed.Add(tileIds[y, x]);
         tileIds[ty, tx] = tileIds[y, x];
+        return broken;
+    }
+
+    private string? Press(MoveStep move, double at) =>
+        RunUntil(() => Now >= at - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
+
+    private string? Wait(SolutionStep step)
+    {
+        var broken = BallOf(step) >= game.round.balls.Length
+            ? $"the level has {game.round.balls.Length} balls"
+            : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
+        waitsOver.Add(Now);
         return broken;
     }
 
