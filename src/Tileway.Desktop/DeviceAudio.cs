@@ -21,7 +21,11 @@ internal sealed unsafe class DeviceAudio : IAudioSink, IDisposable
     /// <summary>Opens the device and joins the mixer, or logs one line and returns null.</summary>
     public static DeviceAudio? Open(Mixer mixer, DebugLog log)
     {
+        AlsaErrors.Silence();
+        // raylib's own warning would only repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write("No sound device: the game plays silently.");

@@ -27,16 +27,14 @@ internal sealed unsafe class FaceAtlas
     /// <summary>
     /// Rasterises the face at <paramref name="size"/> pixels and builds its atlas, mipmaps made on the
     /// CPU: the driver's own mipmap pass costs a tenth of a second on a software renderer, this a few
-    /// milliseconds. Null when the file does not load.
+    /// milliseconds. Null when the font file's bytes do not load.
     /// </summary>
-    public static FaceAtlas? Rasterise(string path, int[] codepoints, int size)
+    public static FaceAtlas? Rasterise(byte[] file, int[] codepoints, int size)
     {
-        var length = 0;
-        var file = Raylib.LoadFileData(path, ref length);
-        if (file is null) return null;
         GlyphInfo* glyphs;
-        fixed (int* points = codepoints) glyphs = Raylib.LoadFontData(file, length, size, points, codepoints.Length, FontType.Default);
-        Raylib.UnloadFileData(file);
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);

@@ -1,12 +1,16 @@
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The regular and bold faces of the system's sans family, rasterised on any thread before the
-/// window opens. What went wrong is kept as log lines for the thread that uploads them, since the
-/// log is not shared between threads.
+/// The regular and bold faces of the sans family the game carries inside itself (DejaVu Sans), so
+/// that it writes the same on every system, rasterised on any thread before the window opens. What
+/// went wrong is kept as log lines for the thread that uploads them, since the log is not shared
+/// between threads.
 /// </summary>
 internal sealed class FontFaces
 {
+    public const string RegularResource = "fonts/DejaVuSans.ttf";
+    public const string BoldResource = "fonts/DejaVuSans-Bold.ttf";
+
     private FontFaces(FaceAtlas? regular, FaceAtlas? bold, IReadOnlyList<string> problems)
     {
         Regular = regular;
@@ -14,10 +18,10 @@ internal sealed class FontFaces
         Problems = problems;
     }
 
-    /// <summary>Null when no face loaded: raylib's built-in font stands in.</summary>
+    /// <summary>Null when the face did not load: raylib's built-in font stands in.</summary>
     public FaceAtlas? Regular { get; }
 
-    /// <summary>The same atlas as <see cref="Regular"/> when the family has no bold face.</summary>
+    /// <inheritdoc cref="Regular"/>
     public FaceAtlas? Bold { get; }
 
     public IReadOnlyList<string> Problems { get; }
@@ -25,14 +29,9 @@ internal sealed class FontFaces
     public static FontFaces Rasterise(int size)
     {
         var problems = new List<string>();
-        if (FontFinder.Find(FontFinder.SystemFolders()) is not { } paths)
-        {
-            problems.Add("No DejaVu, Liberation or Noto Sans font found: using raylib's built-in font.");
-            return new FontFaces(null, null, problems);
-        }
         var codepoints = Codepoints();
-        var regular = Face(paths.Regular, codepoints, size, problems);
-        var bold = paths.Bold == paths.Regular ? regular : Face(paths.Bold, codepoints, size, problems);
+        var regular = Face(RegularResource, codepoints, size, problems);
+        var bold = Face(BoldResource, codepoints, size, problems);
         return new FontFaces(regular, bold, problems);
     }
 
@@ -40,7 +39,7 @@ internal sealed class FontFaces
     public void Discard()
     {
         Regular?.Discard();
-        if (Bold != Regular) Bold?.Discard();
+        Bold?.Discard();
     }
 
     /// <summary>Printable ASCII and the few other characters our texts use: accents, dashes, quotes, the ellipsis, the star.</summary>
@@ -52,10 +51,20 @@ internal sealed class FontFaces
         return [.. points];
     }
 
-    private static FaceAtlas? Face(string path, int[] codepoints, int size, List<string> problems)
+    private static FaceAtlas? Face(string resource, int[] codepoints, int size, List<string> problems)
     {
-        var face = FaceAtlas.Rasterise(path, codepoints, size);
-        if (face is null) problems.Add($"The font {path} did not load: using raylib's built-in font.");
+        var face = Bytes(resource) is { } file ? FaceAtlas.Rasterise(file, codepoints, size) : null;
+        if (face is null) problems.Add($"The font {resource} did not load: using raylib's built-in font.");
         return face;
+    }
+
+    /// <summary>A font file carried inside the program; null when it is not there.</summary>
+    private static byte[]? Bytes(string resource)
+    {
+        using var stream = typeof(FontFaces).Assembly.GetManifestResourceStream(resource);
+        if (stream is null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 }

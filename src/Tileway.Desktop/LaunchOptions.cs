@@ -15,7 +15,9 @@ public sealed record LaunchOptions
 
     /// <summary>Set by --window: the window opens at exactly that size instead of the stored or fitted one.</summary>
     public bool WindowGiven { get; init; }
-    public string PrefsPath { get; init; } = DefaultPrefsPath();
+
+    /// <summary>Null when there is no given file and no home folder: progress is kept in memory, and the player is told.</summary>
+    public string? PrefsPath { get; init; } = ProgressPlace.DefaultPrefsPath();
     public (int Pack, int Level)? StartLevel { get; init; }
     public bool Headless { get; init; }
     public bool FixedDeltaTime { get; init; }
@@ -54,14 +56,6 @@ public sealed record LaunchOptions
             };
         }
         return options;
-    }
-
-    public static string DefaultPrefsPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, "tileway", "prefs.json");
     }
 
     private LaunchOptions WithWindow(string value)

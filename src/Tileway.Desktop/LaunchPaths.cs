@@ -12,7 +12,7 @@ public static class LaunchPaths
     /// <summary>The default preference file is left to the store: a bad one there keeps the game in memory, with a notice.</summary>
     public static void Check(LaunchOptions options)
     {
-        if (options.PrefsPath != LaunchOptions.DefaultPrefsPath()) CheckPrefs(options.PrefsPath);
+        if (options.PrefsPath is { } prefs && prefs != ProgressPlace.DefaultPrefsPath()) CheckPrefs(prefs);
         if (options.ReplayPath is { } replay) CheckReadable("--replay", replay);
         if (options.RecordPath is { } record) CheckWritable("--record", record);
         if (options.LogPath is { } log) CheckWritable("--log", log);

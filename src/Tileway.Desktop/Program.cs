@@ -32,7 +32,7 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine($"tileway: {e.Message}");
+            FailureMessage.Show(e.Message);
             return 1;
         }
     }
@@ -67,7 +67,7 @@ public static class Program
         }
         else ran = new RaylibHost(options).Run(StartGame, LoadFirstScene);
         ran.Shutdown();
-        return 0;
+        return ran.Prefs.ExitSaveFailed ? 1 : 0;
     }
 
     /// <summary>The engine, which reads the preference file, with the game installed and the driver that runs its frames.</summary>
@@ -78,9 +78,11 @@ public static class Program
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             PrefsPath = options.PrefsPath,
+            SavePrefsInBackground = true,
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });
+        if (options.PrefsPath is null) engine.Prefs.KeepInMemory(ProgressPlace.NoHomeNotice);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
         TilewayApp.Install(engine);
         return new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);

@@ -18,10 +18,14 @@ public static class DesktopProcess
         "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
 
     /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
-    public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
+    public static Result RunOnScreen(string screen, string workingFolder, params string[] args) =>
+        RunOnServer($"-screen 0 {screen}x24", workingFolder, args);
+
+    /// <summary>The game on a fresh virtual display started with these Xvfb arguments.</summary>
+    public static Result RunOnServer(string serverArguments, string workingFolder, params string[] args)
     {
         var xvfbRun = XvfbRun();
-        return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
+        return Run(xvfbRun, ["-a", "-s", serverArguments, Dotnet(), GameDll(), .. args], workingFolder);
     }
 
     /// <summary>
@@ -54,13 +58,18 @@ public static class DesktopProcess
     public static Result RunWithoutDisplay(string workingFolder, params string[] args) =>
         Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true);
 
+    /// <summary>As <see cref="RunWithoutDisplay"/>, with these environment variables changed: a null value removes one.</summary>
+    public static Result RunWithEnvironment(string workingFolder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(Dotnet(), [GameDll(), .. args], workingFolder, withoutDisplay: true, environment: environment);
+
     /// <summary>As <see cref="RunWithoutDisplay"/>, as the user nobody when the tests run as root, whom file permissions do not stop.</summary>
     public static Result RunWithoutDisplayUnprivileged(string workingFolder, params string[] args) =>
         Environment.UserName == "root"
             ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), GameDll(), .. args], workingFolder, withoutDisplay: true)
             : RunWithoutDisplay(workingFolder, args);
 
-    private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false)
+    private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -76,6 +85,11 @@ public static class DesktopProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

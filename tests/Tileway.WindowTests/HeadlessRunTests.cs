@@ -35,4 +35,36 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(Tileway.Desktop.LaunchOptions.Usage, result.Output.TrimEnd('\n'));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/config")]
+    public void The_default_preference_file_goes_under_the_home_folder_whatever_folder_the_game_starts_in(string? xdgConfigHome)
+    {
+        var home = Directory.CreateDirectory(Path.Combine(folder.FullName, "home")).FullName;
+        var elsewhere = Directory.CreateDirectory(Path.Combine(folder.FullName, "cwd")).FullName;
+
+        var result = DesktopProcess.RunWithEnvironment(elsewhere, new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = xdgConfigHome },
+            "--headless", "--exit-after", "1");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using (JsonDocument.Parse(File.ReadAllText(Path.Combine(home, ".config", "tileway", "prefs.json")))) { }
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_game_plays_in_memory_and_writes_nowhere()
+    {
+        var missingHome = Path.Combine(folder.FullName, "gone");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(folder.FullName, "cwd")).FullName;
+
+        var result = DesktopProcess.RunWithEnvironment(elsewhere, new Dictionary<string, string?> { ["HOME"] = missingHome, ["XDG_CONFIG_HOME"] = null },
+            "--headless", "--exit-after", "1");
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("there is no home folder", result.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.False(Path.Exists(missingHome));
+    }
 }

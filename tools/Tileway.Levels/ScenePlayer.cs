@@ -36,6 +36,7 @@ public sealed class ScenePlayer
     private Gameplay game = null!;
     private double zero;
     private Action<Gameplay>? everyFrame;
+    private string? prefsPath;
     private int carries;
 
     private ScenePlayer(Puzzle puzzle, Solution solution, Pace pace)
@@ -54,13 +55,14 @@ public sealed class ScenePlayer
 
     /// <summary>
     /// Plays the solution. A test may watch the scene after every frame (<paramref name="everyFrame"/>) and go on
-    /// running it where play stopped (<paramref name="atEnd"/>, with the host to run frames on).
+    /// running it where play stopped (<paramref name="atEnd"/>, with the host to run frames on), and keep the game's
+    /// preferences in a file (<paramref name="prefsPath"/>) rather than in memory.
     /// </summary>
-    public static PlayResult Play(Puzzle puzzle, Solution solution, Pace pace, Action<Gameplay>? everyFrame = null, Action<Gameplay, HeadlessHost>? atEnd = null)
+    public static PlayResult Play(Puzzle puzzle, Solution solution, Pace pace, Action<Gameplay>? everyFrame = null, Action<Gameplay, HeadlessHost>? atEnd = null, string? prefsPath = null)
     {
         lock (OneSceneAtATime)
         {
-            var player = new ScenePlayer(puzzle, solution, pace) { everyFrame = everyFrame };
+            var player = new ScenePlayer(puzzle, solution, pace) { everyFrame = everyFrame, prefsPath = prefsPath };
             var result = player.Run();
             atEnd?.Invoke(player.game, player.host);
             return result;
@@ -126,6 +128,7 @@ public sealed class ScenePlayer
             Clock = new ManualClock(Today),
             InternetReachable = static () => false,
             Log = new DebugLog(toStandardError: false),
+            PrefsPath = prefsPath,
         });
         TilewayApp.Install(engine);
         MarkEveryTipSeen();
@@ -271,9 +274,10 @@ public sealed class ScenePlayer
     private PlayResult Lost(string why) =>
         new(false, game.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
 
+    /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
     {
-        var cell = game.GetCurrentBallTileIndex(game.balls[ball]);
+        var cell = game.GetCurrentBallTileIndex(game.ballBodies[ball].Position);
         return ((int)cell.X, (int)cell.Y);
     }
 

@@ -133,7 +133,7 @@ public sealed partial class Gameplay
     public void RefreshBallFreezeCounts()
     {
         var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
-        buttonFreezeTextRemaining.Text!.Content = freezes >= 1 ? string.Create(CultureInfo.InvariantCulture, $"[{freezes}]") : "";
+        buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
     }
 
     /// <summary>

@@ -209,17 +209,25 @@ public static class GlobalSettings
         if (!HasAccessedLevelPack(levelPackId)) StoreAndFlush(AccessedLevelPackKey(levelPackId), 1);
     }
 
-    /// <summary>The sound switch; read from the store once per process.</summary>
+    /// <summary>
+    /// The sound switch; read from the store once per process, before any sound plays. The mixer follows it, so
+    /// switching it off silences at once what plays.
+    /// </summary>
     public static bool SOUND_ON
     {
         get
         {
-            _sound_on ??= Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+            if (_sound_on is null)
+            {
+                _sound_on = Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+                Engine.Current.Mixer.Muted = !_sound_on.Value;
+            }
             return _sound_on.Value;
         }
         set
         {
             _sound_on = value;
+            Engine.Current.Mixer.Muted = !value;
             StoreAndFlush(PREF_SOUND_ON, value ? 1 : 0);
         }
     }
@@ -251,7 +259,7 @@ public static class GlobalSettings
         var shortSide = Math.Min(width, height);
         var longSide = Math.Max(width, height);
         var ratio = (float)shortSide / longSide;
-        Engine.Current.Log.Write("ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
+        Engine.Current.Log.WriteOnChange("aspect ratio", "ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;
     }
 

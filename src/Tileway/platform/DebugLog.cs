@@ -9,6 +9,7 @@ public sealed class DebugLog : IDisposable
     private const int Remembered = 256;
 
     private readonly Queue<string> recent = new();
+    private readonly Dictionary<string, string> lastOnTopic = [];
     private readonly TextWriter? file;
     private readonly TextWriter? console;
 
@@ -33,6 +34,14 @@ public sealed class DebugLog : IDisposable
         recent.Enqueue(line);
         console?.WriteLine(line);
         file?.WriteLine(line);
+    }
+
+    /// <summary>Writes <paramref name="line"/> unless it is the line last written on <paramref name="topic"/>: a value asked for again and again is logged once per change.</summary>
+    public void WriteOnChange(string topic, string line)
+    {
+        if (lastOnTopic.TryGetValue(topic, out var last) && last == line) return;
+        lastOnTopic[topic] = line;
+        Write(line);
     }
 
     public bool Contains(string fragment) => recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));

@@ -24,7 +24,7 @@ public class AudioSourceTests
         var heard = (int)Math.Floor((N - 1) / pitch) + 1;
         for (var i = 0; i < heard; i++)
         {
-            Assert.Equal(Interpolate(clip, i * pitch), output[i], 5);
+            Assert.Equal(Interpolate(clip, i * pitch) * Mixer.RiseGain(i), output[i], 5);
         }
         Assert.All(output[heard..], s => Assert.Equal(0f, s));
         Assert.False(source.IsPlaying);
@@ -56,7 +56,7 @@ public class AudioSourceTests
         source.Play();
         var output = audio.Mix(2 * N);
 
-        Assert.Equal(clip.Reverse(), output[..N]);
+        Assert.Equal(MixerFixture.Risen(clip.Reverse()), output[..N]);
         Assert.All(output[N..], s => Assert.Equal(0f, s));
         Assert.False(source.IsPlaying);
         Assert.Equal(0, source.TimeSamples);
@@ -72,7 +72,7 @@ public class AudioSourceTests
         source.Play();
         var output = audio.Mix(2 * N);
 
-        Assert.Equal(clip[..41].Reverse(), output[..41]);
+        Assert.Equal(MixerFixture.Risen(clip[..41].Reverse()), output[..41]);
         Assert.All(output[41..], s => Assert.Equal(0f, s));
     }
 
@@ -84,14 +84,17 @@ public class AudioSourceTests
         source.TimeSamples = 0;
         source.Pitch = 1f;
         source.Play();
-        Assert.Equal(clip[..30], audio.Mix(30)[..30]);
+        Assert.Equal(MixerFixture.Risen(clip[..30]), audio.Mix(30)[..30]);
 
         source.TimeSamples = clip.Length - 1;
         source.Pitch = -1f;
         source.Play();
         var output = audio.Mix(2 * N);
 
-        Assert.Equal(clip.Reverse(), output[..N]);
+        // The forward sound was 30 samples in, and goes on from where it was under the thaw as it fades.
+        var fading = MixerFixture.Faded(clip[30..], Mixer.RiseGain(29));
+        var thaw = MixerFixture.Risen(clip.Reverse());
+        Assert.Equal(thaw.Select((s, i) => s + fading.ElementAtOrDefault(i)), output[..N], Close);
         Assert.Equal(2, source.PlayCount);
     }
 
@@ -135,42 +138,48 @@ public class AudioSourceTests
         source.Play();
         var output = audio.Mix(10);
 
-        Assert.Equal(clip[60..(60 + output.Length)], output);
+        Assert.Equal(MixerFixture.Risen(clip[60..(60 + output.Length)]), output);
         Assert.Equal(60 + output.Length, source.TimeSamples);
         Assert.Equal((60 + output.Length) / 44100f, source.Time, 6);
     }
 
     [Fact]
-    public void Play_on_a_playing_source_restarts_it()
+    public void Play_on_a_playing_source_restarts_it_while_the_sound_it_broke_off_fades()
     {
-        var clip = MixerFixture.Ramp(N);
+        var clip = Enumerable.Repeat(0.5f, 3 * Mixer.RampSamples).ToArray();
         var source = audio.Source(clip);
         source.Play();
-        audio.Mix(30);
+        audio.Mix(2 * Mixer.RampSamples);
 
         source.Play();
-        var output = audio.Mix(5);
+        var output = audio.Mix(Mixer.RampSamples);
 
-        Assert.Equal(clip[..output.Length], output);
+        // At full level the fall of the old sound and the rise of the new one add up to the level it had.
+        Assert.All(output[..Mixer.RampSamples], s => Assert.Equal(0.5f, s, 5));
         Assert.Single(audio.Mixer.Playing);
+        Assert.Equal(output.Length, source.TimeSamples);
     }
 
     [Fact]
-    public void A_stopped_source_is_silent_rewound_and_starts_again_from_the_top()
+    public void A_stopped_source_fades_out_from_where_it_was_is_rewound_and_starts_again_from_the_top()
     {
         var clip = MixerFixture.Ramp(N);
         var source = audio.Source(clip, loop: true);
         source.Play();
-        audio.Mix(30);
+        audio.Mix(Mixer.RampSamples + 30);
+        var at = source.TimeSamples;
 
         source.Stop();
 
         Assert.False(source.IsPlaying);
         Assert.Empty(audio.Mixer.Playing);
         Assert.Equal(0, source.TimeSamples);
-        Assert.All(audio.Mix(3 * N), s => Assert.Equal(0f, s));
+        var after = audio.Mix(3 * Mixer.RampSamples);
+        var looped = Enumerable.Range(0, Mixer.RampSamples).Select(i => clip[(at + i) % N]);
+        Assert.Equal(MixerFixture.Faded(looped, 1f), after[..Mixer.RampSamples], Close);
+        Assert.All(after[Mixer.RampSamples..], s => Assert.Equal(0f, s));
         source.Play();
-        Assert.Equal(clip[..10], audio.Mix(10)[..10]);
+        Assert.Equal(MixerFixture.Risen(clip[..10]), audio.Mix(10)[..10]);
     }
 
     [Fact]
@@ -183,7 +192,7 @@ public class AudioSourceTests
         source.Stop();
         source.Play();
 
-        Assert.Equal(clip[0], audio.Mix(1)[0]);
+        Assert.Equal(clip[0] * Mixer.RiseGain(0), audio.Mix(1)[0]);
     }
 
     [Theory]
@@ -221,7 +230,8 @@ public class AudioSourceTests
 
         var output = audio.Mix(12);
 
-        Assert.Equal(new[] { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.5f, 0.2f, 0.3f }, output[..10].Select(s => MathF.Round(s, 5)));
+        var heard = MixerFixture.Risen([0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.5f, 0.2f, 0.3f]);
+        Assert.Equal(heard, output[..10], Close);
     }
 
     [Fact]
@@ -236,7 +246,7 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
 
         source.Pitch = 1f;
-        Assert.Equal(clip[50], audio.Mix(1)[0]);
+        Assert.Equal(clip[50] * Mixer.RiseGain(0), audio.Mix(1)[0]);
     }
 
     [Fact]
@@ -265,7 +275,15 @@ public class AudioSourceTests
 
         source.Play();
 
-        Assert.Equal(clip[..10].Select(s => s * 0.25f), audio.Mix(10)[..10]);
+        Assert.Equal(MixerFixture.Risen(clip[..10].Select(s => s * 0.25f)), audio.Mix(10)[..10], Close);
+    }
+
+    private static readonly IEqualityComparer<float> Close = new FloatClose();
+
+    private sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-6f;
+        public int GetHashCode(float value) => 0;
     }
 
     private static float Interpolate(float[] clip, double at)

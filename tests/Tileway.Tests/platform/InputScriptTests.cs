@@ -21,6 +21,7 @@ public class InputScriptTests
             3.00 focus lost
             3.50 focus gained
             3.60 resize 1366 768
+            3.70 leave
             """);
         var due = new List<HostEvent>();
         script.TakeDue(0.55, due);
@@ -33,6 +34,7 @@ public class InputScriptTests
                 HostEvent.ForKey(HostEventKind.KeyTap, Key.Escape), HostEvent.ForKey(HostEventKind.KeyDown, Key.Tab),
                 HostEvent.ForKey(HostEventKind.KeyUp, Key.Tab), HostEvent.ForWheel(-2), HostEvent.ForKey(HostEventKind.KeyTap, Key.PageUp),
                 new HostEvent(HostEventKind.FocusLost), new HostEvent(HostEventKind.FocusGained), new HostEvent(HostEventKind.Resize, 1366, 768),
+                new HostEvent(HostEventKind.Leave),
             ],
             due);
     }

@@ -37,6 +37,13 @@ internal sealed class MixerFixture
         return Sink.Samples.Skip(before).ToArray();
     }
 
+    /// <summary>What a source sounds of <paramref name="samples"/> from its start, rising from silence as every start does.</summary>
+    public static float[] Risen(IEnumerable<float> samples) => samples.Select((s, i) => s * Mixer.RiseGain(i)).ToArray();
+
+    /// <summary>What the tail of a stopped or restarted sound adds: <paramref name="samples"/> falling from <paramref name="gain"/> to silence.</summary>
+    public static float[] Faded(IEnumerable<float> samples, float gain) =>
+        samples.Select((s, i) => s * Math.Max(0f, gain - (i + 1) * Mixer.RampStep)).ToArray();
+
     /// <summary>A rising ramp with no zero sample, so where the sound ends is plain to see.</summary>
     public static float[] Ramp(int n) => Enumerable.Range(0, n).Select(i => (i + 1) / (float)(n + 1)).ToArray();
 

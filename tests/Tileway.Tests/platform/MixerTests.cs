@@ -16,23 +16,24 @@ public class MixerTests
         audio.Source(Constant(a)).Play();
         audio.Source(Constant(b)).Play();
 
-        var output = audio.Mix(50);
+        var output = audio.Mix(Mixer.RampSamples + 50);
 
-        Assert.All(output[..50], s => Assert.Equal(expected, s, 6));
+        Assert.All(output[Mixer.RampSamples..], s => Assert.Equal(expected, s, 6));
     }
 
     [Fact]
     public void A_finished_source_leaves_the_mix_while_a_longer_one_plays_on()
     {
-        var shortSource = audio.Source(Constant(0.25f, 20));
-        var longSource = audio.Source(Constant(0.5f, 200));
+        const int shortLength = Mixer.RampSamples + 20;
+        var shortSource = audio.Source(Constant(0.25f, shortLength));
+        var longSource = audio.Source(Constant(0.5f, shortLength + 200));
         shortSource.Play();
         longSource.Play();
 
-        var output = audio.Mix(100);
+        var output = audio.Mix(shortLength + 100);
 
-        Assert.All(output[..20], s => Assert.Equal(0.75f, s));
-        Assert.All(output[20..100], s => Assert.Equal(0.5f, s));
+        Assert.All(output[Mixer.RampSamples..shortLength], s => Assert.Equal(0.75f, s));
+        Assert.All(output[shortLength..], s => Assert.Equal(0.5f, s));
         Assert.Equal([longSource], audio.Mixer.Playing);
     }
 
@@ -54,7 +55,7 @@ public class MixerTests
         audio.Mixer.Advance(1f / 3f);
 
         Assert.InRange(audio.Sink.Samples.Count, 14699, 14700);
-        Assert.All(audio.Sink.Samples, s => Assert.Equal(0.5f, s));
+        Assert.All(audio.Sink.Samples.Skip(Mixer.RampSamples), s => Assert.Equal(0.5f, s));
     }
 
     [Theory]
@@ -84,7 +85,7 @@ public class MixerTests
 
         Assert.Empty(audio.Mixer.Playing);
         Assert.All(sources, s => Assert.False(s.IsPlaying));
-        Assert.All(audio.Mix(50), s => Assert.Equal(0f, s));
+        Assert.All(audio.Mix(Mixer.RampSamples + 50)[Mixer.RampSamples..], s => Assert.Equal(0f, s));
     }
 
     [Fact]
@@ -98,6 +99,53 @@ public class MixerTests
         source.Stop();
 
         Assert.Empty(first.Playing);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0.5f)]
+    public void The_master_volume_scales_the_sum_and_moves_there_over_a_ramp(float volume, float heard)
+    {
+        audio.Source(Constant(0.5f, 4 * Mixer.RampSamples), loop: true).Play();
+        audio.Mix(Mixer.RampSamples);
+
+        audio.Mixer.Volume = volume;
+        var output = audio.Mix(2 * Mixer.RampSamples);
+
+        Assert.All(output[Mixer.RampSamples..], s => Assert.Equal(heard, s, 5));
+        AssertNoStepAbove(output, 0.5f * Mixer.RampStep * 1.01f);
+    }
+
+    [Fact]
+    public void Mute_silences_every_sound_within_a_ramp_and_unmuting_brings_back_what_still_plays()
+    {
+        var loop = audio.Source(Constant(0.25f), loop: true);
+        var once = audio.Source(Constant(0.5f, 10 * Mixer.RampSamples));
+        loop.Play();
+        once.Play();
+        audio.Mix(Mixer.RampSamples);
+        audio.Mixer.Volume = 0.8f;
+
+        audio.Mixer.Muted = true;
+        var muted = audio.Mix(3 * Mixer.RampSamples);
+        audio.Mixer.Muted = false;
+        var back = audio.Mix(2 * Mixer.RampSamples);
+
+        Assert.All(muted[Mixer.RampSamples..], s => Assert.Equal(0f, s));
+        Assert.All(back[Mixer.RampSamples..], s => Assert.Equal(0.6f, s, 5));
+        AssertNoStepAbove([.. muted, .. back], 0.75f * Mixer.RampStep * 1.01f);
+        Assert.Equal(0.8f, audio.Mixer.Volume);
+    }
+
+    private static void AssertNoStepAbove(float[] output, float largest)
+    {
+        for (var i = 1; i < output.Length; i++)
+        {
+            Assert.True(Math.Abs(output[i] - output[i - 1]) <= largest, $"step {output[i] - output[i - 1]} at sample {i}");
+        }
     }
 
     private static float[] Constant(float value, int length = 1000) => Enumerable.Repeat(value, length).ToArray();

@@ -265,8 +265,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_text_too_long_to_write_back_is_dropped_and_the_game_can_still_save()
     {
-        // One character more than the JSON writer can write in one value.
-        var huge = new string('9', 166_666_667);
+        // One byte more than a stored text may hold, in a file small enough to be read.
+        var huge = new string('9', PreferenceFile.MaxTextBytes + 1);
         File.WriteAllText(PrefsPath, "{ \"ints\": { \"Pack0PlayerLevelMax\": 12 }, \"strings\": { \"PlayerScoresPack0\": \"" + huge + "\" } }");
 
         var store = Open();

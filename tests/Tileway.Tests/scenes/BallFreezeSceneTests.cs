@@ -60,8 +60,8 @@ public sealed class BallFreezeSceneTests
     [Theory]
     [InlineData(3, "[2]")]
     [InlineData(2, "[1]")]
-    [InlineData(1, "")]
-    public void TheCountLabelShowsTheStockLeftAndNothingWhenItIsEmpty(int stock, string label)
+    [InlineData(1, "[0]")]
+    public void TheCountLabelShowsTheStockLeftZeroIncluded(int stock, string label)
     {
         StartRolling(stock);
         run.Tap(Game.buttonFreeze);

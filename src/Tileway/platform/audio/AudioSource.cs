@@ -5,6 +5,8 @@ namespace Tileway.Platform;
 /// the sound silent where it is. Play starts from a position set since the last play, otherwise
 /// from the clip's first sample (its last when the pitch is negative), and restarts a playing
 /// source. A looping source wraps round without a seam; any other stops at the clip's end and rewinds.
+/// Every start rises from silence over <see cref="Mixer.RampSamples"/>, and a stop or a restart lets the sound
+/// that was playing fade over as long, so that none of them clicks.
 /// </summary>
 public sealed class AudioSource
 {
@@ -12,6 +14,8 @@ public sealed class AudioSource
     private Mixer? mixer;
     private double position;
     private bool startFromPosition;
+    private int sinceStart;
+    private double playingStep;
 
     internal AudioSource(GameObject owner, AudioClip? clip)
     {
@@ -58,8 +62,10 @@ public sealed class AudioSource
     public void Play()
     {
         if (clip is null) return;
+        if (IsPlaying) FadeOutWhatPlays();
         if (!startFromPosition) position = Pitch < 0 ? clip.SampleCount - 1 : 0;
         startFromPosition = false;
+        sinceStart = 0;
         PlayCount++;
         if (IsPlaying) return;
         IsPlaying = true;
@@ -69,11 +75,20 @@ public sealed class AudioSource
 
     public void Stop()
     {
+        if (IsPlaying) FadeOutWhatPlays();
         Rewind();
         if (!IsPlaying) return;
         IsPlaying = false;
         mixer?.Remove(this);
         mixer = null;
+    }
+
+    /// <summary>What this source sounds now goes on in the mixer as a fading tail.</summary>
+    private void FadeOutWhatPlays()
+    {
+        if (clip is null || mixer is null || sinceStart == 0) return;
+        mixer.AddTail(new AudioTail(clip, position, playingStep, Loop, Volume, Mixer.RiseGain(sinceStart - 1)));
+        sinceStart = 0;
     }
 
     /// <summary>Adds this source's next samples into <paramref name="output"/>; false once it has stopped.</summary>
@@ -82,13 +97,15 @@ public sealed class AudioSource
         var samples = clip!.Samples;
         var step = Pitch * (double)clip.SampleRate / Mixer.SampleRate;
         if (step == 0 || !double.IsFinite(step)) return true;
+        playingStep = step;
         startFromPosition = false;
         var last = samples.Length - 1;
         for (var i = 0; i < output.Length; i++)
         {
-            output[i] += SampleAt(samples, position) * Volume;
+            output[i] += ClipSampler.At(samples, position, Loop) * Volume * Mixer.RiseGain(sinceStart);
+            if (sinceStart < Mixer.RampSamples) sinceStart++;
             position += step;
-            if (Loop) position = Wrap(position, samples.Length);
+            if (Loop) position = ClipSampler.Wrap(position, samples.Length);
             else if (position < 0 || position > last)
             {
                 Finish();
@@ -96,22 +113,6 @@ public sealed class AudioSource
             }
         }
         return true;
-    }
-
-    /// <summary>Linear interpolation; a looping clip's last sample leads back into its first.</summary>
-    private float SampleAt(float[] samples, double at)
-    {
-        var index = (int)at;
-        var frac = (float)(at - index);
-        var nextIndex = index + 1 < samples.Length ? index + 1 : (Loop ? 0 : index);
-        return samples[index] + (samples[nextIndex] - samples[index]) * frac;
-    }
-
-    private static double Wrap(double at, int length)
-    {
-        at %= length;
-        if (at < 0) at += length;
-        return at >= length ? 0 : at;
     }
 
     private void Finish()
@@ -127,8 +128,10 @@ public sealed class AudioSource
         startFromPosition = false;
     }
 
+    /// <summary>A jump of a playing source is a restart there: what it played fades while it rises at the new place.</summary>
     private void SetPosition(double samplePosition)
     {
+        if (IsPlaying) FadeOutWhatPlays();
         var last = clip is null ? 0 : clip.SampleCount - 1;
         position = double.IsNaN(samplePosition) ? 0 : Math.Clamp(samplePosition, 0, last);
         startFromPosition = true;

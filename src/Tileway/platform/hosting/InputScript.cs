@@ -64,6 +64,7 @@ public sealed class InputScript
             HostEventKind.Wheel => $"{t} wheel {y}",
             HostEventKind.FocusLost => $"{t} focus lost",
             HostEventKind.Resize => $"{t} resize {x} {y}",
+            HostEventKind.Leave => $"{t} leave",
             _ => $"{t} focus gained",
         };
     }
@@ -82,6 +83,8 @@ public sealed class InputScript
                 return (time, HostEvent.ForWheel((float)notches));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+            case "leave" when parts.Length == 2:
+                return (time, new HostEvent(HostEventKind.Leave));
             case "resize":
                 if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
                     !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
