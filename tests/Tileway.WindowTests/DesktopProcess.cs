@@ -68,6 +68,13 @@ public static class DesktopProcess
             ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), GameDll(), .. args], workingFolder, withoutDisplay: true)
             : RunWithoutDisplay(workingFolder, args);
 
+    /// <summary>The program and arguments that start the built game, for a test that starts it through another program.</summary>
+    public static string[] GameCommand => [Dotnet(), GameDll()];
+
+    /// <summary>Any program without a display, such as one that starts the game in a changed setting.</summary>
+    public static Result RunProgram(string workingFolder, string program, params string[] args) =>
+        Run(program, args, workingFolder, withoutDisplay: true);
+
     private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false,
         IReadOnlyDictionary<string, string?>? environment = null)
     {

@@ -23,13 +23,14 @@ public sealed class RolledRoute
     public void Note(Gameplay game)
     {
         var size = Cells.GetLength(0);
-        foreach (var ball in game.balls)
+        // Where each ball is seen: a crashed ball's hidden body is off the board.
+        foreach (var body in game.ballBodies)
         {
-            var cell = game.GetCurrentBallTileIndex(ball);
+            var cell = game.GetCurrentBallTileIndex(body.Position);
             var (x, y) = ((int)cell.X, (int)cell.Y);
-            if (x >= 0 && y >= 0 && x < size && y < size && game.currentLevel[y, x] >= 0)
+            if (x >= 0 && y >= 0 && x < size && y < size && game.round.currentLevel[y, x] >= 0)
             {
-                Cells[y, x] = game.currentLevel[y, x];
+                Cells[y, x] = game.round.currentLevel[y, x];
             }
         }
     }
