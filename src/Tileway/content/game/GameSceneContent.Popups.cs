@@ -108,43 +108,40 @@ public static partial class GameSceneContent
         gameplay.popupOutOfFreezes = popup;
     }
 
-    private const float TipHeight = 56f;
+    private const float TipHeight = 62f;
+    // The tip's text hangs below its picture; six lines at most, above the closing hint.
+    private const float TipTextY = -10.5f;
     private const float PausedHeight = 50f;
     private const float GameOverHeight = 56f;
     private const float LevelCompletedHeight = 68f;
     private const float OutOfFreezesHeight = 50f;
-    private const float TipPictureY = 7.5f;
+    private const float TipPictureY = 10f;
     private const string TipCloseHint = "Click anywhere or press Space to play";
 
     /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
     private static void BuildTipPopups(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        gameplay.popupHowToPlayTip = TipPopup(scene, camera, "popupHowToPlayTip", "How to Play",
-            "Drag a wooden tile into the gap\nto slide it. Join the launcher\nto the flag before the ball\nrolls off on its own.");
+        gameplay.popupHowToPlayTip = TipPopup(scene, camera, "popupHowToPlayTip", TipTexts.HowToPlay);
         HowToPlayPicture(scene, gameplay, gameplay.popupHowToPlayTip);
 
-        gameplay.popupFastForwardTip = TipPopup(scene, camera, "popupFastForwardTip", "Fast Forward",
-            "Hold this button and the balls\nroll fast. Let go and they\nslow down again.");
+        gameplay.popupFastForwardTip = TipPopup(scene, camera, "popupFastForwardTip", TipTexts.FastForward);
         Sprites.Picture(scene, "popupFastForwardTipButton", ArtCache.Get(ArtPicture.FastForward), 11f, 11f,
             new Vector3(0f, TipPictureY, InFront), gameplay.popupFastForwardTip);
 
-        gameplay.popupMoveTileWithBallTip = TipPopup(scene, camera, "popupMoveTileWithBallTip", "Ride Along",
-            "You can slide the tile the\nball is on. The ball rides\nalong and keeps rolling.");
+        gameplay.popupMoveTileWithBallTip = TipPopup(scene, camera, "popupMoveTileWithBallTip", TipTexts.MoveTileWithBall);
         MoveTileWithBallPicture(scene, gameplay, gameplay.popupMoveTileWithBallTip);
 
-        gameplay.popupFixedTilesTip = TipPopup(scene, camera, "popupFixedTilesTip", "Fixed Tiles",
-            "Grey stone tiles with bolts\nnever move. Build your\ntrack around them.");
+        gameplay.popupFixedTilesTip = TipPopup(scene, camera, "popupFixedTilesTip", TipTexts.FixedTiles);
         FixedTilesPicture(scene, gameplay, gameplay.popupFixedTilesTip);
 
-        gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", "Ball Freeze",
-            "Click the snowflake to freeze\nthe balls for a few seconds\nwhile you slide tiles. Your\nfreezes refill over time.");
+        gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", TipTexts.BallFreeze);
         BallFreezePicture(scene, gameplay.popupBallFreezeTip);
     }
 
-    private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, string title, string text)
+    private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, (string Title, string Text) tip)
     {
-        var popup = Popup(scene, camera, name, TipHeight, title);
-        Text(scene, popup, name + "Text", text, new Vector3(0f, -9f, InFront), 3f, BodyColor);
+        var popup = Popup(scene, camera, name, TipHeight, tip.Title);
+        Text(scene, popup, name + "Text", tip.Text, new Vector3(0f, TipTextY, InFront), 3f, BodyColor);
         Text(scene, popup, name + "Hint", TipCloseHint, new Vector3(0f, -TipHeight / 2f + 5.5f, InFront), 2.6f, HintColor);
         return popup;
     }
