@@ -66,6 +66,7 @@ public sealed class RaylibHost
             ShowWindow(game.GetAwaiter().GetResult());
             firstFrame.GetAwaiter().GetResult();
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Screen.ReportFullscreen(IsFullscreen);
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
             RunFrames(painter, audio);
@@ -148,7 +149,8 @@ public sealed class RaylibHost
     }
 
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
-    private bool FullscreenAsked() => engine.Keys.FullscreenPressed;
+    private bool FullscreenAsked() =>
+        engine.Keys.FullscreenPressed || (engine.Screen.FullscreenAsked is { } wanted && wanted != IsFullscreen);
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -188,6 +190,7 @@ public sealed class RaylibHost
             ApplyFrameRate();
             driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
             if (FullscreenAsked()) ToggleFullscreen();
+            engine.Screen.ReportFullscreen(IsFullscreen);
             ShowTitle();
             audio?.Pump();
             ApplyCursor();

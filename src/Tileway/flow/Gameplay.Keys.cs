@@ -105,6 +105,8 @@ public sealed partial class Gameplay
 
     private string KeysOfMode() => selectedMenuMode switch
     {
+        _ when pauseOverlays.howToPlay.IsOpen => MenuOverlays.HowToPlayKeys,
+        _ when pauseOverlays.settings.IsOpen => MenuOverlays.SettingsKeys,
         MenuMode.None or MenuMode.Freeze => PlayKeys,
         var tip when IsTipPopup(tip) => TipKeys,
         MenuMode.ForceBallFreezeTip => ForcedTipKeys,

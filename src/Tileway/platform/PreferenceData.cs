@@ -10,6 +10,9 @@ internal sealed class PreferenceData
     public SortedDictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every key, of the three sections.</summary>
+    public IEnumerable<string> Keys() => Ints.Keys.Concat(Floats.Keys).Concat(Strings.Keys);
+
     public bool Has(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
 
     public void Remove(string key)

@@ -32,6 +32,7 @@ public sealed class PreferenceStore
     private bool leftAlone;
     private bool unsaved;
     private bool clearedLeftovers;
+    private bool replaceFile;
     private float unsavedSeconds;
     private float retryIn;
     private string? problem;
@@ -84,6 +85,23 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         data.Remove(key);
         changedKeys.Add(key);
+    }
+
+    /// <summary>
+    /// Forgets every key but those <paramref name="keep"/> names, and has the next save replace the file
+    /// instead of merging with it, once the file as it was is copied aside under a dated name; then flushes.
+    /// </summary>
+    public void ResetKeeping(Predicate<string> keep)
+    {
+        var kept = new PreferenceData();
+        foreach (var key in data.Keys())
+        {
+            if (keep(key)) kept.TakeEntry(data, key);
+        }
+        data = kept;
+        changedKeys.Clear();
+        replaceFile = true;
+        Flush();
     }
 
     /// <summary>Writes the file now if its lock is free at once; otherwise a later <see cref="Update"/> does.</summary>
@@ -232,13 +250,25 @@ public sealed class PreferenceStore
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
         using var fileLock = AcquireLock(target + ".lock", lockWait);
         if (fileLock is null) return false;
-        var merged = MergeWithFile(target);
+        var merged = replaceFile ? KeepAsideForReset(target) : MergeWithFile(target);
         if (!clearedLeftovers) RemoveLeftoverTemporaries(target);
         clearedLeftovers = true;
         WriteReplacing(target, PreferenceFile.Write(merged));
         data = merged;
         changedKeys.Clear();
+        replaceFile = false;
         return true;
+    }
+
+    /// <summary>The file before a reset stays beside the new one, as a copy the player can go back to.</summary>
+    private PreferenceData KeepAsideForReset(string target)
+    {
+        if (FileKinds.Of(target, followLinks: false) != FileKind.Missing)
+        {
+            var aside = CopyAside(target, ReadBounded(target), "reset");
+            log.Write($"Preferences: progress reset; the file as it was is kept as {aside}.");
+        }
+        return data;
     }
 
     /// <summary>The file as it is now, with this store's own changes laid over it.</summary>
@@ -290,7 +320,7 @@ public sealed class PreferenceStore
         var shown = string.Join(", ", dropped);
         try
         {
-            var aside = CopyAside(target, bytes);
+            var aside = CopyAside(target, bytes, "corrupt");
             log.Write($"Preferences: dropped {shown} from {target} and kept the rest; the file as it was is kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -320,23 +350,23 @@ public sealed class PreferenceStore
     /// <returns>The name the damaged file now has.</returns>
     private static string SetAsideDamaged(string target)
     {
-        var aside = AsideName(target);
+        var aside = AsideName(target, "corrupt");
         File.Move(target, aside);
         return System.IO.Path.GetFileName(aside);
     }
 
-    private static string CopyAside(string target, byte[] bytes)
+    private static string CopyAside(string target, byte[] bytes, string why)
     {
-        var aside = AsideName(target);
+        var aside = AsideName(target, why);
         using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None)) stream.Write(bytes);
         return System.IO.Path.GetFileName(aside);
     }
 
-    private static string AsideName(string target)
+    private static string AsideName(string target, string why)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{target}.corrupt-{stamp}";
-        for (var n = 2; FileKinds.Of(aside, followLinks: false) != FileKind.Missing; n++) aside = $"{target}.corrupt-{stamp}-{n}";
+        var aside = $"{target}.{why}-{stamp}";
+        for (var n = 2; FileKinds.Of(aside, followLinks: false) != FileKind.Missing; n++) aside = $"{target}.{why}-{stamp}-{n}";
         return aside;
     }
 

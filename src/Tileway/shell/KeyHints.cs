@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Shell;
 
 /// <summary>
 /// The key-hint line along the bottom of the view: F1 or H shows and hides it on every screen,
-/// and each screen puts its own keys on it. Shown or not lasts until the game closes.
+/// and each screen puts its own keys on it. Shown or not is a setting, kept in the preference file.
 /// </summary>
 public static class KeyHints
 {
@@ -14,13 +15,13 @@ public static class KeyHints
     private const float Margin = 1.2f;
     private const float NearerThanCamera = 1f;
 
-    public static bool Shown { get; private set; }
+    public static bool Shown => GameSettings.KeyHintsShown;
 
     /// <summary>Follows F1 and H, then shows <paramref name="keys"/> on the line at the bottom of the main camera's view.</summary>
     public static void Update(GameObject line, string keys)
     {
         var engine = Engine.Current;
-        if (engine.Keys.Pressed(Key.F1) || engine.Keys.Pressed(Key.H)) Shown = !Shown;
+        if (engine.Keys.Pressed(Key.F1) || engine.Keys.Pressed(Key.H)) GameSettings.KeyHintsShown = !Shown;
         if (!Shown || engine.MainCamera is not { } camera)
         {
             Helpers.HideItem(line);
@@ -33,8 +34,6 @@ public static class KeyHints
         line.Children[1].LocalScale = new Vector3(1f, height, 1f);
         line.Children[0].Text!.Content = keys;
     }
-
-    internal static void ResetForNewProcess() => Shown = false;
 
     /// <summary>The hint text on a dark strip across the view (its first and second child); it starts hidden.</summary>
     public static GameObject CreateLine(LoadedScene scene)

@@ -12,6 +12,8 @@ public static partial class GameSceneContent
     // row, every popup lies in front of the backdrop, and the forced freeze tip lies nearer still.
     private const float ModalBackdropDepth = 6f;
     private const float PopupDepth = 5f;
+    // The settings and How to Play panels open over the pause popup.
+    private const float OverlayDepth = 4f;
     private const float InFront = -0.1f;
 
     private const float PopupWidth = 46f;
@@ -33,6 +35,7 @@ public static partial class GameSceneContent
     {
         var camera = gameplay.mainCamera.GameObject;
         var backdrop = Sprites.Solid(scene, "popupTransparentModal", BackdropColor, 400f, 400f, new Vector3(0f, 0f, ModalBackdropDepth), camera);
+        backdrop.Renderer!.FillsWindow = true;
         backdrop.AddColliderFromMesh();
         gameplay.popupTransparentModal = backdrop;
         gameplay.popupButtonPressedMaterial = new Material("popupButtonPressedMaterial", ArtCache.Get(ArtPicture.WideButtonPressed).ToTexture());
@@ -46,15 +49,17 @@ public static partial class GameSceneContent
 
     private static void BuildPausePopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupPaused", PausedHeight, "Paused");
-        Body(scene, popup, "popupPausedText", "The balls wait for you.", 10f);
-        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 0f);
-        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -9.5f);
-        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -19f);
+        var popup = Popup(scene, camera, "popupPaused", PausePopupHeight, "Paused");
+        Body(scene, popup, "popupPausedText", "The balls wait for you.", 14f);
+        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 4f);
+        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -5.5f);
+        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -15f);
+        gameplay.popupPausedButtonHowToPlay = PopupButton(scene, popup, "popupPausedButtonHowToPlay", "How to Play", -24.5f, -10.75f, 20.5f);
+        gameplay.popupPausedButtonSettings = PopupButton(scene, popup, "popupPausedButtonSettings", "Settings", -24.5f, 10.75f, 20.5f);
         gameplay.popupPausedSoundOnMaterial = new Material("popupPausedSoundOnMaterial", ArtCache.Get(ArtPicture.SoundOn).ToTexture());
         gameplay.popupPausedSoundOffMaterial = new Material("popupPausedSoundOffMaterial", ArtCache.Get(ArtPicture.SoundOff).ToTexture());
         var sound = Sprites.Quad(scene, "popupPausedButtonSound", gameplay.popupPausedSoundOnMaterial, 6f, 6f,
-            new Vector3(PopupWidth / 2f - 5.5f, PausedHeight / 2f - 6.5f, InFront), popup);
+            new Vector3(PopupWidth / 2f - 5.5f, PausePopupHeight / 2f - 6.5f, InFront), popup);
         sound.AddColliderFromMesh();
         gameplay.popupPausedButtonSound = sound;
         gameplay.popupPaused = popup;
@@ -112,6 +117,7 @@ public static partial class GameSceneContent
     // The tip's text hangs below its picture; six lines at most, above the closing hint.
     private const float TipTextY = -10.5f;
     private const float PausedHeight = 50f;
+    private const float PausePopupHeight = 62f;
     private const float GameOverHeight = 56f;
     private const float LevelCompletedHeight = 68f;
     private const float OutOfFreezesHeight = 50f;
@@ -243,13 +249,14 @@ public static partial class GameSceneContent
     }
 
     /// <summary>A wide button with its label; the label is a separate text so that a tint on the face leaves it white.</summary>
-    private static GameObject PopupButton(LoadedScene scene, GameObject popup, string name, string label, float y)
+    private static GameObject PopupButton(LoadedScene scene, GameObject popup, string name, string label, float y, float x = 0f,
+        float width = PopupButtonWidth)
     {
-        var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), PopupButtonWidth, PopupButtonHeight,
-            new Vector3(0f, y, InFront), popup);
+        var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), width, PopupButtonHeight,
+            new Vector3(x, y, InFront), popup);
         button.AddColliderFromMesh();
         var text = Text(scene, button, name + "Label", label, new Vector3(0f, 0.5f, InFront), 3.4f, ButtonLabelColor,
-            PopupButtonWidth - 2f * PanelMargin);
+            width - 2f * PanelMargin);
         text.Text!.Bold = true;
         return button;
     }
