@@ -41,9 +41,7 @@ public sealed class RaylibHost
     /// </summary>
     public Engine Run(Func<FrameDriver> startGame, Action<Engine> loadFirstScene)
     {
-        // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
+        WindowSupport.Check();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the faces, the engine nor the first scene need the window, so they are made on other cores
         // while it opens: the first scene is built and has run its first update by the time the window can show it.

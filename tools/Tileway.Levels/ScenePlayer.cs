@@ -274,9 +274,10 @@ public sealed class ScenePlayer
     private PlayResult Lost(string why) =>
         new(false, game.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
 
+    /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
     {
-        var cell = game.GetCurrentBallTileIndex(game.balls[ball]);
+        var cell = game.GetCurrentBallTileIndex(game.ballBodies[ball].Position);
         return ((int)cell.X, (int)cell.Y);
     }
 

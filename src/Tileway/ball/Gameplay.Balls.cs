@@ -15,6 +15,8 @@ public sealed partial class Gameplay
     // Reused every pass, so that the frame loop allocates nothing.
     private readonly List<int> ballsOutsideGridBounds = [];
     private readonly List<int> ballsOnTile = [];
+    private readonly List<int> ballsFinishedByTouch = [];
+    private readonly BallContacts ballContacts = new();
 
     public float ballStartDelay = 12.0f;
     public bool showGoMessage = true;
@@ -24,25 +26,33 @@ public sealed partial class Gameplay
     public float ballCrashTimer;
     public float ballCrashDelay = 2.0f;
 
+    /// <summary>Each ball's body in the scene, by ball number; a crashed ball's body is hidden.</summary>
+    public GameObject[] ballBodies = [];
+
+    /// <summary>How far from its centre a ball feels another, in world units, at this board's ball scale.</summary>
+    public float ballContactRadius;
+
     /// <summary>One ball on every start tile, in row-major order, each with its count-down number ahead of it.</summary>
     public void InitBallStartPositionAndDirection()
     {
         var n = GetNumberOfStartTiles();
         startCountDownText.Text!.Content = CountDownNumber(ballStartDelay);
         balls = new Ball[n];
+        ballBodies = new GameObject[n];
         frozenBalls = new GameObject[n];
         startCountDownTexts = new GameObject[n];
         PlaceBallsOnStartTiles();
         var (ballScale, frozenBallScale, rollSpeed) = BallSizeAndSpeed(currentLevel.GetLength(1));
         ballRollSpeed = rollSpeed;
+        ballContactRadius = Ball.ContactRadius * ballScale;
         for (var k = 0; k < n; k++)
         {
             frozenBalls[k].LocalScale = new Vector3(frozenBallScale);
-            balls[k].GetTransform().LocalScale = new Vector3(ballScale);
+            ballBodies[k].LocalScale = new Vector3(ballScale);
             balls[k].SetRollSpeed(ballRollSpeed);
         }
         FrozenBallsSetTransparentAndHide();
-        Helpers.HideItem(ball2.GetTransform());
+        Helpers.HideItem(ball2);
         Helpers.HideItem(frozenBallMaster);
         Helpers.HideItem(startCountDownText);
         flashingFastForwardButton = IsFastForwardTipLevel();
@@ -64,13 +74,15 @@ public sealed partial class Gameplay
     private void PlaceBall(int k, int x, int y, RollDirection direction)
     {
         var p = GetTileWorldPosFromIndex(x, y);
-        var ball = ball2.GetTransform().Clone().GetBehaviour<Ball>()!;
+        var body = ball2.Clone();
+        var ball = new Ball(new Vector3(p.X, p.Y, body.Position.Z));
         ball.SetRollDirection(direction);
-        ball.GetTransform().Position = new Vector3(p.X, p.Y, ball.GetPosition().Z);
+        body.Position = ball.GetPosition();
         balls[k] = ball;
+        ballBodies[k] = body;
         frozenBalls[k] = frozenBallMaster.Clone();
         var text = startCountDownText.Clone();
-        var ahead = 2f * ball.GetRenderedExtents();
+        var ahead = 2f * GetRenderedExtents(body);
         text.Position = direction switch
         {
             RollDirection.NORTH => new Vector3(p.X, p.Y + ahead.Y, text.Position.Z),
@@ -80,6 +92,22 @@ public sealed partial class Gameplay
             _ => new Vector3(p.X, p.Y, text.Position.Z),
         };
         startCountDownTexts[k] = text;
+    }
+
+    /// <summary>Half the size of a rendered body in world units, at its present scale.</summary>
+    public static Vector3 GetRenderedExtents(GameObject body)
+    {
+        if (body.Renderer is not { } renderer) return Vector3.Zero;
+        var (min, max) = renderer.Mesh.Bounds();
+        return (max - min) * 0.5f * body.LossyScale;
+    }
+
+    /// <summary>Balls that began to touch since the last frame touch each other; a ball that finishes by it is heard.</summary>
+    public void TouchBalls()
+    {
+        ballsFinishedByTouch.Clear();
+        ballContacts.Step(balls, ballContactRadius, ballsFinishedByTouch);
+        foreach (var index in ballsFinishedByTouch) Helpers.PlaySound(ballBodies[index].Audio!);
     }
 
     /// <summary>Ball scale, frozen-ball overlay scale and normal roll speed by the number of columns.</summary>
@@ -100,13 +128,26 @@ public sealed partial class Gameplay
             ball.prevBallTileXPos = (int)before.X;
             ball.prevBallTileYPos = (int)before.Y;
             if (!ball.IsRolling() && !ball.GetHasReachedFinish()) CountDown(ball, i);
-            if (selectedMenuMode != MenuMode.Freeze || ball.hasClearPathToFinish) ball.UpdateBall();
+            if (selectedMenuMode != MenuMode.Freeze || ball.hasClearPathToFinish) StepBall(i);
             var after = GetCurrentBallTileIndex(ball);
             ball.currentBallTileXPos = (int)after.X;
             ball.currentBallTileYPos = (int)after.Y;
-            if (after != before) OnBallEnteredNewTile(ball, ball.currentBallTileXPos, ball.currentBallTileYPos);
+            if (after != before) OnBallEnteredNewTile(i, ball.currentBallTileXPos, ball.currentBallTileYPos);
         }
         if (balls.Length >= 2 && !AnyBallRolling()) soundBallRoll.Stop();
+    }
+
+    private void StepBall(int index)
+    {
+        var finished = balls[index].UpdateBall(Engine.Time.DeltaTime);
+        ShowBall(index);
+        if (finished) Helpers.PlaySound(ballBodies[index].Audio!);
+    }
+
+    /// <summary>A ball's body stands where the ball is; a crashed ball's stays hidden.</summary>
+    public void ShowBall(int index)
+    {
+        if (!balls[index].crashed) ballBodies[index].Position = balls[index].GetPosition();
     }
 
     private void CountDown(Ball ball, int index)
@@ -171,27 +212,30 @@ public sealed partial class Gameplay
     }
 
     /// <summary>The cell under the ball's centre; it changes half-way between two cell centres.</summary>
-    public Vector2 GetCurrentBallTileIndex(Ball balll)
+    public Vector2 GetCurrentBallTileIndex(Ball balll) => GetCurrentBallTileIndex(balll.GetPosition());
+
+    /// <summary>The cell under a point of the board; it changes half-way between two cell centres.</summary>
+    public Vector2 GetCurrentBallTileIndex(Vector3 p)
     {
-        var p = balll.GetPosition();
         return new Vector2(
             MathF.Truncate((p.X + tileWidth * 0.5f) / tileWidth),
             MathF.Truncate((p.Y - tileHeight * 0.5f) / -tileHeight));
     }
 
-    public void OnBallEnteredNewTile(Ball balll, int tileXPos, int tileYPos)
+    public void OnBallEnteredNewTile(int index, int tileXPos, int tileYPos)
     {
+        var balll = balls[index];
         if (tileXPos < 0 || tileYPos < 0 || tileXPos >= tilesWide || tileYPos >= tilesHigh ||
             currentLevel[tileYPos, tileXPos] == TileCodes.EmptyCell)
         {
-            OnBallCrash(balll);
+            OnBallCrash(index);
             return;
         }
         var direction = balll.GetRollDirection();
         var tile = tileObjects[currentLevel[tileYPos, tileXPos]];
         if (!tile.CanEnterFromDirection(direction))
         {
-            OnBallCrash(balll);
+            OnBallCrash(index);
             return;
         }
         GiveBallNextWaypoint(balll, tile, tileXPos, tileYPos);
@@ -221,21 +265,22 @@ public sealed partial class Gameplay
         return ballsOutsideGridBounds;
     }
 
-    public void OnBallCrash(Ball balll)
+    public void OnBallCrash(int index)
     {
+        var balll = balls[index];
         StopFastForward();
         ballCrashing = true;
         soundBallRoll.Stop();
         balll.SetHasCrashed(true);
         ballExplosionEmitter.GameObject.Position = balll.GetPosition();
         ballExplosionEmitter.Emit(BallExplosionParticleCount);
-        Helpers.HideItem(balll.GetTransform());
+        Helpers.HideItem(ballBodies[index]);
         Helpers.PlaySound(soundBallCrash);
     }
 
     public void OnBallCrash(List<int> ballsIndexes)
     {
-        foreach (var index in ballsIndexes) OnBallCrash(balls[index]);
+        foreach (var index in ballsIndexes) OnBallCrash(index);
     }
 
     /// <summary>The burst stays on screen for a while before the game-over popup.</summary>

@@ -119,6 +119,8 @@ public sealed partial class Gameplay
         {
             var ball = balls[index];
             ball.ShiftWithTile(dx, dy);
+            ShowBall(index);
+            GlobalSettings.UpdateBallShiftedWithTileCount();
             AlignFrozenBallPositionWithBall(frozenBalls[index], ball.GetPosition());
         }
     }

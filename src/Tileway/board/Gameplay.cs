@@ -125,6 +125,7 @@ public sealed partial class Gameplay : Behaviour
 
     protected internal override void Update()
     {
+        TouchBalls();
         CheckEverPresentKeys();
         if (startUpFailed)
         {
@@ -163,9 +164,9 @@ public sealed partial class Gameplay : Behaviour
         if (finishedGame && endGameTimer == 0f && AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
         if (ballAtFinishPosition) return;
         if (AnyBallCrashed()) return;
-        foreach (var ball in balls)
+        for (var i = 0; i < balls.Length; i++)
         {
-            if (ball.GetHasCollided()) OnBallCrash(ball);
+            if (balls[i].GetHasCollided()) OnBallCrash(i);
         }
         var outside = BallsIndexOutsideGridBounds();
         if (outside.Count > 0)

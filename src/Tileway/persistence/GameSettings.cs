@@ -15,8 +15,8 @@ public static class GameSettings
     public const int EFFECTS_VOLUME_DEFAULT = 100;
     public const int EFFECTS_VOLUME_STEP = 10;
 
-    // The window's size, place and fullscreen are stored by the desktop host under keys with this start.
-    private const string WindowKeyPrefix = "Window";
+    // The window's size, place and fullscreen, which the desktop host stores under these keys.
+    private static readonly string[] WindowKeys = ["WindowWidth", "WindowHeight", "WindowX", "WindowY", "WindowFullscreen"];
 
     private static PreferenceStore Prefs => Engine.Current.Prefs;
 
@@ -52,8 +52,7 @@ public static class GameSettings
     public static void ApplyVolume() => Engine.Current.Mixer.Volume = EffectsVolume / 100f;
 
     /// <summary>What Reset progress leaves in place: the player's settings and the window, not the play.</summary>
-    public static bool IsKeptOnReset(string key) =>
-        key is EFFECTS_VOLUME_KEY or KEY_HINTS_KEY or GlobalSettings.PREF_SOUND_ON || key.StartsWith(WindowKeyPrefix, StringComparison.Ordinal);
+    public static IEnumerable<string> KeptOnReset() => [EFFECTS_VOLUME_KEY, KEY_HINTS_KEY, GlobalSettings.PREF_SOUND_ON, .. WindowKeys];
 
     /// <summary>
     /// Clears every level's record, the unlocked levels, the tips seen, the freezes and the rest of the play;
@@ -61,7 +60,10 @@ public static class GameSettings
     /// </summary>
     public static void ResetProgress()
     {
-        Prefs.ResetKeeping(IsKeptOnReset);
+        var kept = KeptOnReset().Where(Prefs.HasKey).Select(key => (key, Prefs.GetInt(key))).ToList();
+        Prefs.StartAfresh();
+        foreach (var (key, value) in kept) Prefs.SetInt(key, value);
+        Prefs.Flush();
         GlobalSettings.ResetForNewProcess();
         PlayerScore.ResetForNewProcess();
     }

@@ -46,7 +46,7 @@ public class BallCrashSceneTests
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
         Assert.True(ball.GetHasCrashed());
         Assert.True(g.ballCrashing);
-        Assert.False(Helpers.IsShown(ball.GetTransform()));
+        Assert.False(Helpers.IsShown(g.ballBodies.Single()));
         // Hiding moved the ball along x only; the burst is where it was.
         var crashedAt = ball.GetPosition() with { X = play.CellCentre(0, 2).X };
         Assert.Equal(crashedAt, g.ballExplosionEmitter.GameObject.Position);
@@ -90,12 +90,12 @@ public class BallCrashSceneTests
         var (first, second) = (play.Balls[0], play.Balls[1]);
         Assert.True(first.IsRolling() && second.IsRolling());
         // Brought together where neither could finish.
-        second.GetTransform().Position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
+        second.position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
         play.Frame();
         Assert.True(first.GetHasCollided() && second.GetHasCollided());
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
-        Assert.False(Helpers.IsShown(first.GetTransform()) || Helpers.IsShown(second.GetTransform()));
+        Assert.False(Helpers.IsShown(play.Game.ballBodies[0]) || Helpers.IsShown(play.Game.ballBodies[1]));
         Assert.True(play.Game.ballExplosionEmitter.AliveCount >= 24);
     }
 }

@@ -39,7 +39,8 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.False(settings.IsOpen);
         Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
         Assert.False(menu.ShouldExit);
-        // Read last: a second engine becomes the current one.
+        // Read last, once saved: a second engine becomes the current one.
+        menu.Prefs.FlushBeforeExit();
         var stored = TestEngine.Create(prefsPath: prefs).Prefs;
         Assert.Equal((70, 1, 0), (stored.GetInt(GameSettings.EFFECTS_VOLUME_KEY), stored.GetInt(GameSettings.KEY_HINTS_KEY), stored.GetInt("SOUND_ON")));
     }
@@ -68,7 +69,7 @@ public sealed class SettingsSceneTests : IDisposable
         var menu = new SceneRun(TipsSeen.All, prefsPath: prefs).Store(SceneRun.LevelMax(12)).OpenMenu();
         menu.Prefs.SetInt(GameSettings.EFFECTS_VOLUME_KEY, 40);
         menu.Prefs.SetInt("WindowWidth", 700);
-        menu.Prefs.Flush();
+        menu.Prefs.FlushBeforeExit();
         var before = File.ReadAllText(prefs);
         var overlays = menu.Menu.menuOverlays;
         Assert.Equal("11/40", menu.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
@@ -83,6 +84,7 @@ public sealed class SettingsSceneTests : IDisposable
 
         Assert.False(overlays.IsOpen);
         Assert.Equal("0/40", menu.Menu.mainMenuButtonLevelPack0ProgressText.Text!.Content);
+        menu.Prefs.FlushBeforeExit();
         var stored = TestEngine.Create(prefsPath: prefs).Prefs;
         Assert.False(stored.HasKey("Pack0PlayerLevelMax"));
         Assert.False(stored.HasKey("HOW_TO_PLAY"));
