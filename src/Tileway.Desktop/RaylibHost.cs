@@ -21,6 +21,7 @@ public sealed class RaylibHost
     private CursorShape cursor;
     private string shownTitle = "";
     private Task? warmUp;
+    private X11ClickWatch? clicks;
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
@@ -67,6 +68,7 @@ public sealed class RaylibHost
             engine.Screen.ReportFullscreen(IsFullscreen);
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
+            using var watch = clicks = X11ClickWatch.Open();
             RunFrames(painter, audio);
         }
         finally
@@ -186,7 +188,7 @@ public sealed class RaylibHost
         while (!last && !Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
-            driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
+            driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read(clicks)));
             if (FullscreenAsked()) ToggleFullscreen();
             engine.Screen.ReportFullscreen(IsFullscreen);
             ShowTitle();

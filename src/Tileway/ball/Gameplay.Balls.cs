@@ -81,16 +81,9 @@ public sealed partial class Gameplay
         balls[k] = ball;
         ballBodies[k] = body;
         frozenBalls[k] = frozenBallMaster.Clone();
+        // The panel shows each ball's seconds side by side, in the order of the balls.
         var text = startCountDownText.Clone();
-        var ahead = 2f * GetRenderedExtents(body);
-        text.Position = direction switch
-        {
-            RollDirection.NORTH => new Vector3(p.X, p.Y + ahead.Y, text.Position.Z),
-            RollDirection.SOUTH => new Vector3(p.X, p.Y - ahead.Y, text.Position.Z),
-            RollDirection.EAST => new Vector3(p.X + ahead.X, p.Y, text.Position.Z),
-            RollDirection.WEST => new Vector3(p.X - ahead.X, p.Y, text.Position.Z),
-            _ => new Vector3(p.X, p.Y, text.Position.Z),
-        };
+        text.LocalPosition += new Vector3(CountDownSpacing * k, 0f, 0f);
         startCountDownTexts[k] = text;
     }
 
@@ -149,6 +142,8 @@ public sealed partial class Gameplay
     {
         if (!balls[index].crashed) ballBodies[index].Position = balls[index].GetPosition();
     }
+
+    private const float CountDownSpacing = 9f;
 
     private void CountDown(Ball ball, int index)
     {

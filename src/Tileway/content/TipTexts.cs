@@ -10,7 +10,7 @@ public static class TipTexts
         "Drag a wooden tile into the gap\nto slide it, or move the cursor\nwith the arrows, press Space,\nthen an arrow. Join the launcher\nto the flag before the ball\nrolls. R restarts, P pauses.");
 
     public static readonly (string Title, string Text) FastForward = ("Fast Forward",
-        "Hold this button or Tab and the\nballs roll fast. Let go and\nthey slow down again.");
+        "Hold the fast-forward button\nor Tab and the balls roll fast.\nLet go and they slow down again.");
 
     public static readonly (string Title, string Text) MoveTileWithBall = ("Ride Along",
         "You can slide the tile the ball\nis on, with the mouse or the\nkeys. The ball rides along\nand keeps rolling.");
