@@ -113,15 +113,15 @@ public static partial class GameSceneContent
         gameplay.popupOutOfFreezes = popup;
     }
 
-    private const float TipHeight = 62f;
+    private const float TipHeight = 60f;
     // The tip's text hangs below its picture; six lines at most, above the closing hint.
-    private const float TipTextY = -10.5f;
+    private const float TipTextY = -10f;
     private const float PausedHeight = 50f;
     private const float PausePopupHeight = 62f;
     private const float GameOverHeight = 56f;
     private const float LevelCompletedHeight = 68f;
     private const float OutOfFreezesHeight = 50f;
-    private const float TipPictureY = 10f;
+    private const float TipPictureY = 9f;
     private const string TipCloseHint = "Click anywhere or press Space to play";
 
     /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
