@@ -15,6 +15,7 @@ public static class TilewayApp
         GlobalSettings.ResetForNewProcess();
         PlayerScore.ResetForNewProcess();
         LangHelper.ResetForNewProcess();
+        KeyHints.ResetForNewProcess();
         GameSettings.ApplyVolume();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
         engine.Prefs.Merge = ProgressMerge.Instance;
