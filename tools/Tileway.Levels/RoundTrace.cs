@@ -64,11 +64,11 @@ public static class RoundTrace
 
     private static void WriteFrame(StringBuilder text, int frame, Gameplay game)
     {
-        text.Append(CultureInfo.InvariantCulture, $"{frame} moves {game.movesCount} mode {game.selectedMenuMode}");
-        for (var k = 0; k < game.balls.Length; k++)
+        text.Append(CultureInfo.InvariantCulture, $"{frame} moves {game.round.movesCount} mode {game.selectedMenuMode}");
+        for (var k = 0; k < game.round.balls.Length; k++)
         {
             // Where the ball is seen: a crashed ball's hidden body stands off the board.
-            var ball = game.balls[k];
+            var ball = game.round.balls[k];
             var p = game.ballBodies[k].Position;
             var cell = game.GetCurrentBallTileIndex(p);
             text.Append(CultureInfo.InvariantCulture, $" | {Exact(p.X)} {Exact(p.Y)} {Exact(p.Z)} cell {cell.X} {cell.Y} {Status(ball)} {ball.GetRollDirection()} speed {Exact(ball.rate)}");

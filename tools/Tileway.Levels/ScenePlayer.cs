@@ -69,18 +69,16 @@ public sealed class ScenePlayer
         }
     }
 
-    /// <summary>The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to it wins with three stars; 0 if none does.</summary>
+    /// <summary>
+    /// The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to
+    /// it wins with three stars; 0 if none does. The paces are tried on the round, and the scene plays the one found.
+    /// </summary>
     public static float SlowestWinningPace(Puzzle puzzle, Solution solution, float slowest = 3f)
     {
-        var best = 0f;
-        for (var tenths = 1; tenths <= Math.Round(slowest * 10); tenths++)
+        var best = RoundPlayer.SlowestWinningPace(puzzle, solution, slowest);
+        if (best > 0 && Play(puzzle, solution, new Pace(best)) is { ThreeStars: false } play)
         {
-            if (!Play(puzzle, solution, new Pace(tenths / 10f)).ThreeStars)
-            {
-                break;
-            }
-
-            best = tenths / 10f;
+            throw new InvalidOperationException($"{puzzle.Name}: the round wins at {best:0.0} s a move, the game scene does not: {play}");
         }
 
         return best;
@@ -89,32 +87,10 @@ public sealed class ScenePlayer
     private PlayResult Run()
     {
         StartScene();
-        double? lastPress = null;
-        double? waitEnded = null;
-        for (var i = 0; i < solution.Steps.Count; i++)
+        var stopped = PressTimes.Walk(solution, pace, () => Now, Press, Wait);
+        if (stopped is not null)
         {
-            var step = solution.Steps[i];
-            string? broken;
-            if (step is MoveStep move)
-            {
-                var press = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
-                broken = RunUntil(() => Now >= press - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
-                lastPress = press;
-                waitEnded = null;
-            }
-            else
-            {
-                broken = BallOf(step) >= game.balls.Length
-                    ? $"the level has {game.balls.Length} balls"
-                    : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
-                waitEnded = Now;
-                waitsOver.Add(Now);
-            }
-
-            if (broken is not null)
-            {
-                return Lost($"step {i + 1} ({step}): {broken}");
-            }
+            return Lost(stopped);
         }
 
         var end = RunUntil(() => false, PatienceSeconds, "end of play");
@@ -136,7 +112,7 @@ public sealed class ScenePlayer
         host = new HeadlessHost(engine, FrameSeconds);
         host.Frame();
         game = engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!;
-        game.currentLevel = puzzle.CopyGrid();
+        game.round.currentLevel = puzzle.CopyGrid();
         zero = engine.Time.GameTime;
         host.Frame();
         NoteBallCells();
@@ -162,7 +138,7 @@ public sealed class ScenePlayer
         var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
         var from = CellCentre(x, y);
         var to = CellCentre(tx, ty);
-        var moves = game.movesCount;
+        var moves = game.round.movesCount;
         var dragFrames = Math.Clamp((int)Math.Floor((pace.Seconds / FrameSeconds) + 1e-3) - 2, 1, (int)Math.Round(Pace.DragSeconds / FrameSeconds));
         presses.Add(Now);
         host.PointerDown(from);
@@ -170,10 +146,10 @@ public sealed class ScenePlayer
         for (var i = 1; i <= dragFrames && broken is null; i++)
         {
             // The slide comes before the balls move in a frame, so the balls on the tile now are the ones it carries.
-            var onTile = game.movesCount == moves ? game.CheckTileContainsBallIndexes(x, y).Count : 0;
+            var onTile = game.round.movesCount == moves ? game.CheckTileContainsBallIndexes(x, y).Count : 0;
             host.PointerMove(Vector3.Lerp(from, to, (float)i / dragFrames));
             broken = Frame();
-            if (game.movesCount > moves)
+            if (game.round.movesCount > moves)
             {
                 carries += onTile;
             }
@@ -181,7 +157,7 @@ public sealed class ScenePlayer
 
         host.PointerUp(to);
         broken ??= Frame();
-        if (broken is null && game.movesCount != moves + 1)
+        if (broken is null && game.round.movesCount != moves + 1)
         {
             return "the drag moved nothing";
         }
@@ -191,10 +167,22 @@ public sealed class ScenePlayer
         return broken;
     }
 
+    private string? Press(MoveStep move, double at) =>
+        RunUntil(() => Now >= at - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
+
+    private string? Wait(SolutionStep step)
+    {
+        var broken = BallOf(step) >= game.round.balls.Length
+            ? $"the level has {game.round.balls.Length} balls"
+            : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
+        waitsOver.Add(Now);
+        return broken;
+    }
+
     private bool IsWaitOver(SolutionStep step) => step switch
     {
         WaitCellStep wait => CellOf(wait.Ball) == (wait.X, wait.Y),
-        WaitRestStep wait => game.balls[wait.Ball].GetHasReachedFinish(),
+        WaitRestStep wait => game.round.balls[wait.Ball].GetHasReachedFinish(),
         _ => false,
     };
 
@@ -249,12 +237,12 @@ public sealed class ScenePlayer
 
     private void NoteBallCells()
     {
-        for (var k = 0; k < game.balls.Length; k++)
+        for (var k = 0; k < game.round.balls.Length; k++)
         {
             var (x, y) = CellOf(k);
-            if (x >= 0 && y >= 0 && x < puzzle.Size && y < puzzle.Size && game.currentLevel[y, x] != TileCodes.EmptyCell)
+            if (x >= 0 && y >= 0 && x < puzzle.Size && y < puzzle.Size && game.round.currentLevel[y, x] != TileCodes.EmptyCell)
             {
-                codesRolledOver.Add(game.currentLevel[y, x]);
+                codesRolledOver.Add(game.round.currentLevel[y, x]);
                 tilesUsed.Add(tileIds[y, x]);
             }
         }
@@ -262,17 +250,17 @@ public sealed class ScenePlayer
 
     private PlayResult Completed()
     {
-        if (!game.balls.All(ball => ball.GetHasReachedFinish()))
+        if (!game.round.balls.All(ball => ball.GetHasReachedFinish()))
         {
             return Lost("completed with a ball not at rest on a finish");
         }
 
-        var stars = Levels.GetStarRating(puzzle.Pack, puzzle.Number, game.movesCount);
-        return new PlayResult(true, game.movesCount, stars, carries, (float)Now, null) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
+        var stars = Levels.GetStarRating(puzzle.Pack, puzzle.Number, game.round.movesCount);
+        return new PlayResult(true, game.round.movesCount, stars, carries, (float)Now, null) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
     }
 
     private PlayResult Lost(string why) =>
-        new(false, game.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
+        new(false, game.round.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
 
     /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
@@ -281,9 +269,9 @@ public sealed class ScenePlayer
         return ((int)cell.X, (int)cell.Y);
     }
 
-    private Vector3 CellCentre(int x, int y) => new(game.tileWidth * x, -game.tileHeight * y, 0f);
+    private Vector3 CellCentre(int x, int y) => new(game.round.tileWidth * x, -game.round.tileHeight * y, 0f);
 
-    private string Describe() => string.Join("; ", game.balls.Select((ball, k) =>
+    private string Describe() => string.Join("; ", game.round.balls.Select((ball, k) =>
         $"ball {k} in cell {CellOf(k).X} {CellOf(k).Y} heading {ball.GetRollDirection()}" +
         (ball.GetHasCrashed() ? " crashed" : ball.GetHasReachedFinish() ? " at rest" : ball.IsRolling() ? " rolling" : " waiting")));
 }

@@ -22,4 +22,7 @@ public static class TipTexts
         "Click the snowflake or press F\nto freeze the balls for a few\nseconds while you slide tiles.\nYour freezes refill over time.");
 
     public static readonly (string Title, string Text)[] All = [HowToPlay, FastForward, MoveTileWithBall, FixedTiles, BallFreeze];
+
+    /// <summary>The tips as the How to Play pages show them: the first one named by what it teaches, as the panel is headed How to Play.</summary>
+    public static readonly (string Title, string Text)[] Pages = [("Slide and Join", HowToPlay.Text), .. All[1..]];
 }

@@ -55,7 +55,7 @@ public sealed partial class Gameplay
         {
             case MenuMode.None:
                 if (keys.Pressed(Key.Tab)) HoldFastForward();
-                if (keys.Released(Key.Tab) && buttonFastForwardOn) StopFastForward();
+                if (keys.Released(Key.Tab) && round.buttonFastForwardOn) StopFastForward();
                 if (keys.Pressed(Key.P)) PauseGame();
                 else if (keys.Pressed(Key.F)) PressFreeze();
                 else if (keys.Pressed(Key.R)) RestartByKey();
@@ -92,7 +92,7 @@ public sealed partial class Gameplay
     /// <summary>A held look that Tab gave without starting fast forward ends with the key, in whatever mode.</summary>
     private void ReleaseFastForwardLook()
     {
-        if (Engine.Keys.Released(Key.Tab) && !buttonFastForwardOn) TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
+        if (Engine.Keys.Released(Key.Tab) && !round.buttonFastForwardOn) TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }
 
     private void RestartByKey()
@@ -110,7 +110,7 @@ public sealed partial class Gameplay
         ShowSoundSwitch();
         if (!GlobalSettings.SOUND_ON) soundBallRoll.Stop();
         else if (IsPlayMode(selectedMenuMode) && !ballAtFinishPosition && !ballCrashing &&
-                 balls.Any(static ball => ball.IsRolling()))
+                 round.balls.Any(static ball => ball.IsRolling()))
         {
             soundBallRoll.Play();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Shell;
 using Tileway.Tests.Board;
@@ -20,7 +21,7 @@ public class BallCrashSceneTests
     {
         var play = Racing("0 0 9 1", "0 0 0 0", "0 0 0 0", "14 0 0 -1");
         var ball = play.Balls.Single();
-        play.RunUntil(() => ball.currentBallTileXPos == play.Game.tilesWide, 30, "ball past the east edge");
+        play.RunUntil(() => ball.currentBallTileXPos == play.Game.round.tilesWide, 30, "ball past the east edge");
         Assert.True(ball.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
     }
@@ -54,15 +55,15 @@ public class BallCrashSceneTests
         Assert.All(g.ballExplosionEmitter.Alive.ToArray(), p => Assert.InRange(Vector3.Distance(crashedAt, p.Position), 0f, 1f));
         Assert.Equal(1, g.soundBallCrash.PlayCount);
         Assert.False(g.soundBallRoll.IsPlaying);
-        Assert.False(g.buttonFastForwardOn);
+        Assert.False(g.round.buttonFastForwardOn);
 
         play.DeltaTime = 0.25f;
         play.Press(play.CellCentre(1, 2));
         play.Move(play.CellCentre(0, 2));
         play.Frames(6);
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
-        Assert.Equal(0, g.movesCount);
-        Assert.Equal(-1, g.currentLevel[2, 0]);
+        Assert.Equal(0, g.round.movesCount);
+        Assert.Equal(-1, g.round.currentLevel[2, 0]);
         play.Frame();
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
         Assert.False(g.ballCrashing);
@@ -78,7 +79,7 @@ public class BallCrashSceneTests
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (refusingColumn, 0), 30, "ball into the refusing tile");
         Assert.True(ball.GetHasCrashed());
-        Assert.False(play.Game.finishedGame);
+        Assert.False(play.Game.round.finishedGame);
         Assert.False(ball.GetBallOnFinishTile());
     }
 
@@ -96,6 +97,8 @@ public class BallCrashSceneTests
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
         Assert.False(Helpers.IsShown(play.Game.ballBodies[0]) || Helpers.IsShown(play.Game.ballBodies[1]));
-        Assert.True(play.Game.ballExplosionEmitter.AliveCount >= 24);
+        // Gone from the board, both are crashed once more as off it, out of sight, and the frame ends there.
+        Assert.Equal(4 * Gameplay.BallExplosionParticleCount, play.Game.ballExplosionEmitter.AliveCount);
+        Assert.Equal(4, play.Game.soundBallCrash.PlayCount);
     }
 }

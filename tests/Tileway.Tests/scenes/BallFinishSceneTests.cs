@@ -19,7 +19,7 @@ public class BallFinishSceneTests
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
 
-        play.RunUntil(() => g.finishedGame, 10, "entry into the finish tile");
+        play.RunUntil(() => g.round.finishedGame, 10, "entry into the finish tile");
         Assert.True(ball.GetBallOnFinishTile());
         Assert.False(ball.GetHasReachedFinish());
         play.Frame();
@@ -30,7 +30,7 @@ public class BallFinishSceneTests
         Assert.True(g.ballAtFinishPosition);
         Assert.InRange(Vector3.Distance(play.CellCentre(3, 3) with { Z = ball.GetPosition().Z }, ball.GetPosition()), 0f, Ball.FinishArrivalDistance);
         Assert.Equal(1, g.ballBodies.Single().Audio!.PlayCount);
-        Assert.Equal(3, Levels.GetStarRating(0, 1, g.movesCount));
+        Assert.Equal(3, Levels.GetStarRating(0, 1, g.round.movesCount));
         var restedAt = ball.GetPosition();
         play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());

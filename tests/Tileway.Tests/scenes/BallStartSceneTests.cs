@@ -43,11 +43,11 @@ public class BallStartSceneTests
         var ball = play.Balls.Single();
         Assert.Equal(new Vector3(ballScale), play.Game.ballBodies.Single().LocalScale);
         Assert.Equal(new Vector3(iceScale), play.Game.frozenBalls.Single().LocalScale);
-        Assert.Equal(speed, play.Game.ballRollSpeed);
+        Assert.Equal(speed, play.Game.round.ballRollSpeed);
         Assert.Equal(speed, ball.rate);
         // About a third of a cell at every size, and the ice a little wider than the ball.
         var ballWidth = 2f * Gameplay.GetRenderedExtents(play.Game.ballBodies.Single()).X;
-        Assert.InRange(ballWidth / play.Game.tileWidth, 0.28f, 0.4f);
+        Assert.InRange(ballWidth / play.Game.round.tileWidth, 0.28f, 0.4f);
         Assert.InRange(play.Game.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
     }
 
@@ -62,7 +62,7 @@ public class BallStartSceneTests
         var grid = startCode == 0 ? null : Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1");
         var play = new SceneRun(TipsSeen.All).Play(pack, level, grid);
         var g = play.Game;
-        var boardTop = g.tileStartPos.Y + g.tileHeight / 2f;
+        var boardTop = g.round.tileStartPos.Y + g.round.tileHeight / 2f;
         var panelBottom = g.topPanelsParent.Position.Y - 10f;
 
         foreach (var text in g.startCountDownTexts.Append(g.goText).Select(t => t.Position))

@@ -27,7 +27,7 @@ public sealed class OutOfFreezesSceneTests
     {
         run.Online = false;
         StartRollingWithNoFreezes();
-        var ball = Game.balls[0];
+        var ball = Game.round.balls[0];
 
         run.Tap(Game.buttonFreeze);
 
@@ -52,7 +52,7 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.True(Game.soundBallRoll.IsPlaying);
-        Assert.Equal(Game.ballRollSpeed, ball.rate);
+        Assert.Equal(Game.round.ballRollSpeed, ball.rate);
         run.Run(0.2);
         Assert.NotEqual(held, ball.GetPosition());
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);

@@ -109,7 +109,8 @@ public sealed class SettingsSceneTests : IDisposable
             seen.Add((pages.pageTitle.Content, pages.pageText.Content));
         }
 
-        Assert.Equal([.. TipTexts.All, TipTexts.All[^1]], seen);
+        Assert.Equal([.. TipTexts.Pages, TipTexts.Pages[^1]], seen);
+        Assert.Equal(TipTexts.All.Select(tip => tip.Text), TipTexts.Pages.Select(page => page.Text));
         Assert.False(SceneRun.IsShown(pages.buttonNext));
         menu.PressEscape();
         Assert.False(pages.IsOpen);

@@ -54,10 +54,10 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
 
         var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, atEnd: (g, _) =>
         {
-            var finish = FinishCell(g.currentLevel);
-            var centre = new Vector2(g.tileWidth * finish.X, -g.tileHeight * finish.Y);
-            distances = g.balls.Select(b => Vector2.Distance(centre, new Vector2(b.GetPosition().X, b.GetPosition().Y))).Order().ToArray();
-            reach = g.balls.Length * g.ballContactRadius;
+            var finish = FinishCell(g.round.currentLevel);
+            var centre = new Vector2(g.round.tileWidth * finish.X, -g.round.tileHeight * finish.Y);
+            distances = g.round.balls.Select(b => Vector2.Distance(centre, new Vector2(b.GetPosition().X, b.GetPosition().Y))).Order().ToArray();
+            reach = g.round.balls.Length * g.round.ballContactRadius;
         });
 
         Assert.True(result.ThreeStars, result.ToString());

@@ -89,7 +89,7 @@ public static class OverlayContent
     private static HowToPlayPages BuildHowToPlay(LoadedScene scene, GameObject? parent, Vector3 centre, AudioSource click)
     {
         var popup = Panel(scene, parent, centre, "howToPlayPopup", PanelHeight, "How to Play");
-        var pages = TipTexts.All;
+        var pages = TipTexts.Pages;
         var howToPlay = new HowToPlayPages
         {
             popup = popup,
