@@ -18,6 +18,9 @@ public sealed class RaylibHost
 {
     private const float FixedDeltaTime = 1f / 60f;
 
+    /// <summary>How often a still screen reads input: a frame that only reads input and finds nothing changed costs little.</summary>
+    private const double StillPollSeconds = 1.0 / 240;
+
     private readonly LaunchOptions options;
     private readonly WindowInput input = new();
     private readonly ScreenFingerprint fingerprint = new();
@@ -231,12 +234,13 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// What a drawn frame's end does but the drawing: sleep out the rest of the frame (raylib's own wait spins
-    /// through its last part) and read the window's input.
+    /// What a drawn frame's end does but the drawing: sleep (raylib's own wait spins through its last part) and read
+    /// the window's input. An undrawn frame is short, so that a click on a still screen is drawn well within a frame;
+    /// at fixed steps it lasts a whole one, so that game time keeps pace with the clock.
     /// </summary>
     private void AwaitNextFrame()
     {
-        var period = 1.0 / (frameRate > 0 ? frameRate : 60);
+        var period = options.FixedDeltaTime ? 1.0 / (frameRate > 0 ? frameRate : 60) : StillPollSeconds;
         var rest = period - frameClock.Elapsed.TotalSeconds;
         if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
         Raylib.PollInputEvents();
