@@ -1,9 +1,12 @@
 # Sourced by ./play and ./test: builds under one lock, and only when a source file changed since
 # the last good build of the same target, so that any number of them can start at once.
 
-# The sources that go into a build: names, sizes and change times of every file outside bin/ and obj/.
+# The sources that go into a build: names, sizes and change times of every file outside bin/ and obj/
+# under the given paths (by default everything that is built).
 build_inputs_signature() {
-  find Directory.Build.props Tileway.sln src tests tools bench \
+  local paths=("$@")
+  [ ${#paths[@]} -gt 0 ] || paths=(Directory.Build.props Tileway.sln src tests tools bench)
+  find "${paths[@]}" \
     \( -name bin -o -name obj -o -name BenchmarkDotNet.Artifacts \) -prune -o -type f -printf '%p %s %T@\n' |
     LC_ALL=C sort | sha1sum | cut -d' ' -f1
 }
@@ -24,14 +27,21 @@ publish_once() {
 # run_once NAME PRODUCT COMMAND...: runs COMMAND under the lock unless the sources are those of its last
 # good run and PRODUCT (when given) is still there.
 run_once() {
-  local name=$1 product=$2 stamp_dir=obj/build-once
-  shift 2
+  run_once_over "" "$@"
+}
+
+# run_once_over "PATHS" NAME PRODUCT COMMAND...: as run_once, watching only the sources under PATHS
+# (space-separated; empty for everything).
+run_once_over() {
+  local paths=$1 name=$2 product=$3 stamp_dir=obj/build-once
+  shift 3
   mkdir -p "$stamp_dir"
   local stamp="$stamp_dir/$name.signature"
   (
     flock 9
     local signature
-    signature=$(build_inputs_signature)
+    # shellcheck disable=SC2086 # the paths are split on purpose
+    signature=$(build_inputs_signature $paths)
     [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$signature" ] && { [ -z "$product" ] || [ -f "$product" ]; } && exit 0
     rm -f "$stamp"
     local built

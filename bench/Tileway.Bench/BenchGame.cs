@@ -32,7 +32,7 @@ public sealed class BenchGame
     /// <summary>Ends the count-down and lets the balls creep, so that every frame runs the whole rolling path for as long as a benchmark needs.</summary>
     public void RollForever()
     {
-        Host.RunSeconds(Gameplay.ballStartDelay + 0.1);
-        foreach (var ball in Gameplay.balls) ball.rate = 1e-6f;
+        Host.RunSeconds(Gameplay.round.ballStartDelay + 0.1);
+        foreach (var ball in Gameplay.round.balls) ball.rate = 1e-6f;
     }
 }

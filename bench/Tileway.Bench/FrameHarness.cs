@@ -104,7 +104,7 @@ public static class FrameHarness
     private static void HoldFastForward(Gameplay gameplay, int frame)
     {
         if (frame == 1) gameplay.StartFastForward();
-        foreach (var ball in gameplay.balls)
+        foreach (var ball in gameplay.round.balls)
         {
             if (ball.isRolling) ball.rate = CreepRate;
         }

@@ -1,3 +1,4 @@
+using Tileway.Platform;
 using System.Globalization;
 
 namespace Tileway.Desktop;
@@ -61,9 +62,8 @@ public sealed record LaunchOptions
     private LaunchOptions WithWindow(string value)
     {
         var parts = value.Split('x', 'X');
-        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) ||
-            w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > 8192 || h > 8192)
-            throw new UsageException($"--window wants WIDTHxHEIGHT from 360x480 to 8192x8192 pixels, not '{value}'");
+        if (parts.Length != 2 || !TryInt(parts[0], out var w) || !TryInt(parts[1], out var h) || !WindowLimits.Allows(w, h))
+            throw new UsageException($"--window wants WIDTHxHEIGHT {WindowLimits.Described} pixels, not '{value}'");
         return this with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
     }
 

@@ -14,26 +14,36 @@ public static class Program
         }
         LaunchOptions options;
         InputScript? replay;
+        LaunchOutputs? outputs = null;
         try
         {
             options = LaunchOptions.Parse(args);
-            LaunchPaths.Check(options);
+            outputs = LaunchPaths.Check(options);
             replay = LoadReplay(options.ReplayPath);
         }
         catch (UsageException e)
         {
+            outputs?.Dispose();
             Console.Error.WriteLine($"tileway: {e.Message}");
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        try
+        using (outputs)
         {
-            return Run(options, replay);
-        }
-        catch (WindowUnavailableException e)
-        {
-            Console.Error.WriteLine($"tileway: {e.Message}");
-            return 1;
+            try
+            {
+                return Run(options, replay, outputs);
+            }
+            catch (WindowUnavailableException e)
+            {
+                FailureMessage.Show(e.Message);
+                return 1;
+            }
+            catch (UsageException e)
+            {
+                FailureMessage.Show(e.Message);
+                return 2;
+            }
         }
     }
 
@@ -50,12 +60,14 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, InputScript? replay)
+    /// <summary>The outputs are opened, and files among them emptied, only once the game starts: after the window host found a display.</summary>
+    private static int Run(LaunchOptions options, InputScript? replay, LaunchOutputs outputs)
     {
-        using var log = new DebugLog(options.LogPath);
-        using var audioOut = options.AudioOutPath is null ? null : new WavFileSink(options.AudioOutPath);
-        using var recorder = options.RecordPath is null ? null : new InputRecorder(options.RecordPath);
-        FrameDriver StartGame() => Start(options, replay, log, audioOut, recorder);
+        FrameDriver StartGame()
+        {
+            var (log, audioOut, recorder) = outputs.Open();
+            return Start(options, replay, log, audioOut, recorder);
+        }
         void LoadFirstScene(Engine engine) => TilewayApp.Launch(engine, options.StartLevel);
         Engine ran;
         if (options.Headless)
@@ -67,7 +79,7 @@ public static class Program
         }
         else ran = new RaylibHost(options).Run(StartGame, LoadFirstScene);
         ran.Shutdown();
-        return 0;
+        return ran.Prefs.ExitSaveFailed ? 1 : 0;
     }
 
     /// <summary>The engine, which reads the preference file, with the game installed and the driver that runs its frames.</summary>
@@ -78,6 +90,7 @@ public static class Program
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             PrefsPath = options.PrefsPath,
+            SavePrefsInBackground = true,
             Log = log,
             InternetReachable = options.Online is { } online ? () => online : new EngineOptions().InternetReachable,
         });

@@ -53,9 +53,7 @@ public sealed class RaylibHost
     /// </summary>
     public Engine Run(Func<FrameDriver> startGame, Action<Engine> loadFirstScene)
     {
-        // raylib's X11 window crashes the process when there is no display to connect to, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new WindowUnavailableException("Could not open a window: DISPLAY is not set. Run under xvfb-run, or use --headless.");
+        WindowSupport.Check();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the faces, the engine nor the first scene need the window, so they are made on other cores
         // while it opens: the first scene is built and has run its first update by the time the window can show it.
@@ -160,8 +158,7 @@ public sealed class RaylibHost
     }
 
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
-    private bool FullscreenAsked() =>
-        engine.Keys.Pressed(Key.F11) || (engine.Keys.Pressed(Key.Enter) && engine.Keys.Held(Key.Alt));
+    private bool FullscreenAsked() => engine.Keys.FullscreenPressed;
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

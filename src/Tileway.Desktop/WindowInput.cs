@@ -7,7 +7,7 @@ namespace Tileway.Desktop;
 /// Turns each frame's window state into the engine's host events: the window's size when it is new
 /// (the first frame's included), first, so that the frame's pointer is read at it, a move when the mouse has moved, the left button's press and
 /// release, the wheel, the keys, and a focus change when the window loses focus or is minimised
-/// and when it comes back. The first frame sets the starting point and reports no change, so a
+/// and when it comes back, and the pointer leaving the window. The first frame sets the starting point and reports no change, so a
 /// window that opens without focus does not pause the game at once.
 /// </summary>
 internal sealed class WindowInput
@@ -15,6 +15,7 @@ internal sealed class WindowInput
     private readonly List<HostEvent> events = [];
     private Vector2 mouse;
     private bool? wasActive;
+    private bool wasInWindow = true;
     private (int Width, int Height) size;
 
     public IReadOnlyList<HostEvent> Collect(in InputSnapshot now)
@@ -25,6 +26,8 @@ internal sealed class WindowInput
         var active = now.Focused && !now.Minimized;
         if (wasActive is { } before && before != active) events.Add(new HostEvent(active ? HostEventKind.FocusGained : HostEventKind.FocusLost));
         if (wasActive is not null && now.Mouse != mouse) Add(HostEventKind.Move, now.Mouse);
+        if (wasInWindow && !now.PointerInWindow) events.Add(new HostEvent(HostEventKind.Leave));
+        wasInWindow = now.PointerInWindow;
         wasActive = active;
         mouse = now.Mouse;
         if (now.ButtonPressed) Add(HostEventKind.Down, now.Mouse);

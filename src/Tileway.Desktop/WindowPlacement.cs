@@ -10,8 +10,8 @@ namespace Tileway.Desktop;
 /// </summary>
 public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool Fullscreen)
 {
-    public const int MinWidth = 360;
-    public const int MinHeight = 480;
+    public const int MinWidth = WindowLimits.MinWidth;
+    public const int MinHeight = WindowLimits.MinHeight;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const float MonitorShare = 0.9f;
@@ -37,10 +37,12 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         if (asked is { } size) return new WindowPlacement(size.Width, size.Height, null, null, false);
         var (width, height) = (stored.Width, stored.Height);
         if (width < MinWidth || height < MinHeight || width > monitor.Width || height > monitor.Height) return Default(monitor, stored.Fullscreen);
-        var (x, y) = (stored.X, stored.Y);
-        var onMonitor = x >= monitor.X && y >= monitor.Y && x + width <= monitor.X + monitor.Width && y + height <= monitor.Y + monitor.Height;
-        return onMonitor ? stored : stored with { X = null, Y = null };
+        return IsOnMonitor(stored.X, stored.Y, width, height, monitor) ? stored : stored with { X = null, Y = null };
     }
+
+    /// <summary>In 64 bits: a stored place near the end of the int range must not wrap round onto the monitor.</summary>
+    private static bool IsOnMonitor(long? x, long? y, long width, long height, PixelRect monitor) =>
+        x >= monitor.X && y >= monitor.Y && x + width <= (long)monitor.X + monitor.Width && y + height <= (long)monitor.Y + monitor.Height;
 
     public static WindowPlacement Default(PixelRect monitor, bool fullscreen = false)
     {
@@ -52,10 +54,14 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     }
 
     /// <summary>Stores the windowed size and place, which a borderless fullscreen window returns to, and the fullscreen flag.</summary>
+    /// <remarks>A size under the smallest the game lays out for, which some window managers still give, is not kept.</remarks>
     public void Store(PreferenceStore prefs)
     {
-        prefs.SetInt(WidthKey, Width);
-        prefs.SetInt(HeightKey, Height);
+        if (Width >= MinWidth && Height >= MinHeight)
+        {
+            prefs.SetInt(WidthKey, Width);
+            prefs.SetInt(HeightKey, Height);
+        }
         if (X is { } x) prefs.SetInt(XKey, x);
         if (Y is { } y) prefs.SetInt(YKey, y);
         if (Fullscreen) prefs.SetInt(FullscreenKey, 1);

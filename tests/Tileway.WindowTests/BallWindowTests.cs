@@ -70,8 +70,8 @@ public sealed class BallWindowTests : IDisposable
         using (InProcessGame.Hold())
         {
             replay = FirstMove + "\n" + HoldFastForward(1.0);
-            var headless = Play(replay, g => g.Game.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
-            var ball = headless.Game.balls[0];
+            var headless = Play(replay, g => g.Game.round.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
+            var ball = headless.Game.round.balls[0];
             var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
             Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
             seconds = headless.GameTime;
@@ -102,7 +102,7 @@ public sealed class BallWindowTests : IDisposable
             Assert.Equal(12, headless.Game.ballExplosionEmitter.AliveCount);
             seconds = headless.GameTime;
             (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
-            reach = (int)(headless.Game.tileWidth * PixelsPerUnit(headless));
+            reach = (int)(headless.Game.round.tileWidth * PixelsPerUnit(headless));
         }
 
         var before = Shoot(replay, crashSeconds - Frame, "before-crash.png");
@@ -126,7 +126,7 @@ public sealed class BallWindowTests : IDisposable
     {
         var replay = FirstMove + "\n" + SecondMove;
         double finishSeconds;
-        using (InProcessGame.Hold()) finishSeconds = Play(replay, g => g.Game.balls[0].GetHasReachedFinish()).GameTime;
+        using (InProcessGame.Hold()) finishSeconds = Play(replay, g => g.Game.round.balls[0].GetHasReachedFinish()).GameTime;
         var wav = Path.Combine(folder.FullName, "level.wav");
         var seconds = finishSeconds + 1.0;
         var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "0:1", "--fixed-dt", "--replay", ReplayFile(replay),

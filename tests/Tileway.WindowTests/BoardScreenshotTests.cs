@@ -31,7 +31,7 @@ public sealed class BoardScreenshotTests : IDisposable
         Assert.Equal((540, 960), (frame.Width, frame.Height));
         using var turn = InProcessGame.Hold();
         var game = new SceneRun(TipsSeen.All).Play(0, level);
-        Assert.Equal(size, game.Game.tilesWide);
+        Assert.Equal(size, game.Game.round.tilesWide);
         var background = game.Game.mainCamera.Background;
         var grid = Levels.GetLevel(0, level);
         for (var y = 0; y < size; y++)

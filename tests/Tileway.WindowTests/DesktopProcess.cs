@@ -18,10 +18,14 @@ public static class DesktopProcess
         "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
 
     /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
-    public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
+    public static Result RunOnScreen(string screen, string workingFolder, params string[] args) =>
+        RunOnServer($"-screen 0 {screen}x24", workingFolder, args);
+
+    /// <summary>The game on a fresh virtual display started with these Xvfb arguments.</summary>
+    public static Result RunOnServer(string serverArguments, string workingFolder, params string[] args)
     {
         var xvfbRun = XvfbRun();
-        return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
+        return Run(xvfbRun, ["-a", "-s", serverArguments, Dotnet(), GameDll(), .. args], workingFolder);
     }
 
     /// <summary>
@@ -63,6 +67,13 @@ public static class DesktopProcess
         Environment.UserName == "root"
             ? Run("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), GameDll(), .. args], workingFolder, withoutDisplay: true)
             : RunWithoutDisplay(workingFolder, args);
+
+    /// <summary>The program and arguments that start the built game, for a test that starts it through another program.</summary>
+    public static string[] GameCommand => [Dotnet(), GameDll()];
+
+    /// <summary>Any program without a display, such as one that starts the game in a changed setting.</summary>
+    public static Result RunProgram(string workingFolder, string program, params string[] args) =>
+        Run(program, args, workingFolder, withoutDisplay: true);
 
     private static Result Run(string program, IEnumerable<string> args, string workingFolder, bool withoutDisplay = false,
         IReadOnlyDictionary<string, string?>? environment = null)

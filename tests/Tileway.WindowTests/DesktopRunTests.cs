@@ -88,13 +88,27 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.FullName, "*", SearchOption.AllDirectories));
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_it_cannot_open_a_window_and_fails()
+    [Theory]
+    [InlineData("no display", "DISPLAY is not set")]
+    [InlineData("a display that is not there", "the display :4711 cannot be reached")]
+    [InlineData("a display without OpenGL", "offers no OpenGL (GLX)")]
+    public void Where_no_window_can_open_the_game_says_why_and_fails_without_crashing(string where, string reason)
     {
-        var run = DesktopProcess.RunWithoutDisplay(folder.FullName, "--exit-after", "0.2", "--prefs", Path.Combine(folder.FullName, "prefs.json"));
+        var shot = Path.Combine(folder.FullName, "shot.png");
+        string[] args = ["--exit-after", "0.2", "--screenshot", shot, "--prefs", Path.Combine(folder.FullName, "prefs.json")];
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.StartsWith("tileway: Could not open a window", run.Errors.Split('\n').Last(l => l.Length > 0));
+        var run = where switch
+        {
+            "no display" => DesktopProcess.RunWithoutDisplay(folder.FullName, args),
+            "a display that is not there" => DesktopProcess.RunWithEnvironment(folder.FullName, new Dictionary<string, string?> { ["DISPLAY"] = ":4711" }, args),
+            _ => DesktopProcess.RunOnServer("-screen 0 1280x1024x24 -extension GLX", folder.FullName, args),
+        };
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
+        var said = run.Errors.Split('\n').Last(l => l.Length > 0);
+        Assert.StartsWith("tileway: Could not open a window: ", said);
+        Assert.Contains(reason, said);
+        Assert.False(File.Exists(shot));
     }
 
     /// <summary>

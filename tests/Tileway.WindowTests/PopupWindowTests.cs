@@ -58,7 +58,7 @@ public sealed class PopupWindowTests : IDisposable
             $"\"GBFREEZEREFILLDS\": \"{due}\"", Tap(FreezeButton), 1.5, "--online");
 
         Assert.Contains("Out of Freezes", text);
-        Assert.Contains("FREEZE REFILL TO MAX OF 5 IN 03:", text);
+        Assert.Contains("Refill to 5 freezes in 03:", text);
     }
 
     [Fact]

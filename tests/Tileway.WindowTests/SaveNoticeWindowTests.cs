@@ -23,9 +23,11 @@ public sealed class SaveNoticeWindowTests : IDisposable
                 "--level", "0:1", "--fixed-dt", "--exit-after", "2.5", "--screenshot", shot, "--prefs", prefs);
         }
 
-        Assert.True(run.ExitCode == 0, run.Errors);
+        // The lock is held to the end, so the last save fails too: the exit status says progress was lost.
+        Assert.True(run.ExitCode == 1, run.Errors);
         Assert.Contains("Progress cannot be saved", ScreenWords.Text(shot));
         Assert.Equal(stored, File.ReadAllText(prefs));
+        Assert.Contains("progress could not be saved", run.Errors);
         Assert.Contains("another copy", run.Errors);
     }
 }

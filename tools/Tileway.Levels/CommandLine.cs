@@ -4,8 +4,9 @@ namespace Tileway.LevelTool;
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Tileway.Levels solve PACK LEVEL [--states N] [--count-down] [--pace SECONDS]
-               Tileway.Levels verify [--quick] [--pace SECONDS] [--pack P] [--solutions DIR] [--levels DIR] [--states N]
+        usage: Tileway.Levels solve PACK LEVEL [--states N] [--count-down] [--pace SECONDS] [--forbid TAG] [--levels DIR]
+               Tileway.Levels verify [--quick] [--pace SECONDS] [--pack P [--level N]] [--solutions DIR] [--levels DIR] [--states N]
+               Tileway.Levels figures [--paces] [--solutions DIR] [--levels DIR]
                Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace]
                    [--shape blob|ring|rings] [--free A-B] [--empty A-B] [--track A-B] [--moves A-B]
                    [--fixed SHARE] [--cross SHARE] [--self-cross SHARE]
@@ -17,13 +18,19 @@ public static class CommandLine
                     --states N      how many arrangements the search may keep (default 20000000)
                     --count-down    only moves made before the balls start
                     --pace SECONDS  only solutions a person has time for at that pace, with 0.5 s to react
-          verify    every level, one line each, and the catalogue as a whole
-                    --quick         no search: no proofs, no difficulty, plays only at the required pace
-                    --pace SECONDS  the pace a person must keep (default 1.0, 2.0 in pack 0)
+                    --forbid TAG    the search that forbids an idea ("carry", "route-over(2 3)"): proves the board forces it
+                    --levels DIR    the level file packN.txt in DIR instead of the game's own
+          verify    every level, one line each, the proofs of its "# forces:" ideas, and the catalogue as a whole
+                    --quick         no shortest-solution search, no difficulty; the ideas are still proved;
+                                    plays only at the first-time pace, with 0.5 s to react
+                    --pace SECONDS  the pace a person must keep (default: the first-time pace, 1.5, 2.5 in
+                                    pack 0, or the level's "# pace:"; 1.0 and 2.0 for a level awaiting redesign)
                     --pack P        one pack only
+                    --level N       with --pack, one level only
                     --solutions DIR the stored solutions (default: the ones beside the tool)
                     --levels DIR    level files packN.txt to check instead of the game's own
                     --states N      as for solve
+          figures   the catalogue's design figures per pack, as a table; --paces adds the slowest winning pace (slow)
           generate  proposals for one level's place, drafts for the designer
                     --seed S, --count N, --attempts N, --trace (the search's steps on standard error)
                     --shape, --free, --empty, --track, --moves: the board's moving region, empty cells,
@@ -46,6 +53,7 @@ public static class CommandLine
                 ["solve", var pack, var level, .. var rest] =>
                     SolveCommand.Run(Number(pack, "PACK"), Number(level, "LEVEL"), Options.Parse(rest), output),
                 ["verify", .. var rest] => VerifyCommand.Run(Options.Parse(rest), output),
+                ["figures", .. var rest] => FiguresCommand.Run(Options.Parse(rest), output),
                 ["trace", .. var rest] => TraceCommand.Run(rest, output),
                 ["--help"] or ["-h"] or ["help"] => Help(output),
                 ["generate", var pack, var level, .. var rest] =>

@@ -39,9 +39,11 @@ public static class LevelChecks
     public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(1, 14), (2, 15), (3, 8), (3, 17)];
 
     /// <summary>What a level asks of a person that it fails: an idea, real choices, tiles that matter.</summary>
-    public static List<string> DesignFaults(Puzzle puzzle, string? idea, double choices, double tileShare)
+    public static List<string> DesignFaults(Puzzle puzzle, LevelComments comments, double choices, double tileShare)
     {
         var faults = new List<string>();
+        var idea = comments.Idea;
+        var decoy = comments.Forces.Any(tag => tag.Name == "decoy") || idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) == true;
         if (idea is null)
         {
             faults.Add("no idea line above the level");
@@ -52,7 +54,7 @@ public static class LevelChecks
             faults.Add(choices <= 1.0 ? "a ring: one slide on offer at each step" : $"{choices:0.00} slides on offer a step, under {MinChoices}");
         }
 
-        if (puzzle.Pack > 0 && tileShare < MinTileShare && !IsPrintedLevel(puzzle) && idea?.Contains("decoy", StringComparison.OrdinalIgnoreCase) != true)
+        if (puzzle.Pack > 0 && tileShare < MinTileShare && !IsPrintedLevel(puzzle) && !decoy)
         {
             faults.Add($"{tileShare * 100:0}% of the movable tiles matter, under {MinTileShare * 100:0}%");
         }
@@ -186,15 +188,21 @@ public static class LevelChecks
     /// </summary>
     public const int MinSharedRouteCells = 8;
 
-    /// <summary>Pairs of levels of one size whose balls take the same long way home, under some turn or mirror.</summary>
+    /// <summary>
+    /// Pairs of levels of one size whose balls take the same long way home, under some turn or mirror: for two
+    /// remade levels the route the balls rolled in the stored solution, otherwise the track on the final board.
+    /// </summary>
     public static IEnumerable<string> SharedRoutes(IReadOnlyList<LevelReport> reports)
     {
-        var routed = reports.Where(report => report.Route is { } route && route.Cast<int>().Count(code => code != TileCodes.EmptyCell) >= MinSharedRouteCells).ToList();
+        static bool Long(int[,]? route) => route is not null && route.Cast<int>().Count(code => code != TileCodes.EmptyCell) >= MinSharedRouteCells;
+        var routed = reports.Where(report => Long(report.Route) || Long(report.RolledRoute)).ToList();
         for (var i = 0; i < routed.Count; i++)
         {
             for (var j = i + 1; j < routed.Count; j++)
             {
-                if (Symmetry.Likeness(routed[i].Route!, routed[j].Route!) == 1)
+                var rolled = !routed[i].Comments.AwaitingRedesign && !routed[j].Comments.AwaitingRedesign;
+                var (a, b) = rolled ? (routed[i].RolledRoute, routed[j].RolledRoute) : (routed[i].Route, routed[j].Route);
+                if (Long(a) && Long(b) && Symmetry.Likeness(a!, b!) == 1)
                 {
                     yield return $"{routed[i].Puzzle.Name} and {routed[j].Puzzle.Name} share a route";
                 }

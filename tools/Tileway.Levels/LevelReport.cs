@@ -25,6 +25,17 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
 
     public string? Idea { get; init; }
 
+    public LevelComments Comments { get; init; } = LevelComments.None;
+
+    /// <summary>The first-time figures and the ideas' proofs; null without a stored solution.</summary>
+    public FirstTimeReport? FirstTime { get; init; }
+
+    /// <summary>What a level still awaiting redesign would fail once remade: printed, not failing.</summary>
+    public IReadOnlyList<string> Pending { get; init; } = [];
+
+    /// <summary>The cells the balls rolled over in the stored solution, with the codes they rolled over there; -1 elsewhere.</summary>
+    public int[,]? RolledRoute { get; init; }
+
     /// <summary>The cells the balls cross on their way home once the solution is made, with their codes; -1 elsewhere.</summary>
     public int[,]? Route { get; init; }
 
@@ -41,7 +52,27 @@ public sealed record LevelReport(Puzzle Puzzle, int? Moves, string Proof, IReadO
         var line = string.Create(CultureInfo.InvariantCulture,
             $"pack {Puzzle.Pack} level {Puzzle.Number,2}  {Puzzle.Size}x{Puzzle.Size}  empty {Puzzle.EmptyCells,2}  moves {Moves?.ToString() ?? "-",3}  L {Shortest?.ToString() ?? "-",3}  {Proof,-13}  limits {Puzzle.TwoStarLimit,3}/{Puzzle.ThreeStarLimit,-3}  " +
             $"L/B {Figure(ShortestShare, "0.00"),4}  pace {Figure(SlowestPace, "0.0"),3}  choices {Figure(Choices, "0.0"),3}  tiles {Figure(TileShare * 100, "0"),3}%  difficulty {Difficulty?.ToString(CultureInfo.InvariantCulture) ?? "-",7}  {status}");
-        return Idea is null ? line : $"{line}\n    idea: {Idea}";
+        var text = new System.Text.StringBuilder(line);
+        if (Idea is not null)
+        {
+            text.Append($"\n    idea: {Idea}");
+        }
+
+        if (FirstTime is not null)
+        {
+            text.Append($"\n    {FirstTime}{(Comments.MarkedPace is { } marked ? $"  marked pace {marked:0.0} s" : "")}");
+            foreach (var proof in FirstTime.Proofs)
+            {
+                text.Append($"\n    forces {proof}");
+            }
+        }
+
+        if (Comments.AwaitingRedesign)
+        {
+            text.Append(Pending.Count == 0 ? "\n    awaiting redesign: no check pending" : $"\n    awaiting redesign, pending: {string.Join("; ", Pending)}");
+        }
+
+        return text.ToString();
     }
 
     private static string Figure(double? value, string format) => value?.ToString(format, CultureInfo.InvariantCulture) ?? "-";

@@ -64,11 +64,13 @@ public static class RoundTrace
 
     private static void WriteFrame(StringBuilder text, int frame, Gameplay game)
     {
-        text.Append(CultureInfo.InvariantCulture, $"{frame} moves {game.movesCount} mode {game.selectedMenuMode}");
-        foreach (var ball in game.balls)
+        text.Append(CultureInfo.InvariantCulture, $"{frame} moves {game.round.movesCount} mode {game.selectedMenuMode}");
+        for (var k = 0; k < game.round.balls.Length; k++)
         {
-            var p = ball.GetPosition();
-            var cell = game.GetCurrentBallTileIndex(ball);
+            // Where the ball is seen: a crashed ball's hidden body stands off the board.
+            var ball = game.round.balls[k];
+            var p = game.ballBodies[k].Position;
+            var cell = game.GetCurrentBallTileIndex(p);
             text.Append(CultureInfo.InvariantCulture, $" | {Exact(p.X)} {Exact(p.Y)} {Exact(p.Z)} cell {cell.X} {cell.Y} {Status(ball)} {ball.GetRollDirection()} speed {Exact(ball.rate)}");
         }
 

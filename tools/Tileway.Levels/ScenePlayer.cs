@@ -104,8 +104,8 @@ public sealed class ScenePlayer
             }
             else
             {
-                broken = BallOf(step) >= game.balls.Length
-                    ? $"the level has {game.balls.Length} balls"
+                broken = BallOf(step) >= game.round.balls.Length
+                    ? $"the level has {game.round.balls.Length} balls"
                     : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
                 waitEnded = Now;
                 waitsOver.Add(Now);
@@ -136,7 +136,7 @@ public sealed class ScenePlayer
         host = new HeadlessHost(engine, FrameSeconds);
         host.Frame();
         game = engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!;
-        game.currentLevel = puzzle.CopyGrid();
+        game.round.currentLevel = puzzle.CopyGrid();
         zero = engine.Time.GameTime;
         host.Frame();
         NoteBallCells();
@@ -162,7 +162,7 @@ public sealed class ScenePlayer
         var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
         var from = CellCentre(x, y);
         var to = CellCentre(tx, ty);
-        var moves = game.movesCount;
+        var moves = game.round.movesCount;
         var dragFrames = Math.Clamp((int)Math.Floor((pace.Seconds / FrameSeconds) + 1e-3) - 2, 1, (int)Math.Round(Pace.DragSeconds / FrameSeconds));
         presses.Add(Now);
         host.PointerDown(from);
@@ -170,10 +170,10 @@ public sealed class ScenePlayer
         for (var i = 1; i <= dragFrames && broken is null; i++)
         {
             // The slide comes before the balls move in a frame, so the balls on the tile now are the ones it carries.
-            var onTile = game.movesCount == moves ? game.CheckTileContainsBallIndexes(x, y).Count : 0;
+            var onTile = game.round.movesCount == moves ? game.CheckTileContainsBallIndexes(x, y).Count : 0;
             host.PointerMove(Vector3.Lerp(from, to, (float)i / dragFrames));
             broken = Frame();
-            if (game.movesCount > moves)
+            if (game.round.movesCount > moves)
             {
                 carries += onTile;
             }
@@ -181,7 +181,7 @@ public sealed class ScenePlayer
 
         host.PointerUp(to);
         broken ??= Frame();
-        if (broken is null && game.movesCount != moves + 1)
+        if (broken is null && game.round.movesCount != moves + 1)
         {
             return "the drag moved nothing";
         }
@@ -194,7 +194,7 @@ public sealed class ScenePlayer
     private bool IsWaitOver(SolutionStep step) => step switch
     {
         WaitCellStep wait => CellOf(wait.Ball) == (wait.X, wait.Y),
-        WaitRestStep wait => game.balls[wait.Ball].GetHasReachedFinish(),
+        WaitRestStep wait => game.round.balls[wait.Ball].GetHasReachedFinish(),
         _ => false,
     };
 
@@ -249,12 +249,12 @@ public sealed class ScenePlayer
 
     private void NoteBallCells()
     {
-        for (var k = 0; k < game.balls.Length; k++)
+        for (var k = 0; k < game.round.balls.Length; k++)
         {
             var (x, y) = CellOf(k);
-            if (x >= 0 && y >= 0 && x < puzzle.Size && y < puzzle.Size && game.currentLevel[y, x] != TileCodes.EmptyCell)
+            if (x >= 0 && y >= 0 && x < puzzle.Size && y < puzzle.Size && game.round.currentLevel[y, x] != TileCodes.EmptyCell)
             {
-                codesRolledOver.Add(game.currentLevel[y, x]);
+                codesRolledOver.Add(game.round.currentLevel[y, x]);
                 tilesUsed.Add(tileIds[y, x]);
             }
         }
@@ -262,27 +262,28 @@ public sealed class ScenePlayer
 
     private PlayResult Completed()
     {
-        if (!game.balls.All(ball => ball.GetHasReachedFinish()))
+        if (!game.round.balls.All(ball => ball.GetHasReachedFinish()))
         {
             return Lost("completed with a ball not at rest on a finish");
         }
 
-        var stars = Levels.GetStarRating(puzzle.Pack, puzzle.Number, game.movesCount);
-        return new PlayResult(true, game.movesCount, stars, carries, (float)Now, null) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
+        var stars = Levels.GetStarRating(puzzle.Pack, puzzle.Number, game.round.movesCount);
+        return new PlayResult(true, game.round.movesCount, stars, carries, (float)Now, null) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
     }
 
     private PlayResult Lost(string why) =>
-        new(false, game.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
+        new(false, game.round.movesCount, 0, carries, (float)Now, why) { CodesRolledOver = codesRolledOver, TilesUsed = tilesUsed, Presses = presses, WaitsOver = waitsOver };
 
+    /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
     {
-        var cell = game.GetCurrentBallTileIndex(game.balls[ball]);
+        var cell = game.GetCurrentBallTileIndex(game.ballBodies[ball].Position);
         return ((int)cell.X, (int)cell.Y);
     }
 
-    private Vector3 CellCentre(int x, int y) => new(game.tileWidth * x, -game.tileHeight * y, 0f);
+    private Vector3 CellCentre(int x, int y) => new(game.round.tileWidth * x, -game.round.tileHeight * y, 0f);
 
-    private string Describe() => string.Join("; ", game.balls.Select((ball, k) =>
+    private string Describe() => string.Join("; ", game.round.balls.Select((ball, k) =>
         $"ball {k} in cell {CellOf(k).X} {CellOf(k).Y} heading {ball.GetRollDirection()}" +
         (ball.GetHasCrashed() ? " crashed" : ball.GetHasReachedFinish() ? " at rest" : ball.IsRolling() ? " rolling" : " waiting")));
 }

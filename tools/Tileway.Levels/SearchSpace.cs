@@ -39,7 +39,7 @@ public sealed class SearchSpace
     }
 
     /// <summary>How many cells and balls a state packs; with a move count, five bits more.</summary>
-    private int StateBits => freeCells.Length * bitsPerCell + Puzzle.Starts.Count * BallBits + (Budget is null ? 0 : MoveCountBits);
+    public int StateBits => freeCells.Length * bitsPerCell + Puzzle.Starts.Count * BallBits + (Budget is null ? 0 : MoveCountBits);
 
     public Puzzle Puzzle { get; }
 

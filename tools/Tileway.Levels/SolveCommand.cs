@@ -10,9 +10,14 @@ public static class SolveCommand
 
     public static int Run(int pack, int level, Options options, TextWriter output)
     {
-        options.AllowOnly("states", "count-down", "pace");
-        var puzzle = Puzzle.OfPack(pack).ElementAtOrDefault(level - 1)
+        options.AllowOnly("states", "count-down", "pace", "forbid", "levels");
+        var puzzle = Puzzle.OfPack(pack, options.String("levels")).FirstOrDefault(puzzle => puzzle.Number == level)
             ?? throw new UsageException($"pack {pack} has no level {level}");
+        if (options.String("forbid") is { } forbid)
+        {
+            return Forbidding(puzzle, forbid, options.Int("states", DefaultStates), output);
+        }
+
         var pace = options.Has("pace") ? new Pace(options.Seconds("pace", 1f), Pace.HumanReaction) : null;
         var states = options.Int("states", DefaultStates);
         var result = Solver.Solve(puzzle, states, options.Flag("count-down"), pace: pace);
@@ -39,5 +44,20 @@ public static class SolveCommand
 
         output.WriteLine($"# three stars up to {ScenePlayer.SlowestWinningPace(puzzle, solution, VerifyCommand.SlowestPaceTried):0.0} s a move");
         return 0;
+    }
+
+    /// <summary>The search that forbids an idea on this level: its proof, as verify prints it.</summary>
+    private static int Forbidding(Puzzle puzzle, string forbid, int states, TextWriter output)
+    {
+        var faults = new List<string>();
+        var tags = IdeaTag.ParseList(forbid, faults);
+        if (faults.Count > 0 || tags.Count != 1)
+        {
+            throw new UsageException(faults.Count > 0 ? faults[0] : "--forbid needs one idea tag, such as carry or route-over(2 3)");
+        }
+
+        var proof = IdeaProof.Of(puzzle, tags[0], states);
+        output.WriteLine($"{puzzle.Name}: {proof}");
+        return proof.Holds ? 0 : 1;
     }
 }

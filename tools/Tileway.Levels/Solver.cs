@@ -25,15 +25,17 @@ public static class Solver
     /// The search keeps rolling balls in step, a cell at a time. Two balls in the game need not be: one released
     /// early by a clear run and slowed again when the run breaks rolls ahead of the other. So with two balls the
     /// search finds solutions but proves neither that none is shorter nor that none exists.
+    /// With <paramref name="forbid"/>, an idea's rule, the search takes only the steps and wins the idea's forbidden
+    /// form allows; with <paramref name="maxMoves"/> it looks for no longer solution, so finding none proves there is none within them.
     /// </remarks>
-    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true, Pace? pace = null)
+    public static SolveResult Solve(Puzzle puzzle, int maxStates, bool countDownOnly = false, bool allowCarry = true, Pace? pace = null, IdeaRule? forbid = null, int? maxMoves = null)
     {
         var space = new SearchSpace(puzzle) { AllowCarry = allowCarry, Budget = pace is null ? null : MoveBudget.For(puzzle.Size, pace) }.CheckFits();
-        var result = new Search(space, maxStates, countDownOnly).Run();
+        var result = new Search(space, maxStates, countDownOnly, new RuleMemory(space, forbid), maxMoves ?? int.MaxValue).Run();
         return puzzle.Starts.Count > 1 ? result with { Proven = false } : result;
     }
 
-    private sealed class Search(SearchSpace space, int maxStates, bool countDownOnly)
+    private sealed class Search(SearchSpace space, int maxStates, bool countDownOnly, RuleMemory rule, int maxMoves)
     {
         private readonly StateTable table = new();
         private readonly List<List<int>> buckets = [];
@@ -44,13 +46,15 @@ public static class Solver
         private readonly BallState[] childBalls = new BallState[space.BallCount];
         private int parentMoves;
         private int childMoves;
+        private ulong parentMemory;
+        private ulong childMemory;
 
         public SolveResult Run()
         {
             var grid = space.Puzzle.CopyGrid();
             var balls = space.StartBalls();
             space.SendClearRunsHome(grid, balls);
-            Bucket(0).Add(table.Add(space.Encode(grid, balls), -1, -1, 0));
+            Bucket(0).Add(table.Add(rule.Write(space.Encode(grid, balls), rule.Start()), -1, -1, 0));
             for (var cost = 0; cost < buckets.Count; cost++)
             {
                 var bucket = buckets[cost];
@@ -63,9 +67,15 @@ public static class Solver
                     }
 
                     parentMoves = space.Decode(table.Key(id), parentGrid, parentBalls);
+                    parentMemory = rule.Read(table.Key(id));
                     if (SearchSpace.AllHome(parentBalls))
                     {
-                        return Result(id);
+                        if (rule.Accepts(parentMemory))
+                        {
+                            return Result(id);
+                        }
+
+                        continue;
                     }
 
                     Expand(id, cost);
@@ -84,7 +94,7 @@ public static class Solver
         private void Expand(int id, int cost)
         {
             Restore();
-            if (!countDownOnly && space.TryTick(childGrid, childBalls))
+            if (!countDownOnly && space.TryTick(childGrid, childBalls) && rule.AllowsTick(parentGrid, parentBalls, childGrid, childBalls, parentMemory, out childMemory))
             {
                 childMoves = 0;
                 Visit(id, TickAction, cost + 1);
@@ -117,7 +127,8 @@ public static class Solver
                 }
 
                 Restore();
-                if (space.TryMove(childGrid, childBalls, x, y, direction))
+                if (cost / MoveCost < maxMoves && space.TryMove(childGrid, childBalls, x, y, direction)
+                    && rule.AllowsMove(parentGrid, parentBalls, childGrid, childBalls, x, y, direction, parentMemory, out childMemory))
                 {
                     Visit(id, (short)(((y * size) + x) * 4 + (int)direction), cost + MoveCost);
                 }
@@ -126,7 +137,7 @@ public static class Solver
 
         private void Visit(int parent, short action, int cost)
         {
-            var key = space.Encode(childGrid, childBalls, childMoves);
+            var key = rule.Write(space.Encode(childGrid, childBalls, childMoves), childMemory);
             var known = table.Find(key);
             if (known < 0)
             {

@@ -16,31 +16,40 @@ public static class VerifyCommand
 
     public static int Run(Options options, TextWriter output)
     {
-        options.AllowOnly("quick", "pack", "solutions", "levels", "states", "pace");
+        options.AllowOnly("quick", "pack", "level", "solutions", "levels", "states", "pace");
         var levels = options.String("levels");
         var quick = options.Flag("quick");
         var pack = options.Int("pack", -1);
+        var only = options.Int("level", -1);
+        if (only >= 0 && pack < 0)
+        {
+            throw new UsageException("--level needs --pack");
+        }
+
         var folder = SolutionsFolder(options);
         var states = options.Int("states", SolveCommand.DefaultStates);
         var pace = options.Has("pace") ? options.Seconds("pace", 1f) : (float?)null;
-        var puzzles = (pack < 0 ? Enumerable.Range(0, Board.Levels.PackCount) : [pack]).SelectMany(id => Puzzle.OfPack(id, levels)).ToList();
-        var ideas = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => LevelIdeas.Of(id, levels));
+        var puzzles = (pack < 0 ? Enumerable.Range(0, Board.Levels.PackCount) : [pack]).SelectMany(id => Puzzle.OfPack(id, levels))
+            .Where(puzzle => only < 0 || puzzle.Number == only).ToList();
+        var comments = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => LevelIdeas.CommentsOf(id, levels));
         var solutions = puzzles.Select(puzzle => puzzle.Pack).Distinct().ToDictionary(id => id, id => ReadSolutions(folder, id));
 
         var reports = new ConcurrentDictionary<Puzzle, LevelReport>();
         Parallel.ForEach(
             puzzles.OrderByDescending(puzzle => puzzle.ThreeStarLimit),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) },
-            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace, ideas[puzzle.Pack].GetValueOrDefault(puzzle.Number)));
+            puzzle => reports[puzzle] = Check(puzzle, solutions[puzzle.Pack].GetValueOrDefault(puzzle.Number), quick, states, pace,
+                comments[puzzle.Pack].GetValueOrDefault(puzzle.Number) ?? LevelComments.None));
 
         var ordered = puzzles.Select(puzzle => reports[puzzle]).ToList();
-        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).Concat(CatalogueDesignFaults(ordered)).ToList();
+        // One level alone has no pack to be judged with.
+        var catalogueFaults = CatalogueFaults(puzzles, pack < 0).Concat(only < 0 ? CatalogueDesignFaults(ordered) : []).ToList();
         foreach (var report in ordered)
         {
             output.WriteLine(report);
         }
 
-        foreach (var summary in PackSummaries(ordered))
+        foreach (var summary in PackSummaries(ordered).Concat(IdeaCurve.Summaries(ordered)))
         {
             output.WriteLine(summary);
         }
@@ -50,32 +59,45 @@ public static class VerifyCommand
             output.WriteLine($"catalogue: {fault}");
         }
 
+        var awaiting = ordered.Count(report => report.Comments.AwaitingRedesign);
+        output.WriteLine($"{awaiting} of {ordered.Count} levels await redesign; {ordered.Count(report => report.Comments.MarkedPace is not null)} marked with a pace of their own");
         var failed = ordered.Count(report => report.Failed);
         output.WriteLine($"{puzzles.Count} levels verified, {failed} failed"
             + (catalogueFaults.Count > 0 ? $", {catalogueFaults.Count} catalogue faults" : ""));
         return failed == 0 && catalogueFaults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The pace a person must be able to keep on a level unless another is asked for: slower in the beginner pack.</summary>
-    public static float RequiredPace(Puzzle puzzle) => puzzle.Pack == 0 ? 2f : 1f;
+    /// <summary>The first-time pace of a catalogue level, as its comment lines set it.</summary>
+    public static float RequiredPace(Puzzle puzzle) =>
+        FirstTimeChecks.PaceFor(puzzle, LevelIdeas.CommentsOf(puzzle.Pack).GetValueOrDefault(puzzle.Number) ?? LevelComments.None);
 
-    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null, string? idea = null)
+    public static LevelReport Check(Puzzle puzzle, Solution? solution, bool quick, int states, float? pace = null, LevelComments? comments = null)
     {
+        comments ??= LevelComments.None;
         var faults = LevelChecks.BoardFaults(puzzle);
-        var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick);
+        var route = new RolledRoute(puzzle.Size);
+        var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick, route.Note);
         faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, play));
         if (solution is null || play is null)
         {
-            return new LevelReport(puzzle, null, "proof skipped", faults);
+            return new LevelReport(puzzle, null, "proof skipped", faults) { Comments = comments };
         }
 
         var design = new List<string>();
-        var slowest = HumanPace(puzzle, solution, quick, pace ?? RequiredPace(puzzle), design);
+        var required = pace ?? FirstTimeChecks.PaceFor(puzzle, comments);
+        var slowest = HumanPace(puzzle, solution, quick, required, comments.AwaitingRedesign ? Pace.Person : new Pace(required, Pace.HumanReaction), design);
         var choices = DesignFigures.Choices(puzzle, solution);
         var share = DesignFigures.TileShare(puzzle, play);
-        design.AddRange(LevelChecks.DesignFaults(puzzle, idea, choices, share));
+        design.AddRange(LevelChecks.DesignFaults(puzzle, comments, choices, share));
+        var firstTime = FirstTime(puzzle, solution, play, comments, states);
+        var firstTimeFaults = FirstTimeChecks.Faults(puzzle, comments, firstTime);
+        if (!comments.AwaitingRedesign)
+        {
+            design.AddRange(firstTimeFaults);
+        }
+
         var search = quick ? null : Solver.Solve(puzzle, states);
-        var proof = search is null ? "proof skipped" : Prove(puzzle, search, states, faults);
+        var proof = search is null ? "proof skipped" : Prove(puzzle, search, states, comments, faults);
         int? shortest = search is { Found: true } ? search.Moves : null;
         if (shortest is { } moves)
         {
@@ -90,17 +112,29 @@ public static class VerifyCommand
             Choices = choices,
             TileShare = share,
             Difficulty = search?.States,
-            Idea = idea,
+            Idea = comments.Idea,
+            Comments = comments,
+            FirstTime = firstTime,
+            Pending = comments.AwaitingRedesign ? firstTimeFaults : [],
             Route = DesignFigures.Route(puzzle, solution),
+            RolledRoute = route.Cells,
         };
     }
+
+    /// <summary>The first-time figures of a level and, once it is remade, the proofs of the ideas it names.</summary>
+    private static FirstTimeReport FirstTime(Puzzle puzzle, Solution solution, PlayResult quickPlay, LevelComments comments, int states) => new(
+        comments.AwaitingRedesign ? [] : comments.Forces.Select(tag => IdeaProof.Of(puzzle, tag, states)).ToList(),
+        FirstTimeFigures.BlindSlides(solution),
+        FirstTimeFigures.MostSlidesWithinOneRoll(puzzle, solution, quickPlay),
+        FirstTimeFigures.CycleShare(solution),
+        FirstTimeFigures.UnusableFixedTrack(puzzle));
 
     /// <summary>
     /// Whether a person keeps up: the solution must win with three stars at every pace up to the required one,
     /// and at one move a second with time to react after each wait. The full check finds the slowest pace that
     /// wins; the quick one plays only at the required pace.
     /// </summary>
-    private static float? HumanPace(Puzzle puzzle, Solution solution, bool quick, float required, List<string> faults)
+    private static float? HumanPace(Puzzle puzzle, Solution solution, bool quick, float required, Pace reacting, List<string> faults)
     {
         float? slowest = null;
         if (quick)
@@ -120,10 +154,10 @@ public static class VerifyCommand
             }
         }
 
-        var person = ScenePlayer.Play(puzzle, solution, Pace.Person);
+        var person = ScenePlayer.Play(puzzle, solution, reacting);
         if (!person.ThreeStars)
         {
-            faults.Add($"played at {Pace.Person}: {person}");
+            faults.Add($"played at {reacting}: {person}");
         }
 
         return slowest;
@@ -133,9 +167,9 @@ public static class VerifyCommand
     /// What the search says of the level: its shortest solution at any pace, proved or not. The stored solution may
     /// be longer, since a person must have time for it; a carry level must need its carry even at the shortest.
     /// </summary>
-    private static string Prove(Puzzle puzzle, SolveResult result, int states, List<string> faults)
+    private static string Prove(Puzzle puzzle, SolveResult result, int states, LevelComments comments, List<string> faults)
     {
-        if (puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number) && result.Found
+        if (comments.AwaitingRedesign && puzzle.Pack == 0 && LevelChecks.CarryLevels.Contains(puzzle.Number) && result.Found
             && Solver.Solve(puzzle, states, allowCarry: false) is { Found: true } plain && plain.Moves <= result.Moves)
         {
             faults.Add($"{plain.Moves} moves win without carrying the ball");
@@ -206,6 +240,16 @@ public static class VerifyCommand
         foreach (var shared in LevelChecks.SharedRoutes(reports))
         {
             yield return shared;
+        }
+
+        foreach (var fault in IdeaCurve.Faults(reports))
+        {
+            yield return fault;
+        }
+
+        if (reports.Count(report => report.Comments.MarkedPace is not null) is var marked && marked > FirstTimeChecks.MaxMarkedLevels)
+        {
+            yield return $"{marked} levels marked with a pace of their own, over {FirstTimeChecks.MaxMarkedLevels}";
         }
 
         foreach (var lesson in LevelChecks.LessonsTogether(reports.Select(report => report.Puzzle).Where(puzzle => puzzle.Pack == 0)))

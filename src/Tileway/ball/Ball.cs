@@ -1,20 +1,22 @@
 using System.Numerics;
 using Tileway.Board;
-using Tileway.Persistence;
-using Tileway.Platform;
-using Tileway.Shell;
 
 namespace Tileway.Balls;
 
 /// <summary>
-/// One rolling ball. It moves from its previous waypoint to the next, straight or along a bend;
-/// the game scene decides which waypoint comes next, when it starts and how fast it rolls.
+/// One rolling ball, as plain data: it moves from its previous waypoint to the next, straight or along a bend;
+/// the round decides which waypoint comes next, when it starts and how fast it rolls. The scene draws it.
 /// </summary>
-public sealed class Ball : Behaviour
+public sealed class Ball
 {
     public const float FinishArrivalDistance = 0.2f;
     public const float FinishTileStepFactor = 30f;
-    public const string BallTag = "Ball";
+
+    /// <summary>The ball's body in its own units, scaled by the board's ball scale.</summary>
+    public const float BodySize = 20f;
+
+    /// <summary>How far from its centre a ball feels another, in its own units: a little less than its body.</summary>
+    public const float ContactRadius = BodySize * 0.45f;
 
     public RollDirection currentRollDirection = RollDirection.NONE;
     public bool isRolling;
@@ -24,6 +26,7 @@ public sealed class Ball : Behaviour
     public float lerpAmount;
     public float rate;
     public bool curveWayPointTransition;
+    public Vector3 position;
     public Vector3 nextWaypoint;
     public Vector3 prevWaypoint;
     public GameGridDimension gridDimension = GameGridDimension.Grid4x4;
@@ -35,68 +38,73 @@ public sealed class Ball : Behaviour
     public int currentBallTileXPos = -1;
     public int currentBallTileYPos = -1;
     public float ballStartTimer;
-    public AudioSource? soundFinish;
     public int prevBallStartCountDownCheck;
     public bool hasClearPathToFinish;
 
-    /// <summary>Each ball sounds its own finish: a copy's finish sound is the one its own object carries.</summary>
-    protected internal override void OnCloned()
+    /// <summary>A ball standing at <paramref name="position"/>, both its waypoints there.</summary>
+    public Ball(Vector3 position)
     {
-        if (soundFinish is not null) soundFinish = GameObject.Audio;
+        this.position = position;
+        nextWaypoint = position;
+        prevWaypoint = position;
     }
 
-    protected internal override void Start()
-    {
-        nextWaypoint = GameObject.Position;
-        prevWaypoint = GameObject.Position;
-    }
+    /// <summary>A copy that goes its own way: a search tries a move on one without touching the other.</summary>
+    public Ball Copy() => (Ball)MemberwiseClone();
 
     public void SetNextWaypoint(Vector3 waypoint, bool curveTransition, GameGridDimension currentGridDimension)
     {
         lerpAmount = 0f;
         curveWayPointTransition = curveTransition;
         nextWaypoint = waypoint;
-        prevWaypoint = GameObject.Position;
+        prevWaypoint = position;
         gridDimension = currentGridDimension;
     }
 
-    public void UpdateBall()
+    /// <summary>One step of <paramref name="deltaTime"/> along the segment; true when it brings the ball to its finish.</summary>
+    public bool UpdateBall(float deltaTime)
     {
-        if (!isRolling) return;
-        var step = Engine.Time.DeltaTime * rate;
+        if (!isRolling) return false;
+        var step = deltaTime * rate;
         if (isOnFinishTile) step *= FinishTileStepFactor;
         lerpAmount = MathF.Min(lerpAmount + step, 1f);
         // Vector3.Lerp lands exactly on the target at t = 1, where p + (q - p) * t can miss it by a rounding step.
-        var position = curveWayPointTransition
+        position = curveWayPointTransition
             ? BallPath.BendPoint(prevWaypoint, nextWaypoint, currentRollDirection, gridDimension, lerpAmount)
             : Vector3.Lerp(prevWaypoint, nextWaypoint, lerpAmount);
-        GameObject.Position = position;
-        if (finishTile && !ballFinishSet && Vector3.Distance(position, nextWaypoint) < FinishArrivalDistance) SetToFinishState();
+        return finishTile && !ballFinishSet && Vector3.Distance(position, nextWaypoint) < FinishArrivalDistance && SetToFinishState();
     }
 
     public void ShiftWithTile(float shiftX, float shiftY)
     {
         var shift = new Vector3(shiftX, shiftY, 0f);
-        GameObject.Position += shift;
+        position += shift;
         nextWaypoint += shift;
         prevWaypoint += shift;
-        GlobalSettings.UpdateBallShiftedWithTileCount();
     }
 
-    /// <summary>A ball finishes once: a later touch by another ball leaves it at rest and its finish sound playing on.</summary>
-    public void SetToFinishState()
+    /// <summary>A ball finishes once: true only the first time, when the scene sounds its finish.</summary>
+    public bool SetToFinishState()
     {
-        if (ballFinishSet) return;
+        if (ballFinishSet) return false;
         if (!finishTile) rate = 0f;
         isRolling = false;
         ballFinishSet = true;
         isReachedFinish = true;
-        if (soundFinish is not null) Helpers.PlaySound(soundFinish);
+        return true;
     }
 
     public void SetRollSpeed(float rollSpeed)
     {
         if (!finishTile) rate = rollSpeed;
+    }
+
+    /// <summary>Touching another ball: finishing if either is done with the finish, else a collision; true when it finishes now.</summary>
+    public bool Touch(Ball other)
+    {
+        if (finishTile || other.isReachedFinish) return SetToFinishState();
+        collided = true;
+        return false;
     }
 
     public void StartRolling() => isRolling = true;
@@ -110,23 +118,5 @@ public sealed class Ball : Behaviour
     public void SetHasCrashed(bool value) => crashed = value;
     public bool GetHasCrashed() => crashed;
     public bool GetHasCollided() => collided;
-    public Vector3 GetPosition() => GameObject.Position;
-    public GameObject GetTransform() => GameObject;
-
-    /// <summary>Half the size of the rendered body in world units, at the ball's present scale.</summary>
-    public Vector3 GetRenderedExtents()
-    {
-        if (GameObject.Renderer is not { } renderer) return Vector3.Zero;
-        var (min, max) = renderer.Mesh.Bounds();
-        return (max - min) * 0.5f * GameObject.LossyScale;
-    }
-
-    /// <summary>Touching another ball: finishing if either is done with the finish, else a collision.</summary>
-    protected internal override void OnTriggerEnter(GameObject other)
-    {
-        if (other.Tag != BallTag) return;
-        var otherBall = other.GetBehaviour<Ball>();
-        if (finishTile || otherBall is { isReachedFinish: true }) SetToFinishState();
-        else collided = true;
-    }
+    public Vector3 GetPosition() => position;
 }

@@ -12,66 +12,49 @@ public sealed partial class Gameplay
 {
     public const int BallExplosionParticleCount = 12;
 
-    // Reused every pass, so that the frame loop allocates nothing.
-    private readonly List<int> ballsOutsideGridBounds = [];
-    private readonly List<int> ballsOnTile = [];
-
-    public float ballStartDelay = 12.0f;
     public bool showGoMessage = true;
-    public float ballRollSpeed;
-    public bool finishedGame;
     public bool ballCrashing;
     public float ballCrashTimer;
     public float ballCrashDelay = 2.0f;
 
+    /// <summary>Each ball's body in the scene, by ball number; a crashed ball's body is hidden.</summary>
+    public GameObject[] ballBodies = [];
+
     /// <summary>One ball on every start tile, in row-major order, each with its count-down number ahead of it.</summary>
     public void InitBallStartPositionAndDirection()
     {
-        var n = GetNumberOfStartTiles();
-        startCountDownText.Text!.Content = CountDownNumber(ballStartDelay);
-        balls = new Ball[n];
+        startCountDownText.Text!.Content = CountDownNumber(round.ballStartDelay);
+        var (ballScale, frozenBallScale, rollSpeed) = BallSizeAndSpeed(round.currentLevel.GetLength(1));
+        round.PlaceBalls(ball2.Position.Z, rollSpeed, Ball.ContactRadius * ballScale);
+        var n = round.balls.Length;
+        ballBodies = new GameObject[n];
         frozenBalls = new GameObject[n];
         startCountDownTexts = new GameObject[n];
-        PlaceBallsOnStartTiles();
-        var (ballScale, frozenBallScale, rollSpeed) = BallSizeAndSpeed(currentLevel.GetLength(1));
-        ballRollSpeed = rollSpeed;
+        for (var k = 0; k < n; k++) PlaceBall(k);
         for (var k = 0; k < n; k++)
         {
             frozenBalls[k].LocalScale = new Vector3(frozenBallScale);
-            balls[k].GetTransform().LocalScale = new Vector3(ballScale);
-            balls[k].SetRollSpeed(ballRollSpeed);
+            ballBodies[k].LocalScale = new Vector3(ballScale);
         }
         FrozenBallsSetTransparentAndHide();
-        Helpers.HideItem(ball2.GetTransform());
+        Helpers.HideItem(ball2);
         Helpers.HideItem(frozenBallMaster);
         Helpers.HideItem(startCountDownText);
         flashingFastForwardButton = IsFastForwardTipLevel();
     }
 
-    private void PlaceBallsOnStartTiles()
+    /// <summary>A ball's body, its ice and its count-down number, which stands one ball ahead in the start direction.</summary>
+    private void PlaceBall(int k)
     {
-        var k = 0;
-        for (var y = 0; y < currentLevel.GetLength(0); y++)
-        {
-            for (var x = 0; x < currentLevel.GetLength(1); x++)
-            {
-                if (!startTileIDs.Contains(currentLevel[y, x])) continue;
-                PlaceBall(k++, x, y, ((TileStart)tileObjects[currentLevel[y, x]]).StartRollDirection);
-            }
-        }
-    }
-
-    private void PlaceBall(int k, int x, int y, RollDirection direction)
-    {
-        var p = GetTileWorldPosFromIndex(x, y);
-        var ball = ball2.GetTransform().Clone().GetBehaviour<Ball>()!;
-        ball.SetRollDirection(direction);
-        ball.GetTransform().Position = new Vector3(p.X, p.Y, ball.GetPosition().Z);
-        balls[k] = ball;
+        var ball = round.balls[k];
+        var p = ball.GetPosition();
+        var body = ball2.Clone();
+        body.Position = p;
+        ballBodies[k] = body;
         frozenBalls[k] = frozenBallMaster.Clone();
         var text = startCountDownText.Clone();
-        var ahead = 2f * ball.GetRenderedExtents();
-        text.Position = direction switch
+        var ahead = 2f * GetRenderedExtents(body);
+        text.Position = ball.GetRollDirection() switch
         {
             RollDirection.NORTH => new Vector3(p.X, p.Y + ahead.Y, text.Position.Z),
             RollDirection.SOUTH => new Vector3(p.X, p.Y - ahead.Y, text.Position.Z),
@@ -82,6 +65,14 @@ public sealed partial class Gameplay
         startCountDownTexts[k] = text;
     }
 
+    /// <summary>Half the size of a rendered body in world units, at its present scale.</summary>
+    public static Vector3 GetRenderedExtents(GameObject body)
+    {
+        if (body.Renderer is not { } renderer) return Vector3.Zero;
+        var (min, max) = renderer.Mesh.Bounds();
+        return (max - min) * 0.5f * body.LossyScale;
+    }
+
     /// <summary>Ball scale, frozen-ball overlay scale and normal roll speed by the number of columns.</summary>
     public static (float BallScale, float FrozenBallScale, float RollSpeed) BallSizeAndSpeed(int columns) => columns switch
     {
@@ -90,36 +81,40 @@ public sealed partial class Gameplay
         _ => (GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6),
     };
 
-    /// <summary>The count-down, the start, each ball's step and its passage into the next cell.</summary>
+    /// <summary>The round's step of this frame, shown.</summary>
     public void UpdateBall()
     {
-        for (var i = 0; i < balls.Length; i++)
-        {
-            var ball = balls[i];
-            var before = GetCurrentBallTileIndex(ball);
-            ball.prevBallTileXPos = (int)before.X;
-            ball.prevBallTileYPos = (int)before.Y;
-            if (!ball.IsRolling() && !ball.GetHasReachedFinish()) CountDown(ball, i);
-            if (selectedMenuMode != MenuMode.Freeze || ball.hasClearPathToFinish) ball.UpdateBall();
-            var after = GetCurrentBallTileIndex(ball);
-            ball.currentBallTileXPos = (int)after.X;
-            ball.currentBallTileYPos = (int)after.Y;
-            if (after != before) OnBallEnteredNewTile(ball, ball.currentBallTileXPos, ball.currentBallTileYPos);
-        }
-        if (balls.Length >= 2 && !AnyBallRolling()) soundBallRoll.Stop();
+        round.UpdateBall(Engine.Time.DeltaTime);
+        ShowRoundEvents();
+        if (round.balls.Length >= 2 && !round.AnyBallRolling()) soundBallRoll.Stop();
     }
 
-    private void CountDown(Ball ball, int index)
+    /// <summary>What the round reports, seen and heard; then every ball's body stands where its ball is.</summary>
+    public void ShowRoundEvents()
     {
-        ball.ballStartTimer += Engine.Time.DeltaTime;
-        var elapsed = ball.ballStartTimer;
-        if (elapsed > ballStartDelay)
+        foreach (var e in round.Events)
         {
-            StartBall(ball, index);
-            return;
+            switch (e.Kind)
+            {
+                case RoundEventKind.CountDownTick: ShowCountDown(e.Ball, e.X); break;
+                case RoundEventKind.BallStarted: ShowBallStarted(e.Ball); break;
+                case RoundEventKind.BallFinished: Helpers.PlaySound(ballBodies[e.Ball].Audio!); break;
+                case RoundEventKind.BallCrashed: ShowBallCrash(e.Ball); break;
+                case RoundEventKind.RunCleared: ShowRunCleared(e.Ball); break;
+            }
         }
-        var wholeSeconds = (int)MathF.Floor(elapsed);
-        if (wholeSeconds == ball.prevBallStartCountDownCheck) return;
+        round.ClearEvents();
+        for (var i = 0; i < round.balls.Length; i++) ShowBall(i);
+    }
+
+    /// <summary>A ball's body stands where the ball is; a crashed ball's stays hidden.</summary>
+    public void ShowBall(int index)
+    {
+        if (!round.balls[index].crashed) ballBodies[index].Position = round.balls[index].GetPosition();
+    }
+
+    private void ShowCountDown(int index, int wholeSeconds)
+    {
         if (showGoMessage)
         {
             Helpers.ShowItem(goText);
@@ -131,111 +126,47 @@ public sealed partial class Gameplay
         {
             Helpers.HideItem(goText);
         }
-        ball.prevBallStartCountDownCheck = wholeSeconds;
         Helpers.PlaySound(soundClockTick);
-        startCountDownTexts[index].Text!.Content = CountDownNumber(ballStartDelay - wholeSeconds);
+        startCountDownTexts[index].Text!.Content = CountDownNumber(round.ballStartDelay - wholeSeconds);
     }
 
-    private void StartBall(Ball ball, int index)
+    private void ShowBallStarted(int index)
     {
-        var x = ball.prevBallTileXPos;
-        var y = ball.prevBallTileYPos;
-        var tile = tileObjects[currentLevel[y, x]];
-        ball.StartRolling();
-        GiveBallNextWaypoint(ball, tile, x, y);
-        if (!ball.GetHasReachedFinish() && selectedMenuMode != MenuMode.Freeze) Helpers.PlaySound(soundBallRoll);
-        if (tile.IsFinishTile()) ball.SetIsOnFinishTile(true);
+        if (!round.balls[index].GetHasReachedFinish() && !round.frozen) Helpers.PlaySound(soundBallRoll);
         startCountDownTexts[index].Text!.Content = "";
         StopFlashingFastForwardButton();
     }
 
-    // "balll", with three l's, is the parameter name these ball methods have always had; kept as it is.
-
-    /// <summary>
-    /// Aims the ball at the exit of the tile on cell (x, y), asked with the direction it rolls in now;
-    /// the new segment starts where the ball stands. The path check uses it to release a waiting ball.
-    /// </summary>
-    public void GiveBallNextWaypoint(Ball balll, Tile tile, int x, int y)
-    {
-        var waypoint = tile.GetNextWaypoint(balll.GetRollDirection(), GetTileWorldPosFromIndex(x, y), tileWidth, tileHeight);
-        balll.SetNextWaypoint(new Vector3(waypoint.X, waypoint.Y, balll.GetPosition().Z), tile.IsCurvedTile(), gameGridDimension);
-    }
-
-    private bool AnyBallRolling()
-    {
-        foreach (var ball in balls)
-        {
-            if (ball.IsRolling()) return true;
-        }
-        return false;
-    }
-
     /// <summary>The cell under the ball's centre; it changes half-way between two cell centres.</summary>
-    public Vector2 GetCurrentBallTileIndex(Ball balll)
-    {
-        var p = balll.GetPosition();
-        return new Vector2(
-            MathF.Truncate((p.X + tileWidth * 0.5f) / tileWidth),
-            MathF.Truncate((p.Y - tileHeight * 0.5f) / -tileHeight));
-    }
+    public Vector2 GetCurrentBallTileIndex(Ball balll) => round.GetCurrentBallTileIndex(balll);
 
-    public void OnBallEnteredNewTile(Ball balll, int tileXPos, int tileYPos)
-    {
-        if (tileXPos < 0 || tileYPos < 0 || tileXPos >= tilesWide || tileYPos >= tilesHigh ||
-            currentLevel[tileYPos, tileXPos] == TileCodes.EmptyCell)
-        {
-            OnBallCrash(balll);
-            return;
-        }
-        var direction = balll.GetRollDirection();
-        var tile = tileObjects[currentLevel[tileYPos, tileXPos]];
-        if (!tile.CanEnterFromDirection(direction))
-        {
-            OnBallCrash(balll);
-            return;
-        }
-        GiveBallNextWaypoint(balll, tile, tileXPos, tileYPos);
-        if (tile.IsFinishTile())
-        {
-            finishedGame = true;
-            balll.SetFinishTile(true);
-        }
-        // The new direction comes after the waypoint, so that the bend is shaped by the way the ball leaves.
-        balll.SetRollDirection(tile.GetNewRollDiretion(direction));
-    }
+    /// <summary>The cell under a point of the board; it changes half-way between two cell centres.</summary>
+    public Vector2 GetCurrentBallTileIndex(Vector3 p) => round.GetCurrentBallTileIndex(p);
 
-    /// <summary>The indexes of the balls whose centre is not strictly inside the board; the list is reused.</summary>
-    public List<int> BallsIndexOutsideGridBounds()
+    /// <summary>A ball gone from the board, from outside the round's step: off the board or into another ball.</summary>
+    public void OnBallCrash(int index)
     {
-        var left = tileStartPos.X - tileWidth * 0.5f;
-        var right = left + tileWidth * tilesWide;
-        var top = tileStartPos.Y + tileHeight * 0.5f;
-        var bottom = top - tileHeight * tilesHigh;
-        ballsOutsideGridBounds.Clear();
-        for (var i = 0; i < balls.Length; i++)
-        {
-            var p = balls[i].GetPosition();
-            var inside = bottom < p.Y && p.Y < top && left < p.X && p.X < right;
-            if (!inside) ballsOutsideGridBounds.Add(i);
-        }
-        return ballsOutsideGridBounds;
-    }
-
-    public void OnBallCrash(Ball balll)
-    {
-        StopFastForward();
-        ballCrashing = true;
-        soundBallRoll.Stop();
-        balll.SetHasCrashed(true);
-        ballExplosionEmitter.GameObject.Position = balll.GetPosition();
-        ballExplosionEmitter.Emit(BallExplosionParticleCount);
-        Helpers.HideItem(balll.GetTransform());
-        Helpers.PlaySound(soundBallCrash);
+        round.OnBallCrash(index);
+        ShowRoundEvents();
     }
 
     public void OnBallCrash(List<int> ballsIndexes)
     {
-        foreach (var index in ballsIndexes) OnBallCrash(balls[index]);
+        foreach (var index in ballsIndexes) OnBallCrash(index);
+    }
+
+    /// <summary>The burst where the ball was, its body hidden, the race's button released.</summary>
+    private void ShowBallCrash(int index)
+    {
+        var balll = round.balls[index];
+        ShowFastForwardStopped();
+        ballCrashing = true;
+        soundBallRoll.Stop();
+        ballExplosionEmitter.GameObject.Position = balll.GetPosition();
+        ballExplosionEmitter.Emit(BallExplosionParticleCount);
+        ballBodies[index].Position = balll.GetPosition();
+        Helpers.HideItem(ballBodies[index]);
+        Helpers.PlaySound(soundBallCrash);
     }
 
     /// <summary>The burst stays on screen for a while before the game-over popup.</summary>
@@ -249,16 +180,7 @@ public sealed partial class Gameplay
     }
 
     /// <summary>The indexes of the balls on cell (x, y); the list is reused.</summary>
-    public List<int> CheckTileContainsBallIndexes(int xIndex, int yIndex)
-    {
-        ballsOnTile.Clear();
-        for (var i = 0; i < balls.Length; i++)
-        {
-            var cell = GetCurrentBallTileIndex(balls[i]);
-            if ((int)cell.X == xIndex && (int)cell.Y == yIndex) ballsOnTile.Add(i);
-        }
-        return ballsOnTile;
-    }
+    public List<int> CheckTileContainsBallIndexes(int xIndex, int yIndex) => round.CheckTileContainsBallIndexes(xIndex, yIndex);
 
     private static readonly string[] WholeNumbers = Enumerable.Range(0, 100).Select(static n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 

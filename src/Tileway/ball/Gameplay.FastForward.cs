@@ -10,8 +10,6 @@ public sealed partial class Gameplay
     public const int FastForwardTipLevelPack = 0;
     public const int FastForwardTipLevel = 11;
 
-    public bool fastForwardingToFinish;
-    public bool buttonFastForwardOn;
     public bool flashingFastForwardButton;
     public bool flashToggle = true;
     public float fastForwardFlashTimer;
@@ -24,36 +22,36 @@ public sealed partial class Gameplay
         showGoMessage = false;
         Helpers.HideItem(goText);
         buttonFastForward.Renderer!.Material = fastForwardPressedMaterial;
-        ballStartDelay = 0f;
-        buttonFastForwardOn = true;
-        foreach (var ball in balls) ball.SetRollSpeed(GlobalSettings.ROLL_SPEED_FAST);
+        round.StartFastForward();
         TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }
 
     /// <summary>Back to the board's speed, except for balls with a clear run; the race to the finish cannot be stopped.</summary>
     public void StopFastForward()
     {
-        if (fastForwardingToFinish) return;
+        round.StopFastForward();
+        ShowFastForwardStopped();
+    }
+
+    /// <summary>The button released, unless the race to the finish runs on.</summary>
+    private void ShowFastForwardStopped()
+    {
+        if (round.fastForwardingToFinish) return;
         buttonFastForward.Renderer!.Material = fastForwardReleasedMaterial!;
-        buttonFastForwardOn = false;
-        foreach (var ball in balls)
-        {
-            if (!ball.hasClearPathToFinish) ball.SetRollSpeed(ballRollSpeed);
-        }
         TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }
 
     /// <summary>The roll sounds faster while any ball races.</summary>
     public void AdjustBallPitchState()
     {
-        soundBallRoll.Pitch = buttonFastForwardOn || AnyUnfinishedBallHasClearPath()
+        soundBallRoll.Pitch = round.buttonFastForwardOn || AnyUnfinishedBallHasClearPath()
             ? GlobalSettings.BALL_PITCH_FASTFORWARD
             : GlobalSettings.BALL_PITCH_NORMAL;
     }
 
     private bool AnyUnfinishedBallHasClearPath()
     {
-        foreach (var ball in balls)
+        foreach (var ball in round.balls)
         {
             if (!ball.GetHasReachedFinish() && ball.hasClearPathToFinish) return true;
         }
@@ -63,7 +61,7 @@ public sealed partial class Gameplay
     /// <summary>While flashing, the button changes tint once a second, starting with the flash colour.</summary>
     public void UpdateFastForwardButton()
     {
-        if (buttonFastForwardOn || !flashingFastForwardButton) return;
+        if (round.buttonFastForwardOn || !flashingFastForwardButton) return;
         fastForwardFlashTimer += Engine.Time.DeltaTime;
         if (fastForwardFlashTimer <= fastForwardFlashDelay) return;
         fastForwardFlashTimer = 0f;
@@ -80,7 +78,7 @@ public sealed partial class Gameplay
     {
         if (!flashingFastForwardButton) return;
         flashingFastForwardButton = false;
-        if (!buttonFastForwardOn) TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
+        if (!round.buttonFastForwardOn) TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }
 
     private void TintFastForwardButton(Color color) => buttonFastForward.Renderer!.Material.Color = color;

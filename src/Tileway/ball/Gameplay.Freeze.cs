@@ -28,11 +28,8 @@ public sealed partial class Gameplay
         soundFreeze.TimeSamples = 0;
         soundFreeze.Pitch = 1f;
         Helpers.PlaySound(soundFreeze);
-        for (var i = 0; i < balls.Length; i++)
-        {
-            balls[i].SetRollSpeed(0f);
-            AlignFrozenBallPositionWithBall(frozenBalls[i], balls[i].GetPosition());
-        }
+        round.Freeze();
+        for (var i = 0; i < round.balls.Length; i++) AlignFrozenBallPositionWithBall(frozenBalls[i], round.balls[i].GetPosition());
         soundBallRoll.Stop();
         // The stock is written before the freeze runs: a freeze once begun is always paid for.
         GlobalSettings.NUMBER_OF_BALL_FREEZES -= 1;
@@ -133,7 +130,7 @@ public sealed partial class Gameplay
     public void RefreshBallFreezeCounts()
     {
         var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
-        buttonFreezeTextRemaining.Text!.Content = freezes >= 1 ? string.Create(CultureInfo.InvariantCulture, $"[{freezes}]") : "";
+        buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
     }
 
     /// <summary>

@@ -7,9 +7,6 @@ namespace Tileway.Board;
 
 public sealed partial class Gameplay
 {
-    public float tileXGap;
-    public float tileYGap;
-
     public void InitGameAndUISettings()
     {
         HidePopups();
@@ -18,11 +15,11 @@ public sealed partial class Gameplay
         levelNumberText.Text!.Content = GlobalSettings.PLAYER_LEVEL_CURRENT.ToString();
         levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();
         ShowRecord();
-        var rows = currentLevel.GetLength(0);
-        var columns = currentLevel.GetLength(1);
+        var rows = round.currentLevel.GetLength(0);
+        var columns = round.currentLevel.GetLength(1);
         if (rows is < 4 or > 6 || columns is < 4 or > 6) throw new UnsupportedGridSizeException(rows, columns);
-        tilesWide = rows;
-        tilesHigh = columns;
+        round.tilesWide = rows;
+        round.tilesHigh = columns;
         tileMaster.Position = tileMaster.Position with { X = 0f, Y = 0f };
         SizeBoardAndCamera();
     }
@@ -54,31 +51,31 @@ public sealed partial class Gameplay
     private void SizeBoardAndCamera()
     {
         var camera = mainCamera.GameObject.Position;
-        var (dimension, cellSize, anchorScale, shift) = tilesHigh switch
+        var (dimension, cellSize, anchorScale, shift) = round.tilesHigh switch
         {
             6 => (GameGridDimension.Grid6x6, GlobalSettings.TILE_WIDTH_HEIGHT_6x6, GlobalSettings.TILE_SCALE_6x6, new Vector2(0.8f, -0.2f)),
             5 => (GameGridDimension.Grid5x5, GlobalSettings.TILE_WIDTH_HEIGHT_5x5, GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
             _ => (GameGridDimension.Grid4x4, GlobalSettings.TILE_WIDTH_HEIGHT_4x4, GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
         };
-        gameGridDimension = dimension;
-        tileWidth = cellSize;
-        tileHeight = cellSize;
+        round.gameGridDimension = dimension;
+        round.tileWidth = cellSize;
+        round.tileHeight = cellSize;
         tileMaster.LocalScale = tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
         mainCamera.GameObject.Position = new Vector3(camera.X + shift.X, camera.Y + shift.Y, camera.Z);
     }
 
     public void CreateTilesFromAtlas()
     {
-        tiles = new GameObject?[tilesWide, tilesHigh];
-        tileStartPos = tileMaster.Position;
+        tiles = new GameObject?[round.tilesWide, round.tilesHigh];
+        round.tileStartPos = tileMaster.Position;
         var sheetWidth = tileSheetMaterial.MainTexture!.Width;
-        for (var y = 0; y < tilesHigh; y++)
+        for (var y = 0; y < round.tilesHigh; y++)
         {
-            for (var x = 0; x < tilesWide; x++)
+            for (var x = 0; x < round.tilesWide; x++)
             {
-                var code = currentLevel[y, x];
+                var code = round.currentLevel[y, x];
                 if (code == -1) continue;
-                var quad = CreateQuadMesh("TILE_" + code, GetTileWorldPosFromIndex(x, y), tileWidth, tileHeight, tileSheetMaterial,
+                var quad = CreateQuadMesh("TILE_" + code, GetTileWorldPosFromIndex(x, y), round.tileWidth, round.tileHeight, tileSheetMaterial,
                     TileAtlas.AtlasCoords(code, sheetWidth), sheetWidth, sheetWidth);
                 quad.AddColliderFromMesh();
                 tiles[x, y] = quad;
@@ -103,8 +100,6 @@ public sealed partial class Gameplay
 
     private static Tile[] CreateTileObjects() => TileCodes.CreateTileObjects();
 
-    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => new(
-        tileStartPos.X + tileWidth * xIndex + tileXGap * xIndex,
-        tileStartPos.Y - tileHeight * yIndex - tileYGap * yIndex,
-        tileMaster.Position.Z);
+    /// <summary>A cell's centre on the board, at the depth of the tiles as drawn.</summary>
+    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => round.GetTileWorldPosFromIndex(xIndex, yIndex) with { Z = tileMaster.Position.Z };
 }

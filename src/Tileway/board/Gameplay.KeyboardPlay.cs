@@ -90,7 +90,7 @@ public sealed partial class Gameplay
     {
         var (x, y) = (cursorX, cursorY);
         if (tiles[x, y] is null) (x, y) = TileSlide.GetTargetCell(x, y, Directions.Opposite(direction));
-        if (buttonFastForwardOn || !IsOnBoard(x, y) || tiles[x, y] is null)
+        if (round.buttonFastForwardOn || !IsOnBoard(x, y) || tiles[x, y] is null)
         {
             RefuseSlide(null, direction);
             return;
@@ -127,7 +127,7 @@ public sealed partial class Gameplay
     /// </summary>
     private void RefuseDragOnce(MoveDirection direction, float length)
     {
-        if (refusalShown || length < RefusalDragLength * tileWidth) return;
+        if (refusalShown || length < RefusalDragLength * round.tileWidth) return;
         refusalShown = true;
         RefuseSlide(tiles[startDragTileX, startDragTileY], direction);
     }
@@ -143,7 +143,7 @@ public sealed partial class Gameplay
             return;
         }
         var t = shakeTimer / ShakeSeconds;
-        var offset = MathF.Sin(t * ShakeCycles * 2f * MathF.PI) * (1f - t) * ShakeAmplitude * tileWidth;
+        var offset = MathF.Sin(t * ShakeCycles * 2f * MathF.PI) * (1f - t) * ShakeAmplitude * round.tileWidth;
         shakingTile.Position = shakeHome + shakeAxis * offset;
     }
 
@@ -156,9 +156,9 @@ public sealed partial class Gameplay
 
     private void PlaceCursorAtFirstGap()
     {
-        for (var y = 0; y < tilesHigh; y++)
+        for (var y = 0; y < round.tilesHigh; y++)
         {
-            for (var x = 0; x < tilesWide; x++)
+            for (var x = 0; x < round.tilesWide; x++)
             {
                 if (tiles[x, y] is not null) continue;
                 (cursorX, cursorY) = (x, y);
@@ -171,10 +171,10 @@ public sealed partial class Gameplay
     private void ShowTileCursor()
     {
         tileCursor.Color = slideArmed ? CursorArmedColor : CursorColor;
-        tileCursor.Place(GetTileWorldPosFromIndex(cursorX, cursorY), new Vector2(tileWidth, tileHeight));
+        tileCursor.Place(GetTileWorldPosFromIndex(cursorX, cursorY), new Vector2(round.tileWidth, round.tileHeight));
     }
 
-    private bool IsOnBoard(int x, int y) => x >= 0 && y >= 0 && x < tilesWide && y < tilesHigh;
+    private bool IsOnBoard(int x, int y) => x >= 0 && y >= 0 && x < round.tilesWide && y < round.tilesHigh;
 
     private bool TileUnderPointerCanSlide()
     {
@@ -184,7 +184,7 @@ public sealed partial class Gameplay
         if (tiles[x, y] is null) return false;
         foreach (var direction in Directions.Slides)
         {
-            if (TileSlide.CheckCanMoveTile(currentLevel, tileObjects, x, y, direction) == SlideVerdict.Allowed) return true;
+            if (TileSlide.CheckCanMoveTile(round.currentLevel, round.tileObjects, x, y, direction) == SlideVerdict.Allowed) return true;
         }
         return false;
     }

@@ -109,8 +109,8 @@ public sealed partial class Gameplay
     private void CentreCameraBesideBoard(float size, float groupWidth)
     {
         var eye = mainCamera.GameObject.Position;
-        var middleX = tileStartPos.X + tileWidth * (tilesWide - 1) / 2f;
-        var middleY = tileStartPos.Y - tileHeight * (tilesHigh - 1) / 2f;
+        var middleX = round.tileStartPos.X + round.tileWidth * (round.tilesWide - 1) / 2f;
+        var middleY = round.tileStartPos.Y - round.tileHeight * (round.tilesHigh - 1) / 2f;
         mainCamera.GameObject.Position = new Vector3(middleX - BoardSide / 2f + groupWidth / 2f, middleY, eye.Z);
         mainCamera.OrthographicSize = size;
     }

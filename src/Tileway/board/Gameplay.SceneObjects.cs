@@ -1,4 +1,3 @@
-using Tileway.Balls;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -25,7 +24,7 @@ public sealed partial class Gameplay
     public GameObject pathCompleteText = null!;
 
     // Balls.
-    public Ball ball2 = null!;
+    public GameObject ball2 = null!;
     public GameObject frozenBallMaster = null!;
     public GameObject[] frozenBalls = [];
     public GameObject startCountDownText = null!;

@@ -17,7 +17,7 @@ public sealed partial class Gameplay
 
     public void StartDragMove()
     {
-        if (buttonFastForwardOn) return;
+        if (round.buttonFastForwardOn) return;
         var p = PointerWorldPosition();
         if (!CheckPositionOnGameBoard(p))
         {
@@ -34,7 +34,7 @@ public sealed partial class Gameplay
 
     public void UpdateDragMove()
     {
-        if (!dragging || buttonFastForwardOn) return;
+        if (!dragging || round.buttonFastForwardOn) return;
         var e = PointerWorldPosition();
         if (e.X == startDragPos.X && e.Y == startDragPos.Y) return;
         var length = Vector3.Distance(startDragPos, e);
@@ -65,10 +65,10 @@ public sealed partial class Gameplay
     }
 
     public bool CheckPositionOnGameBoard(Vector3 thePosition) =>
-        thePosition.X > -tileWidth / 2f &&
-        thePosition.X < -tileWidth / 2f + tileWidth * tilesWide &&
-        thePosition.Y < tileHeight / 2f &&
-        thePosition.Y > tileHeight / 2f - tileHeight * tilesHigh;
+        thePosition.X > -round.tileWidth / 2f &&
+        thePosition.X < -round.tileWidth / 2f + round.tileWidth * round.tilesWide &&
+        thePosition.Y < round.tileHeight / 2f &&
+        thePosition.Y > round.tileHeight / 2f - round.tileHeight * round.tilesHigh;
 
     public MoveDirection FindDragDirection(Vector3 startDragPos, Vector3 endDragPos)
     {
@@ -81,7 +81,7 @@ public sealed partial class Gameplay
 
     public bool CheckCanMoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
     {
-        var verdict = TileSlide.CheckCanMoveTile(currentLevel, tileObjects, sourceTileXPos, sourceTileYPos, direction);
+        var verdict = round.CheckCanMoveTile(sourceTileXPos, sourceTileYPos, direction);
         if (verdict == SlideVerdict.FixedTile && !GlobalSettings.HasShownFixedTilesTip())
         {
             SetMenuMode(MenuMode.FixedTilesTip);
@@ -98,34 +98,20 @@ public sealed partial class Gameplay
         quad.Position = GetTileWorldPosFromIndex(tx, ty);
         tiles[tx, ty] = quad;
         tiles[sourceTileXPos, sourceTileYPos] = null;
-        TileSlide.MoveTile(currentLevel, sourceTileXPos, sourceTileYPos, direction);
-        CarryBallsWithTile(sourceTileXPos, sourceTileYPos, direction);
-        movesCount++;
-        movesNumberText.Text!.Content = movesCount.ToString();
+        foreach (var index in round.MoveTile(sourceTileXPos, sourceTileYPos, direction))
+        {
+            ShowBall(index);
+            GlobalSettings.UpdateBallShiftedWithTileCount();
+            AlignFrozenBallPositionWithBall(frozenBalls[index], round.balls[index].GetPosition());
+        }
+        movesNumberText.Text!.Content = round.movesCount.ToString();
         Helpers.PlaySound(soundBlockHit);
         dragging = false;
     }
 
-    private void CarryBallsWithTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
-    {
-        var (dx, dy) = direction switch
-        {
-            MoveDirection.NORTH => (0f, tileHeight),
-            MoveDirection.SOUTH => (0f, -tileHeight),
-            MoveDirection.EAST => (tileWidth, 0f),
-            _ => (-tileWidth, 0f),
-        };
-        foreach (var index in CheckTileContainsBallIndexes(sourceTileXPos, sourceTileYPos))
-        {
-            var ball = balls[index];
-            ball.ShiftWithTile(dx, dy);
-            AlignFrozenBallPositionWithBall(frozenBalls[index], ball.GetPosition());
-        }
-    }
-
     /// <summary>The cell a world point lies in; it may be off the board. Columns grow to the right, rows downwards.</summary>
     public (int X, int Y) GetTileIndexFromWorldPos(Vector3 worldPos) =>
-        ((int)((worldPos.X + tileWidth / 2f) / tileWidth), (int)((worldPos.Y - tileHeight / 2f) / -tileHeight));
+        ((int)((worldPos.X + round.tileWidth / 2f) / round.tileWidth), (int)((worldPos.Y - round.tileHeight / 2f) / -round.tileHeight));
 
     private Vector3 PointerWorldPosition()
     {

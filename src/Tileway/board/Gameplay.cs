@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tileway.Balls;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -15,21 +14,11 @@ namespace Tileway.Board;
 /// </summary>
 public sealed partial class Gameplay : Behaviour
 {
-    // Level and board.
-    public int[,] currentLevel = Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
-    public int tilesWide;
-    public int tilesHigh;
-    public GameObject?[,] tiles = new GameObject?[0, 0];
-    public Tile[] tileObjects = [];
-    public float tileWidth;
-    public float tileHeight;
-    public Vector3 tileStartPos;
-    public GameGridDimension gameGridDimension = GameGridDimension.Grid4x4;
-    public List<int> startTileIDs = [.. TileCodes.startTileIDs];
-    public int movesCount;
+    /// <summary>The level being played: the board, its tiles and balls; the scene draws it.</summary>
+    public Round round = new(Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
 
-    // The balls and the level's end.
-    public Ball[] balls = [];
+    // The board's tiles as drawn, and the level's end.
+    public GameObject?[,] tiles = new GameObject?[0, 0];
     public bool ballAtFinishPosition;
     public float endGameTimer;
     public float endGameDelay = 0.5f;
@@ -69,7 +58,7 @@ public sealed partial class Gameplay : Behaviour
         InitGameAndUISettings();
         soundBallRoll.Pitch = GlobalSettings.BALL_PITCH_NORMAL;
         CreateTilesFromAtlas();
-        tileObjects = CreateTileObjects();
+        round.tileObjects = CreateTileObjects();
         InitBallStartPositionAndDirection();
         ChooseFirstPopup();
         AlignInGameButtons();
@@ -125,6 +114,8 @@ public sealed partial class Gameplay : Behaviour
 
     protected internal override void Update()
     {
+        round.TouchBalls();
+        ShowRoundEvents();
         CheckEverPresentKeys();
         if (startUpFailed)
         {
@@ -153,14 +144,14 @@ public sealed partial class Gameplay : Behaviour
         if (selectedMenuMode == MenuMode.ForceBallFreezeTip) FlashPointingHand();
         if (!IsPlayMode(selectedMenuMode)) return;
         if (selectedMenuMode == MenuMode.None) AdvanceForcedFreezeTipTimer(deltaTime);
-        if (finishedGame && endGameTimer == 0f && AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
+        if (round.finishedGame && endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
         if (ballAtFinishPosition) return;
-        if (AnyBallCrashed()) return;
-        foreach (var ball in balls)
+        if (round.AnyBallCrashed()) return;
+        for (var i = 0; i < round.balls.Length; i++)
         {
-            if (ball.GetHasCollided()) OnBallCrash(ball);
+            if (round.balls[i].GetHasCollided()) OnBallCrash(i);
         }
-        var outside = BallsIndexOutsideGridBounds();
+        var outside = round.BallsIndexOutsideGridBounds();
         if (outside.Count > 0)
         {
             OnBallCrash(outside);
@@ -201,24 +192,6 @@ public sealed partial class Gameplay : Behaviour
         if (endGameTimer < endGameDelay) return;
         Helpers.ShowItem(popupLevelCompleted);
         Helpers.ShowItem(popupTransparentModal);
-    }
-
-    private bool AllBallsReachedFinish()
-    {
-        foreach (var ball in balls)
-        {
-            if (!ball.GetHasReachedFinish()) return false;
-        }
-        return true;
-    }
-
-    private bool AnyBallCrashed()
-    {
-        foreach (var ball in balls)
-        {
-            if (ball.GetHasCrashed()) return true;
-        }
-        return false;
     }
 
     private void RunFreezePhases(float deltaTime)

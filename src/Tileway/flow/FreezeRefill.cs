@@ -47,11 +47,15 @@ public static class FreezeRefill
     /// <summary>What the out-of-freezes popup says while it waits for <paramref name="due"/>; whole days are not shown.</summary>
     public static string CountDownText(DateTime due, DateTime now, int refillLimit)
     {
-        if (now > due) return string.Format(CultureInfo.InvariantCulture, "{0} FREEZE AWARDED!", refillLimit);
+        if (now > due) return string.Format(CultureInfo.InvariantCulture, "{0} awarded!", Freezes(refillLimit));
         var left = due - now;
-        return string.Format(CultureInfo.InvariantCulture, "FREEZE REFILL TO MAX OF {0} IN {1:00}:{2:00}:{3:00}",
-            refillLimit, left.Hours, left.Minutes, left.Seconds);
+        return string.Format(CultureInfo.InvariantCulture, "Refill to {0} in {1:00}:{2:00}:{3:00}",
+            Freezes(refillLimit), left.Hours, left.Minutes, left.Seconds);
     }
+
+    /// <summary>A count of freezes in words, as the popups say it: "1 freeze", "5 freezes".</summary>
+    public static string Freezes(int count) =>
+        string.Format(CultureInfo.InvariantCulture, count == 1 ? "{0} freeze" : "{0} freezes", count);
 
     private static void StoreNextRefillDate()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -49,7 +48,7 @@ public sealed partial class Gameplay
         var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
         if (freezes >= ServerConfigs.FreezeRefillLimit)
         {
-            SetRefillText(string.Format(CultureInfo.InvariantCulture, "YOU HAVE {0} BALL FREEZES", freezes));
+            SetRefillText("You have " + FreezeRefill.Freezes(freezes));
         }
         Helpers.ShowItem(popupOutOfFreezes);
         Helpers.ShowItem(popupTransparentModal);

@@ -54,7 +54,7 @@ public sealed partial class Gameplay
         {
             case MenuMode.None:
                 if (keys.Pressed(Key.Tab)) HoldFastForward();
-                if (keys.Released(Key.Tab) && buttonFastForwardOn) StopFastForward();
+                if (keys.Released(Key.Tab) && round.buttonFastForwardOn) StopFastForward();
                 if (keys.Pressed(Key.P)) PauseGame();
                 else if (keys.Pressed(Key.F)) PressFreeze();
                 else if (keys.Pressed(Key.R)) RestartByKey();
@@ -96,7 +96,7 @@ public sealed partial class Gameplay
         ShowSoundSwitch();
         if (!GlobalSettings.SOUND_ON) soundBallRoll.Stop();
         else if (IsPlayMode(selectedMenuMode) && !ballAtFinishPosition && !ballCrashing &&
-                 balls.Any(static ball => ball.IsRolling()))
+                 round.balls.Any(static ball => ball.IsRolling()))
         {
             soundBallRoll.Play();
         }

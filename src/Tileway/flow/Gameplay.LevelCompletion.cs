@@ -41,16 +41,16 @@ public sealed partial class Gameplay
         if (ShouldPromptForRating()) OpenLevelRatingPrompt();
         ballAtFinishPosition = true;
         soundBallRoll.Stop();
-        SetText(popupLevelCompletedMovesTakenText, LocalText("SolvedIn", movesCount));
+        SetText(popupLevelCompletedMovesTakenText, LocalText("SolvedIn", round.movesCount));
         var pack = GlobalSettings.LEVEL_PACK_SELECTED;
         var level = GlobalSettings.PLAYER_LEVEL_CURRENT;
         var score = PlayerScore.GetScore(pack, level);
         ShowPreviousRecord(score);
-        var newStars = Levels.GetStarRating(pack, level, movesCount);
+        var newStars = Levels.GetStarRating(pack, level, round.movesCount);
         var oldStars = score?.StarRating ?? 0;
         if (newStars > oldStars) StartAchievementStars(oldStars, newStars);
         else ShowLevelCompletedStars(newStars);
-        LevelNavigation.MarkCurrentLevelComplete(movesCount, newStars);
+        LevelNavigation.MarkCurrentLevelComplete(round.movesCount, newStars);
     }
 
     private void ShowPreviousRecord(Score? score)
@@ -61,7 +61,7 @@ public sealed partial class Gameplay
             return;
         }
         SetText(popupLevelCompletedPreviousRecordText, LocalText("PrevRecord", score.MovesTaken));
-        if (movesCount < score.MovesTaken) SetText(popupLevelCompletedTitle, LangHelper.GetLocalText("NewRecord"));
+        if (round.movesCount < score.MovesTaken) SetText(popupLevelCompletedTitle, LangHelper.GetLocalText("NewRecord"));
     }
 
     /// <summary>The popup starts with the stars already earned and reveals each new one in turn.</summary>

@@ -17,6 +17,7 @@ public sealed partial class Gameplay
         var tipOverRunningFreeze = selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f &&
                                    menuMode is not (MenuMode.None or MenuMode.Freeze or MenuMode.LevelCompleted or MenuMode.GameOver);
         selectedMenuMode = menuMode;
+        round.frozen = menuMode == MenuMode.Freeze;
         // Every popup that opens ends a drag in progress, so the touch that was dragging moves nothing after it.
         if (!IsPlayMode(menuMode)) EndDragMove();
         if (tipOverRunningFreeze) EndFreezeForPopup();
@@ -46,7 +47,7 @@ public sealed partial class Gameplay
         if (Engine.Input.PointerDown) HandlePress();
         if (buttonFocus.ClickOrPick) HandleClick();
         CheckModeKeys();
-        if (Engine.Input.PointerUp && buttonFastForwardOn && !Engine.Keys.Held(Key.Tab)) StopFastForward();
+        if (Engine.Input.PointerUp && round.buttonFastForwardOn && !Engine.Keys.Held(Key.Tab)) StopFastForward();
     }
 
     /// <summary>The buttons that answer in the current mode, in their reading order.</summary>
@@ -117,12 +118,9 @@ public sealed partial class Gameplay
     private void EnterNone()
     {
         Helpers.HideItem(popupTransparentModal);
-        if (fastForwardingToFinish) StartFastForward();
-        else
-        {
-            foreach (var ball in balls) ball.SetRollSpeed(ball.hasClearPathToFinish ? GlobalSettings.ROLL_SPEED_FAST : ballRollSpeed);
-        }
-        if (!ballAtFinishPosition && balls.Any(static ball => ball.IsRolling())) Helpers.PlaySound(soundBallRoll);
+        if (round.fastForwardingToFinish) StartFastForward();
+        else round.ResumeSpeeds();
+        if (!ballAtFinishPosition && round.balls.Any(static ball => ball.IsRolling())) Helpers.PlaySound(soundBallRoll);
     }
 
     private void EnterPaused()
@@ -197,7 +195,7 @@ public sealed partial class Gameplay
 
     private void HoldFastForward()
     {
-        if (buttonFastForwardOn) return;
+        if (round.buttonFastForwardOn) return;
         StartFastForward();
         ButtonClick(buttonFastForward, false, false);
     }
@@ -216,7 +214,7 @@ public sealed partial class Gameplay
 
     private void PressFreeze()
     {
-        if (fastForwardingToFinish) return;
+        if (round.fastForwardingToFinish) return;
         SetMenuMode(MenuMode.Freeze);
         ButtonClick(buttonFreeze, true, true);
     }

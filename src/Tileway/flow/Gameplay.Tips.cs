@@ -83,7 +83,7 @@ public sealed partial class Gameplay
 
     private void AdvanceForcedFreezeTipTimer(float deltaTime)
     {
-        if (!showForceUseBallFreezeTip || fastForwardingToFinish) return;
+        if (!showForceUseBallFreezeTip || round.fastForwardingToFinish) return;
         forceUseBallFreezeTimer += deltaTime;
         if (forceUseBallFreezeTimer <= forceUseBallFreezeDelay) return;
         showForceUseBallFreezeTip = false;

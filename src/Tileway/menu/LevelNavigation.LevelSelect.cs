@@ -194,6 +194,20 @@ public sealed partial class LevelNavigation
         };
     }
 
+    /// <summary>
+    /// Where the keyboard starts on the level select: the highest unlocked level of the page, which on the
+    /// page that holds it is the next level to play. Elsewhere the keys start where they always do.
+    /// </summary>
+    private GameObject? NextLevelToPlayButton()
+    {
+        if (Helpers.SCENE_CURRENT != Scene.LevelSelect || levelSelectButtons is null) return null;
+        for (var slot = levelSelectButtons.Length - 1; slot >= 0; slot--)
+        {
+            if (LevelNumberOfSlot(slot) <= GlobalSettings.PLAYER_LEVEL_MAX) return levelSelectButtons[slot];
+        }
+        return null;
+    }
+
     /// <summary>True when the press lands on an unlocked level, which then becomes the current level.</summary>
     public bool CheckLevelSelectButtonHit()
     {

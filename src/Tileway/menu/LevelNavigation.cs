@@ -117,7 +117,7 @@ public sealed partial class LevelNavigation : Behaviour
         var deltaTime = Engine.Time.DeltaTime;
         delayActionResetButtonPress.UpdateDelayTimer(deltaTime);
         delayActionTimer.UpdateDelayTimer(deltaTime);
-        buttonFocus.Update(ButtonsOfScreen());
+        buttonFocus.Update(ButtonsOfScreen(), start: NextLevelToPlayButton());
         TurnPageByKeysOrWheel();
         CheckMenuButtons();
         var input = Engine.Input;

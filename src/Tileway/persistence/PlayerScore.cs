@@ -170,6 +170,6 @@ public static class PlayerScore
     private static string FormatRecord(Score s) =>
         string.Create(CultureInfo.InvariantCulture, $"{PackIdKey}={s.LevelPackId},{LevelKey}={s.Level},{MovesKey}={s.MovesTaken},{StarsKey}={s.StarRating}");
 
-    private static string ScoresKey(int levelPackId) =>
+    internal static string ScoresKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"PlayerScoresPack{levelPackId}");
 }

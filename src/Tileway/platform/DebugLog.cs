@@ -14,14 +14,15 @@ public sealed class DebugLog : IDisposable
     private readonly TextWriter? console;
 
     public DebugLog(string? filePath = null, bool toStandardError = true)
+        : this(filePath is null ? null : NewFile(filePath), toStandardError)
+    {
+    }
+
+    /// <summary>A log that writes to <paramref name="file"/> as well, which it closes when disposed.</summary>
+    public DebugLog(TextWriter? file, bool toStandardError = true)
     {
         console = toStandardError ? Console.Error : null;
-        if (filePath is not null)
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            file = new StreamWriter(filePath, append: false) { AutoFlush = true };
-        }
+        this.file = file;
     }
 
     public long LineCount { get; private set; }
@@ -47,4 +48,11 @@ public sealed class DebugLog : IDisposable
     public bool Contains(string fragment) => recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose() => file?.Dispose();
+
+    private static StreamWriter NewFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new StreamWriter(path, append: false) { AutoFlush = true };
+    }
 }

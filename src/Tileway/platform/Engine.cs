@@ -9,6 +9,9 @@ public sealed record EngineOptions
     /// <summary>The preference file; null keeps the store in memory.</summary>
     public string? PrefsPath { get; init; }
 
+    /// <summary>Saves run on another core, as the game's own do; tests that read the file after each save leave it off.</summary>
+    public bool SavePrefsInBackground { get; init; }
+
     public IClock Clock { get; init; } = new SystemClock();
     public Func<bool> InternetReachable { get; init; } = static () => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
     public DebugLog? Log { get; init; }
@@ -35,7 +38,7 @@ public sealed class Engine
         Dialogs = new Dialogs(Log);
         Keys = new KeyInput(Dialogs);
         Input = new PointerInput(Dialogs, Screen, Keys, point => MainCamera?.ContainsScreenPoint(point) ?? true);
-        Prefs = new PreferenceStore(options.PrefsPath, Log);
+        Prefs = new PreferenceStore(options.PrefsPath, Log, options.SavePrefsInBackground);
         Clock = options.Clock;
         internetReachable = options.InternetReachable;
         Current = this;

@@ -17,13 +17,19 @@ public sealed class KeyInput
 
     internal KeyInput(Dialogs dialogs) => this.dialogs = dialogs;
 
-    /// <summary>Whether any key went down this frame.</summary>
+    /// <summary>Whether any key went down this frame, but for the window's own F11 and Alt.</summary>
     public bool AnyPressed { get; private set; }
 
     public bool Pressed(Key key) => pressed[(int)key];
 
-    /// <summary>Space or Enter, the keys that press and select; Alt+Enter belongs to the window, which goes fullscreen.</summary>
-    public bool SelectPressed => Pressed(Key.Space) || (Pressed(Key.Enter) && !Held(Key.Alt));
+    /// <summary>Space or Enter, the keys that press and select; Alt+Enter is not one of them.</summary>
+    public bool SelectPressed => Pressed(Key.Space) || Pressed(Key.Enter);
+
+    /// <summary>F11 or Alt+Enter went down this frame: they belong to the window, which switches fullscreen, and to nothing else.</summary>
+    public bool FullscreenPressed => Pressed(Key.F11) || altEnter;
+
+    // Alt+Enter never reaches the scene or a dialog as Enter, whatever holds the focus.
+    private bool altEnter;
     public bool Released(Key key) => released[(int)key];
     public bool Held(Key key) => held[(int)key];
 
@@ -33,18 +39,29 @@ public sealed class KeyInput
         Array.Clear(pressed);
         Array.Clear(released);
         AnyPressed = false;
+        altEnter = false;
     }
 
+    /// <summary>
+    /// A key went down. Alt counts as held with Enter when it went down in the same frame, since a chord
+    /// typed quickly can arrive with Alt already let go by the time the frame reads the queue.
+    /// </summary>
     public void Down(Key key)
     {
         held[(int)key] = true;
-        if (dialogs.IsOpen && !(key == Key.Enter && Held(Key.Alt)))
+        if (key == Key.Enter && (Held(Key.Alt) || Pressed(Key.Alt)))
+        {
+            altEnter = true;
+            return;
+        }
+        var windowKey = key is Key.F11 or Key.Alt;
+        if (dialogs.IsOpen && !windowKey)
         {
             dialogs.PressKey(key);
             return;
         }
         pressed[(int)key] = true;
-        AnyPressed = true;
+        AnyPressed |= !windowKey;
     }
 
     public void Up(Key key)
@@ -57,7 +74,7 @@ public sealed class KeyInput
     public void ConsumeSelect()
     {
         pressed[(int)Key.Space] = false;
-        if (!Held(Key.Alt)) pressed[(int)Key.Enter] = false;
+        pressed[(int)Key.Enter] = false;
     }
 
     /// <summary>A key pressed and let go within one frame: it counts as pressed, and is not held.</summary>

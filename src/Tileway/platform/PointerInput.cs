@@ -27,6 +27,9 @@ public sealed class PointerInput
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>False once the pointer has left the window, until it moves or presses in it again: nothing is under it then.</summary>
+    public bool PointerInWindow { get; private set; } = true;
+
     /// <summary>Where the pointer last went down, so that a release can be matched with its press.</summary>
     public Vector2 PressPosition { get; private set; }
 
@@ -67,6 +70,7 @@ public sealed class PointerInput
     public void Press(Vector2 screenPoint)
     {
         PointerPosition = screenPoint;
+        PointerInWindow = true;
         if (dialogs.IsOpen)
         {
             dialogs.PressAt(screenPoint, screen.Width, screen.Height);
@@ -78,7 +82,13 @@ public sealed class PointerInput
         PointerHeld = true;
     }
 
-    public void Move(Vector2 screenPoint) => PointerPosition = screenPoint;
+    public void Move(Vector2 screenPoint)
+    {
+        PointerPosition = screenPoint;
+        PointerInWindow = true;
+    }
+
+    public void Leave() => PointerInWindow = false;
 
     public void Release(Vector2 screenPoint)
     {

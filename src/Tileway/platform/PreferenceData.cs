@@ -10,6 +10,15 @@ internal sealed class PreferenceData
     public SortedDictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    public PreferenceData Clone()
+    {
+        var copy = new PreferenceData();
+        foreach (var (key, value) in Ints) copy.Ints[key] = value;
+        foreach (var (key, value) in Floats) copy.Floats[key] = value;
+        foreach (var (key, value) in Strings) copy.Strings[key] = value;
+        return copy;
+    }
+
     public bool Has(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
 
     public void Remove(string key)

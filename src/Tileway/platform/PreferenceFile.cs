@@ -1,5 +1,4 @@
 using System.Text.Encodings.Web;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Tileway.Platform;
@@ -21,6 +20,9 @@ internal static class PreferenceFile
 
     private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
 
+    // Deep nesting costs the reader a bit a level, so it may go as deep as a file of the largest size can.
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = int.MaxValue };
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -39,21 +41,21 @@ internal static class PreferenceFile
     /// Parses the file's bytes, keeping every entry that reads well; <paramref name="dropped"/>
     /// names the others. Throws <see cref="FormatException"/> when the file is no such object at all.
     /// </summary>
+    /// <remarks>
+    /// Read as a stream of tokens, as deep as the file goes: a value nested deeper than any the game
+    /// writes, or a key that is not valid text, costs only its own entry.
+    /// </remarks>
     public static PreferenceData Read(ReadOnlyMemory<byte> bytes, out IReadOnlyList<string> dropped)
     {
         if (bytes.Span.StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            return ReadSections(document.RootElement, out dropped);
+            var reader = new Utf8JsonReader(bytes.Span, ReaderOptions);
+            return ReadSections(ref reader, out dropped);
         }
         catch (JsonException e)
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
-        }
-        catch (InvalidOperationException e)
-        {
-            throw new FormatException("not valid UTF-8 text: " + e.Message, e);
         }
     }
 
@@ -78,40 +80,92 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    private static PreferenceData ReadSections(JsonElement root, out IReadOnlyList<string> dropped)
+    private static PreferenceData ReadSections(ref Utf8JsonReader reader, out IReadOnlyList<string> dropped)
     {
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        var data = new PreferenceData();
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException("the top level is not an object");
         var bad = new List<string>();
-        var entries = new List<(string Section, string Key, JsonElement Value)>();
-        foreach (var section in root.EnumerateObject())
+        var entries = new List<(string Section, string Key, object? Value)>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (section.Name is not (IntsSection or FloatsSection or StringsSection)) bad.Add($"section \"{Shown(section)}\" (unknown)");
-            else if (section.Value.ValueKind != JsonValueKind.Object) bad.Add($"section \"{section.Name}\" (not an object)");
-            else foreach (var entry in section.Value.EnumerateObject()) AddEntry(section.Name, entry, entries, bad);
+            var name = Name(ref reader);
+            var shown = name is null ? Raw(ref reader) : Shown(name);
+            reader.Read();
+            if (name is not (IntsSection or FloatsSection or StringsSection)) bad.Add($"section \"{shown}\" (unknown)");
+            else if (reader.TokenType != JsonTokenType.StartObject) bad.Add($"section \"{name}\" (not an object)");
+            else ReadEntries(ref reader, name, entries, bad);
+            reader.Skip();
         }
+        if (reader.Read()) throw new JsonException("more after the end of the top level");
+        var data = new PreferenceData();
         var uses = entries.CountBy(e => e.Key, StringComparer.Ordinal).ToDictionary(StringComparer.Ordinal);
         foreach (var (section, key, value) in entries)
         {
             if (uses[key] > 1) bad.Add($"{key} (given {uses[key]} times)");
-            else if (!Add(data, section, key, value)) bad.Add($"{key} (not {Expected(section)})");
+            else if (value is null) bad.Add($"{key} (not {Expected(section)})");
+            else Add(data, key, value);
         }
         dropped = bad.Distinct(StringComparer.Ordinal).ToList();
         return data;
     }
 
-    private static void AddEntry(string section, JsonProperty entry, List<(string, string, JsonElement)> entries, List<string> bad)
+    /// <summary>The entries of one section, each read as its section's type: null where it is not.</summary>
+    private static void ReadEntries(ref Utf8JsonReader reader, string section, List<(string, string, object?)> entries, List<string> bad)
     {
-        if (JsonMarshal.GetRawUtf8PropertyName(entry).Length > MaxTextBytes) bad.Add($"a key of {JsonMarshal.GetRawUtf8PropertyName(entry).Length} bytes");
-        else entries.Add((section, entry.Name, entry.Value));
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var length = reader.ValueSpan.Length;
+            var key = length > MaxTextBytes ? null : Name(ref reader);
+            var shownKey = key is null && length <= MaxTextBytes ? Raw(ref reader) : null;
+            reader.Read();
+            if (length > MaxTextBytes) bad.Add($"a key of {length} bytes");
+            else if (key is null) bad.Add($"a key that is not valid text (\"{shownKey}\")");
+            else entries.Add((section, key, Value(ref reader, section)));
+            reader.Skip();
+        }
     }
 
-    private static bool Add(PreferenceData data, string section, string key, JsonElement value) => section switch
+    /// <summary>The token's text, or null when it is not valid UTF-8 or holds half of a surrogate pair.</summary>
+    private static string? Name(ref Utf8JsonReader reader)
     {
-        IntsSection => AddInt(data, key, value),
-        FloatsSection => AddFloat(data, key, value),
-        _ => AddString(data, key, value),
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The token as it stands in the file, for the log: printable ASCII kept, other bytes as \xNN, cut short.</summary>
+    private static string Raw(ref Utf8JsonReader reader)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var b in reader.ValueSpan[..Math.Min(reader.ValueSpan.Length, 40)])
+        {
+            if (b is >= 0x20 and < 0x7F) text.Append((char)b);
+            else text.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\x{b:x2}");
+        }
+        if (reader.ValueSpan.Length > 40) text.Append("...");
+        return text.ToString();
+    }
+
+    private static object? Value(ref Utf8JsonReader reader, string section) => section switch
+    {
+        IntsSection => IntValue(ref reader),
+        FloatsSection => FloatValue(ref reader),
+        _ => StringValue(ref reader),
     };
+
+    private static void Add(PreferenceData data, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: data.Ints[key] = i; break;
+            case float f: data.Floats[key] = f; break;
+            default: data.Strings[key] = (string)value; break;
+        }
+    }
 
     private static string Expected(string section) => section switch
     {
@@ -121,42 +175,21 @@ internal static class PreferenceFile
     };
 
     /// <summary>A section's name, cut short for the log.</summary>
-    private static string Shown(JsonProperty section) => section.Name.Length > 40 ? section.Name[..40] + "..." : section.Name;
+    private static string Shown(string name) => name.Length > 40 ? name[..40] + "..." : name;
 
-    private static bool AddInt(PreferenceData data, string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var i)) return false;
-        data.Ints[key] = i;
-        return true;
-    }
+    private static object? IntValue(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) ? i : null;
 
-    private static bool AddFloat(PreferenceData data, string key, JsonElement value)
+    private static object? FloatValue(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        float? f = value.ValueKind switch
-        {
-            JsonValueKind.Number when value.TryGetSingle(out var number) => number,
-            JsonValueKind.String when JsonMarshal.GetRawUtf8Value(value).Length < 16 => NonFiniteFloat(value.GetString()),
-            _ => null,
-        };
-        if (f is not { } read) return false;
-        data.Floats[key] = read;
-        return true;
-    }
+        JsonTokenType.Number when reader.TryGetSingle(out var number) => number,
+        JsonTokenType.String when reader.ValueSpan.Length < 16 => NonFiniteFloat(Name(ref reader)),
+        _ => null,
+    };
 
     // A text that is not valid UTF-8 is as bad as one of the wrong type.
-    private static bool AddString(PreferenceData data, string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.String || JsonMarshal.GetRawUtf8Value(value).Length > MaxTextBytes) return false;
-        try
-        {
-            data.Strings[key] = value.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    private static object? StringValue(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.String && reader.ValueSpan.Length <= MaxTextBytes ? Name(ref reader) : null;
 
     // JSON has no numbers for these, so they are written as their names.
     private static void WriteFloat(Utf8JsonWriter writer, string key, float value)

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Tileway.Platform;
 
 /// <summary>
@@ -8,51 +5,68 @@ namespace Tileway.Platform;
 /// file. Without a path the store lives in memory only.
 /// </summary>
 /// <remarks>
-/// Flush never writes the file in place: it writes a temporary file of its own beside it, syncs
-/// it to disk and renames it over the old one, so a crash at any moment leaves the old or the new
-/// file. Through a link, the file the link leads to is the one rewritten, and the link stays.
-/// Another copy of the game may share the file. Each flush therefore takes a lock file, reads
-/// the file again and lays only the keys this store changed over what it finds; where both copies
-/// changed a key, <see cref="Merge"/> decides (the better record, the higher level). A lock held
-/// by another copy never holds up a frame: the flush waits for a later frame instead, and the
-/// player sees <see cref="SaveNotice"/> while progress stays unsaved.
+/// The file's side is <see cref="PreferenceWriter"/>. Another copy of the game may share the file:
+/// a save lays only the keys this store changed over what the file holds. With
+/// <c>saveInBackground</c> (the game's own store) a save runs on another core, so that no frame
+/// waits for the disk or for a large file; the frame loop only hands over the keys it changed and
+/// takes the file's merged contents back when the save is done. A lock held by another copy never
+/// holds up a frame either: the save is tried again half a second later, and the player sees
+/// <see cref="SaveNotice"/> while progress stays unsaved. The last save of a process waits.
 /// </remarks>
 public sealed class PreferenceStore
 {
     private const float RetrySeconds = 0.5f;
     private const float NoticeAfterSeconds = 1f;
-    private const long MaxFileBytes = 512L << 20;
     private static readonly TimeSpan ExitLockWait = TimeSpan.FromSeconds(3);
 
     private readonly DebugLog log;
+    private readonly PreferenceWriter? writer;
+    private readonly bool inBackground;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedProblems = new(StringComparer.Ordinal);
     private PreferenceData data = new();
-    private byte[]? keptAside;
+    private Task<SaveOutcome>? saving;
+    private bool saveAgain;
+    private bool startAfresh;
     private bool leftAlone;
     private bool unsaved;
-    private bool clearedLeftovers;
     private float unsavedSeconds;
     private float retryIn;
     private string? problem;
     private string? notice;
     private string? unloggedProblem;
 
-    public PreferenceStore(string? path, DebugLog log)
+    public PreferenceStore(string? path, DebugLog log, bool saveInBackground = false)
     {
         Path = path;
         this.log = log;
-        if (path is not null) Load(path);
+        inBackground = saveInBackground;
+        if (path is null) return;
+        writer = new PreferenceWriter(path);
+        var (loaded, leaveAlone, lines) = writer.Load();
+        data = loaded;
+        WriteLines(lines);
+        if (leaveAlone is var (why, shown)) LeaveAlone(why, shown);
     }
 
     public string? Path { get; }
     public int FlushCount { get; private set; }
 
-    /// <summary>The game's rules for keys that two copies changed; without them the later flush wins.</summary>
-    public IPreferenceMerge? Merge { get; set; }
+    /// <summary>The game's rules for keys that two copies changed; without them the later save wins.</summary>
+    public IPreferenceMerge? Merge
+    {
+        get => writer?.Merge;
+        set
+        {
+            if (writer is not null) writer.Merge = value;
+        }
+    }
 
-    /// <summary>What the window tells the player while a flush is overdue; null while everything is saved.</summary>
+    /// <summary>What the window tells the player while a save is overdue; null while everything is saved.</summary>
     public string? SaveNotice => unsaved && (leftAlone || unsavedSeconds >= NoticeAfterSeconds) ? notice : null;
+
+    /// <summary>The last save of the process was tried and failed: the latest progress is not in the file.</summary>
+    public bool ExitSaveFailed { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
@@ -86,82 +100,132 @@ public sealed class PreferenceStore
         changedKeys.Add(key);
     }
 
-    /// <summary>Writes the file now if its lock is free at once; otherwise a later <see cref="Update"/> does.</summary>
+    /// <summary>
+    /// Forgets every key, in memory at once; the next save keeps the file as it was beside it, named
+    /// <c>prefs.json.reset-&lt;UTC time&gt;</c>, and writes what is set from now on in its place.
+    /// </summary>
+    public void StartAfresh()
+    {
+        data = new PreferenceData();
+        changedKeys.Clear();
+        startAfresh = true;
+        Flush();
+    }
+
+    /// <summary>Starts a save of everything changed; if another is under way, this one follows it.</summary>
     public void Flush()
     {
         FlushCount++;
-        if (Path is null) return;
+        if (writer is null) return;
         unsaved = true;
-        TrySave(Path, TimeSpan.Zero);
+        StartSave(writer);
     }
 
-    /// <summary>Once a frame: retries an overdue flush now and then.</summary>
+    /// <summary>Once a frame: takes in a finished save, and retries an overdue one now and then.</summary>
     public void Update(float deltaTime)
     {
-        if (!unsaved || Path is null) return;
+        if (saving is { IsCompleted: true } done) TakeOutcome(done.Result);
+        if (!unsaved || writer is null) return;
         unsavedSeconds += deltaTime;
         retryIn -= deltaTime;
-        if (retryIn <= 0f) TrySave(Path, TimeSpan.Zero);
+        if (retryIn <= 0f) StartSave(writer);
         if (unsavedSeconds >= NoticeAfterSeconds && unloggedProblem is { } why) LogOnce(why);
     }
 
-    /// <summary>The last flush of a process, which may wait a few seconds for another copy to let go of the lock.</summary>
+    /// <summary>
+    /// The last save of a process, which waits for a save under way and then a few seconds for another
+    /// copy to let go of the lock. When it fails, <see cref="ExitSaveFailed"/> says so and the log tells why.
+    /// </summary>
     public void FlushBeforeExit()
     {
         FlushCount++;
-        if (Path is null) return;
+        if (writer is null || leftAlone) return;
         unsaved = true;
-        if (!TrySave(Path, ExitLockWait)) log.Write($"Preferences: leaving without saving the latest progress ({problem}).");
+        saveAgain = false;
+        while (saving is { } underWay) TakeOutcome(underWay.GetAwaiter().GetResult());
+        var outcome = writer.Save(Pack(), ExitLockWait);
+        if (outcome.Result == SaveResult.Saved)
+        {
+            TakeOutcome(outcome);
+            return;
+        }
+        WriteLines(outcome.Lines);
+        ExitSaveFailed = true;
+        log.Write($"Preferences: progress could not be saved to {Path} ({outcome.Why}).");
     }
 
-    private void Load(string path)
+    private void StartSave(PreferenceWriter to)
     {
-        try
+        retryIn = RetrySeconds;
+        if (leftAlone) return;
+        if (saving is not null)
         {
-            var target = Target(path);
-            switch (FileKinds.Of(target, followLinks: false))
-            {
-                case FileKind.Missing:
-                    return;
-                case FileKind.Regular:
-                    LoadFile(target);
-                    return;
-                default:
-                    LeaveAlone($"{path} is not a regular file", "the preference file is not a regular file");
-                    return;
-            }
+            saveAgain = true;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var changes = Pack();
+        if (!inBackground)
         {
-            LeaveAlone($"cannot read {path} ({e.Message})", "the preference file cannot be read");
+            TakeOutcome(to.Save(changes, TimeSpan.Zero));
+            return;
+        }
+        saving = Task.Run(() => to.Save(changes, TimeSpan.Zero));
+    }
+
+    /// <summary>The keys changed since the last hand-over, with their values, for the writer to take in.</summary>
+    private PreferenceChanges Pack()
+    {
+        var changes = new PreferenceChanges { StartAfresh = startAfresh };
+        startAfresh = false;
+        foreach (var key in changedKeys) changes.Take(data, key);
+        changedKeys.Clear();
+        return changes;
+    }
+
+    private void TakeOutcome(SaveOutcome outcome)
+    {
+        saving = null;
+        WriteLines(outcome.Lines);
+        switch (outcome.Result)
+        {
+            case SaveResult.Saved:
+                Saved(outcome.Written!);
+                break;
+            case SaveResult.LockHeld:
+                Failed(outcome.Why!, "another copy of the game is saving", logNow: false);
+                break;
+            default:
+                Failed(outcome.Why!, "the preference file cannot be written", logNow: true);
+                break;
         }
     }
 
-    private void LoadFile(string target)
+    /// <summary>The file as saved, other copies' progress included, with what changed here since the hand-over laid over it.</summary>
+    private void Saved(PreferenceData written)
     {
-        var bytes = ReadBounded(target);
-        try
+        if (!startAfresh)
         {
-            data = PreferenceFile.Read(bytes, out var dropped);
-            if (dropped.Count > 0) KeepCopyAside(target, bytes, dropped);
+            foreach (var key in changedKeys) written.TakeEntry(data, key);
+            data = written;
         }
-        catch (FormatException e)
+        if (saveAgain)
         {
-            SetAsideOnLoad(target, e.Message);
+            saveAgain = false;
+            StartSave(writer!);
+            return;
         }
+        unsaved = false;
+        unsavedSeconds = 0f;
+        unloggedProblem = null;
+        SetProblem(null);
     }
 
-    private void SetAsideOnLoad(string target, string damage)
+    private void Failed(string why, string shown, bool logNow)
     {
-        try
-        {
-            var aside = SetAsideDamaged(target);
-            log.Write($"Preferences: {target} is damaged ({damage}); kept it as {aside} and started with empty settings.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LeaveAlone($"{target} is damaged ({damage}) and cannot be set aside ({e.Message})", "the preference file is damaged");
-        }
+        saveAgain = false;
+        SetProblem(shown);
+        if (logNow) LogOnce(why);
+        else unloggedProblem = why;
     }
 
     /// <summary>There is nowhere to keep the file: the store stays in memory, and the player is told from the start.</summary>
@@ -181,38 +245,15 @@ public sealed class PreferenceStore
         log.Write($"Preferences: {why}; settings stay in memory and the file is left alone.");
     }
 
-    private bool TrySave(string path, TimeSpan lockWait)
-    {
-        retryIn = RetrySeconds;
-        if (leftAlone) return false;
-        try
-        {
-            // Another copy saving at the same moment is normal; only a lock held for long is worth a line.
-            if (!Save(path, lockWait)) return Failed($"another copy of the game holds the lock of {path}", "another copy of the game is saving", logNow: false);
-            unsaved = false;
-            unsavedSeconds = 0f;
-            unloggedProblem = null;
-            SetProblem(null);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Failed($"cannot save to {path} ({e.Message})", "the preference file cannot be written", logNow: true);
-        }
-    }
-
-    private bool Failed(string why, string shown, bool logNow)
-    {
-        SetProblem(shown);
-        if (logNow) LogOnce(why);
-        else unloggedProblem = why;
-        return false;
-    }
-
     private void LogOnce(string why)
     {
         unloggedProblem = null;
         if (reportedProblems.Add(why)) log.Write($"Preferences: {why}; settings stay in memory and saving is tried again later.");
+    }
+
+    private void WriteLines(IReadOnlyList<string> lines)
+    {
+        foreach (var line in lines) log.Write(line);
     }
 
     // The notice is made once per problem, so that the window lays its text out once.
@@ -221,182 +262,5 @@ public sealed class PreferenceStore
         if (text == problem) return;
         problem = text;
         notice = text is null ? null : "Progress cannot be saved: " + text;
-    }
-
-    /// <returns>false when another copy holds the lock.</returns>
-    private bool Save(string path, TimeSpan lockWait)
-    {
-        var target = Target(path);
-        if (FileKinds.Of(target, followLinks: false) is not (FileKind.Missing or FileKind.Regular))
-            throw new IOException("it is not a regular file");
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-        using var fileLock = AcquireLock(target + ".lock", lockWait);
-        if (fileLock is null) return false;
-        var merged = MergeWithFile(target);
-        if (!clearedLeftovers) RemoveLeftoverTemporaries(target);
-        clearedLeftovers = true;
-        WriteReplacing(target, PreferenceFile.Write(merged));
-        data = merged;
-        changedKeys.Clear();
-        return true;
-    }
-
-    /// <summary>The file as it is now, with this store's own changes laid over it.</summary>
-    private PreferenceData MergeWithFile(string target)
-    {
-        if (FileKinds.Of(target, followLinks: false) == FileKind.Missing) return data;
-        var bytes = ReadBounded(target);
-        PreferenceData onDisk;
-        try
-        {
-            onDisk = PreferenceFile.Read(bytes, out var dropped);
-            if (dropped.Count > 0) KeepCopyAside(target, bytes, dropped);
-        }
-        catch (FormatException e)
-        {
-            var aside = SetAsideDamaged(target);
-            log.Write($"Preferences: {target} was damaged ({e.Message}); kept it as {aside} and wrote this game's settings in its place.");
-            return data;
-        }
-        foreach (var key in changedKeys) TakeChange(onDisk, key);
-        return onDisk;
-    }
-
-    private void TakeChange(PreferenceData onDisk, string key)
-    {
-        if (Merge is { } merge)
-        {
-            if (onDisk.Ints.TryGetValue(key, out var diskInt) && data.Ints.TryGetValue(key, out var myInt)
-                && merge.TryMergeInt(key, diskInt, myInt, out var mergedInt))
-            {
-                onDisk.Ints[key] = mergedInt;
-                return;
-            }
-            if (onDisk.Strings.TryGetValue(key, out var diskText) && data.Strings.TryGetValue(key, out var myText)
-                && merge.TryMergeString(key, diskText, myText, out var mergedText))
-            {
-                onDisk.Strings[key] = mergedText;
-                return;
-            }
-        }
-        onDisk.TakeEntry(data, key);
-    }
-
-    /// <summary>A file with a few bad entries stays in place; a copy of it as it was is kept, once for each content.</summary>
-    private void KeepCopyAside(string target, byte[] bytes, IReadOnlyList<string> dropped)
-    {
-        if (keptAside is not null && bytes.AsSpan().SequenceEqual(keptAside)) return;
-        keptAside = bytes;
-        var shown = string.Join(", ", dropped);
-        try
-        {
-            var aside = CopyAside(target, bytes);
-            log.Write($"Preferences: dropped {shown} from {target} and kept the rest; the file as it was is kept as {aside}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Preferences: dropped {shown} from {target} and kept the rest; no copy of it could be kept ({e.Message}).");
-        }
-    }
-
-    /// <summary>The file a path names, through any links, so that a flush replaces the file and not the link.</summary>
-    private static string Target(string path)
-    {
-        var full = System.IO.Path.GetFullPath(path);
-        if (FileKinds.Of(full, followLinks: false) != FileKind.Link) return full;
-        return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
-    }
-
-    /// <exception cref="FormatException">The file is too large to be a preference file.</exception>
-    private static byte[] ReadBounded(string target)
-    {
-        using var stream = new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length > MaxFileBytes) throw new FormatException($"{stream.Length} bytes, more than a preference file can hold");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    /// <returns>The name the damaged file now has.</returns>
-    private static string SetAsideDamaged(string target)
-    {
-        var aside = AsideName(target);
-        File.Move(target, aside);
-        return System.IO.Path.GetFileName(aside);
-    }
-
-    private static string CopyAside(string target, byte[] bytes)
-    {
-        var aside = AsideName(target);
-        using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None)) stream.Write(bytes);
-        return System.IO.Path.GetFileName(aside);
-    }
-
-    private static string AsideName(string target)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{target}.corrupt-{stamp}";
-        for (var n = 2; FileKinds.Of(aside, followLinks: false) != FileKind.Missing; n++) aside = $"{target}.corrupt-{stamp}-{n}";
-        return aside;
-    }
-
-    /// <summary>
-    /// Writes a temporary file of an unpredictable name, created exclusively (so a link planted
-    /// beside the file is never followed), with the file's own permissions, then renames it over the file.
-    /// </summary>
-    private static void WriteReplacing(string target, byte[] bytes)
-    {
-        var mode = !OperatingSystem.IsWindows() && File.Exists(target) ? File.GetUnixFileMode(target) : (UnixFileMode?)null;
-        var (temporary, stream) = CreateTemporary(target);
-        try
-        {
-            using (stream)
-            {
-                if (mode is { } keep && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, keep);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
-    }
-
-    // A version 4 GUID: random bits from the system's secure source, without loading a crypto library.
-    private static (string, FileStream) CreateTemporary(string target)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            var name = $"{target}.{Guid.NewGuid().ToString("N")}.tmp";
-            try
-            {
-                return (name, new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None));
-            }
-            catch (IOException) when (attempt < 5 && FileKinds.Of(name, followLinks: false) != FileKind.Missing)
-            {
-            }
-        }
-    }
-
-    // Called under the lock, while no other copy is writing one: what is there was left by a copy that
-    // died mid-flush. Once a process is enough: the copies that die leave them, not this one.
-    private static void RemoveLeftoverTemporaries(string target)
-    {
-        var folder = System.IO.Path.GetDirectoryName(target)!;
-        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(target) + ".*.tmp")) File.Delete(leftover);
-    }
-
-    private static IDisposable? AcquireLock(string lockPath, TimeSpan wait)
-    {
-        var waited = Stopwatch.StartNew();
-        while (true)
-        {
-            var held = FileKinds.TryLock(lockPath);
-            if (held is not null || waited.Elapsed >= wait) return held;
-            Thread.Sleep(10);
-        }
     }
 }

@@ -40,8 +40,11 @@ public sealed class ButtonFocus(FocusFrame frame)
     public bool Activated(GameObject button) =>
         Picked == button || (Engine.Current.Input.PointerUp && pressedOn == button && Helpers.CheckButtonHit(button));
 
-    /// <summary>Looks and cursor for these buttons; with <paramref name="takesKeys"/> the keys move and press the focus too.</summary>
-    public void Update(IReadOnlyList<GameObject> buttons, bool takesKeys = true)
+    /// <summary>
+    /// Looks and cursor for these buttons; with <paramref name="takesKeys"/> the keys move and press the focus too. The first
+    /// key with nothing focused takes <paramref name="start"/>, when it is shown, or else the first button.
+    /// </summary>
+    public void Update(IReadOnlyList<GameObject> buttons, bool takesKeys = true, GameObject? start = null)
     {
         Picked = null;
         DeadEnd = Key.None;
@@ -52,7 +55,7 @@ public sealed class ButtonFocus(FocusFrame frame)
             if (Helpers.IsShown(buttons[i])) shown.Add(buttons[i]);
         }
         if (Focused is not null && !shown.Contains(Focused)) Focused = null;
-        if (takesKeys) FollowKeys();
+        if (takesKeys) FollowKeys(start is not null && shown.Contains(start) ? start : null);
         else Focused = null;
         if (Focused is null) frame.Hide();
         else frame.Surround(Focused);
@@ -62,20 +65,24 @@ public sealed class ButtonFocus(FocusFrame frame)
     /// <summary>Forget the focus, as when the screen behind the buttons changes.</summary>
     public void Clear() => Focused = null;
 
-    private void FollowKeys()
+    private void FollowKeys(GameObject? start)
     {
         if (shown.Count == 0) return;
         var keys = Engine.Current.Keys;
-        if (keys.Pressed(Key.Tab)) Step(keys.Held(Key.Shift) ? -1 : 1);
+        if (keys.Pressed(Key.Tab))
+        {
+            if (Focused is null && start is not null) Focused = start;
+            else Step(keys.Held(Key.Shift) ? -1 : 1);
+        }
         foreach (var (key, way) in Arrows)
         {
             if (!keys.Pressed(key)) continue;
-            if (Focused is null) Focused = shown[0];
+            if (Focused is null) Focused = start ?? shown[0];
             else if (Nearest(shown, Focused, way) is { } next) Focused = next;
             else DeadEnd = key;
         }
         if (!keys.SelectPressed) return;
-        Picked = Focused ?? shown[0];
+        Picked = Focused ?? start ?? shown[0];
         keys.ConsumeSelect();
     }
 
@@ -109,7 +116,7 @@ public sealed class ButtonFocus(FocusFrame frame)
     {
         var engine = Engine.Current;
         var input = engine.Input;
-        var under = Helpers.ObjectAt(input.PointerPosition);
+        var under = input.PointerInWindow ? Helpers.ObjectAt(input.PointerPosition) : null;
         var hovered = under is not null && shown.Contains(under) ? under : null;
         engine.Cursor = hovered is null ? CursorShape.Arrow : CursorShape.Hand;
         if (input.PointerHeld)

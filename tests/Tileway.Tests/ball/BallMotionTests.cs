@@ -10,11 +10,10 @@ public class BallMotionTests
     private const float Frame60 = 1f / 60f;
 
     [Fact]
-    public void ItsFirstFrameSetsBothWaypointsWhereItWasPlaced()
+    public void ANewBallHasBothWaypointsWhereItWasPlaced()
     {
         var world = LooseBall.NewScene();
-        var ball = world.Add(Vector3.Zero);
-        ball.GetTransform().Position = new Vector3(3, 4, 5);
+        var ball = world.Add(new Vector3(3, 4, 5));
         world.Frame(Frame60);
         Assert.Equal(new Vector3(3, 4, 5), ball.prevWaypoint);
         Assert.Equal(new Vector3(3, 4, 5), ball.nextWaypoint);
@@ -99,18 +98,7 @@ public class BallMotionTests
         Assert.Equal(0.5f, ball.rate);
         for (var i = 0; i < 30; i++) world.Frame(Frame60, ball);
         Assert.Equal(restedAt, ball.GetPosition());
-        Assert.Equal(1, ball.soundFinish!.PlayCount);
-    }
-
-    [Fact]
-    public void AFinishWithTheSoundSwitchedOffIsSilent()
-    {
-        var world = LooseBall.NewScene();
-        GlobalSettings.SOUND_ON = false;
-        var ball = world.Rolling(Vector3.Zero, new Vector3(1, 0, 0), 1f);
-        ball.SetToFinishState();
-        Assert.True(ball.GetHasReachedFinish());
-        Assert.Equal(0, ball.soundFinish!.PlayCount);
+        Assert.Equal(1, world.Finishes(ball));
     }
 
     [Fact]
@@ -138,7 +126,7 @@ public class BallMotionTests
     }
 
     [Fact]
-    public void ShiftingAHalfWayBallMovesItsSegmentWithItAndCountsTheRide()
+    public void ShiftingAHalfWayBallMovesItsSegmentWithIt()
     {
         var world = LooseBall.NewScene();
         var carried = world.Rolling(new Vector3(0, 5, 0), new Vector3(6, 0, 0), 1f, RollDirection.EAST, curve: true);
@@ -150,36 +138,55 @@ public class BallMotionTests
         Assert.Equal(twin.GetPosition() + new Vector3(10, 0, 0), carried.GetPosition());
         Assert.Equal(new Vector3(10, 5, 0), carried.prevWaypoint);
         Assert.Equal(new Vector3(16, 0, 0), carried.nextWaypoint);
-        Assert.Equal(1, GlobalSettings.BallShiftedWithTileCount());
         for (var i = 0; i < 10; i++) world.Frame(Frame60, carried, twin);
         Assert.True(Vector3.Distance(twin.GetPosition() + new Vector3(10, 0, 0), carried.GetPosition()) < 1e-4f);
     }
 
     public static TheoryData<string, string, bool, bool, bool, bool, bool> Touches => new()
     {
-        // why, other's tag, this on its finish tile, other at rest at the finish, this finishes, this collides, other finishes
-        { "not a ball", "Untagged", false, false, false, false, false },
-        { "two rolling balls", "Ball", false, false, false, true, false },
-        { "into a ball at rest at the finish", "Ball", false, true, true, false, true },
-        { "on its own finish tile", "Ball", true, false, true, false, true },
+        // why, the other, this on its finish tile, other at rest at the finish, this finishes, this collides, other finishes
+        { "not a ball", "no ball", false, false, false, false, false },
+        { "two rolling balls", "ball", false, false, false, true, false },
+        { "a crashed ball is off the board", "crashed ball", false, false, false, false, false },
+        { "into a ball at rest at the finish", "ball", false, true, true, false, true },
+        { "on its own finish tile", "ball", true, false, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Touches))]
-    public void TouchingAnotherBallFinishesOrCollides(string why, string otherTag, bool onFinishTile, bool otherResting,
+    public void TouchingAnotherBallFinishesOrCollides(string why, string otherKind, bool onFinishTile, bool otherResting,
         bool finishes, bool collides, bool otherFinishes)
     {
         var world = LooseBall.NewScene();
         var ball = world.Add(Vector3.Zero);
-        var other = world.Add(new Vector3(20, 0, 0), otherTag);
+        var other = world.Add(new Vector3(20, 0, 0), isBall: otherKind != "no ball");
+        other.crashed = otherKind == "crashed ball";
         world.Frame(Frame60);
         ball.SetFinishTile(onFinishTile);
         if (otherResting) other.SetToFinishState();
-        other.GetTransform().Position = new Vector3(1.5f, 0, 0);
+        other.position = new Vector3(1.5f, 0, 0);
         world.Frame(Frame60);
         Assert.True(finishes == ball.GetHasReachedFinish(), why);
         Assert.True(collides == ball.GetHasCollided(), why);
         Assert.True(otherFinishes == other.GetHasReachedFinish(), why);
+    }
+
+    [Fact]
+    public void BallsThatStayTogetherTouchOnceAndAgainOnlyAfterParting()
+    {
+        var world = LooseBall.NewScene();
+        var ball = world.Add(Vector3.Zero);
+        var other = world.Add(new Vector3(1.5f, 0, 0));
+        world.Frame(Frame60);
+        Assert.True(ball.GetHasCollided() && other.GetHasCollided());
+        ball.collided = false;
+        world.Frame(Frame60);
+        Assert.False(ball.GetHasCollided());
+        other.position = new Vector3(2f, 0, 0);
+        world.Frame(Frame60);
+        other.position = new Vector3(1.99f, 0, 0);
+        world.Frame(Frame60);
+        Assert.True(ball.GetHasCollided());
     }
 
     /// <summary>A ball at rest in the cup has finished once: later touches leave it so, and its finish is heard once.</summary>
@@ -191,15 +198,15 @@ public class BallMotionTests
         var other = world.Add(new Vector3(20, 0, 0));
         world.Frame(Frame60);
         resting.SetFinishTile(true);
-        resting.SetToFinishState();
+        world.Finish(resting);
         for (var touch = 0; touch < 2; touch++)
         {
-            other.GetTransform().Position = new Vector3(1.5f, 0, 0);
+            other.position = new Vector3(1.5f, 0, 0);
             world.Frame(Frame60);
-            other.GetTransform().Position = new Vector3(20, 0, 0);
+            other.position = new Vector3(20, 0, 0);
             world.Frame(Frame60);
         }
-        Assert.Equal(1, resting.soundFinish!.PlayCount);
+        Assert.Equal(1, world.Finishes(resting));
         Assert.True(resting.GetHasReachedFinish());
         Assert.False(resting.GetHasCollided());
     }

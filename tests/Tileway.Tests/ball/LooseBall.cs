@@ -2,46 +2,51 @@ using System.Numerics;
 using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Persistence;
-using Tileway.Platform;
 
 namespace Tileway.Tests.Balls;
 
-/// <summary>Balls on their own in an empty scene: a body, a contact volume tagged "Ball" and a finish sound.</summary>
+/// <summary>Balls on their own, with no board: each feels the others through a contact radius of 1, as the round has them.</summary>
 public sealed class LooseBall
 {
-    private LooseBall(Engine engine, LoadedScene scene)
-    {
-        Engine = engine;
-        Scene = scene;
-    }
-
-    public Engine Engine { get; }
-    public LoadedScene Scene { get; }
+    private readonly List<Ball> balls = [];
+    private readonly BallContacts contacts = new();
+    private readonly List<int> finished = [];
+    private readonly Dictionary<Ball, int> finishes = [];
 
     public static LooseBall NewScene()
     {
-        var engine = TestEngine.Create();
         GlobalSettings.ResetForNewProcess();
-        var scene = TestEngine.LoadScene(engine, _ => { });
-        return new LooseBall(engine, scene);
+        return new LooseBall();
     }
 
-    /// <summary>A ball standing at <paramref name="position"/>; its first frame sets both waypoints there.</summary>
-    public Ball Add(Vector3 position, string tag = Ball.BallTag)
+    /// <summary>A ball standing at <paramref name="position"/>, both its waypoints there; one that is no ball feels no other.</summary>
+    public Ball Add(Vector3 position, bool isBall = true)
     {
-        var body = Scene.CreateObject("ball", localPosition: position);
-        body.Tag = tag;
-        body.AddRenderer(Mesh.Quad(2f, 2f), new Material("steel"));
-        body.AddTrigger(1f);
-        var finish = body.AddAudio(new AudioClip("finish", new float[441]));
-        return body.AddBehaviour(new Ball { soundFinish = finish });
+        var ball = new Ball(position);
+        if (isBall) balls.Add(ball);
+        finishes[ball] = 0;
+        return ball;
     }
 
-    /// <summary>One engine frame; the controller's call of each ball's step comes after it, as in the game.</summary>
+    /// <summary>One frame as the round runs it: the touches since the last frame, then each rolling ball's step.</summary>
     public void Frame(float deltaTime, params Ball[] rolling)
     {
-        Engine.Update(deltaTime);
-        foreach (var ball in rolling) ball.UpdateBall();
+        finished.Clear();
+        contacts.Step([.. balls], 1f, finished);
+        foreach (var index in finished) finishes[balls[index]]++;
+        foreach (var ball in rolling)
+        {
+            if (ball.UpdateBall(deltaTime)) finishes[ball]++;
+        }
+    }
+
+    /// <summary>How often the ball has reported its finish, the moment the scene sounds it.</summary>
+    public int Finishes(Ball ball) => finishes[ball];
+
+    /// <summary>The ball is set to finish from outside a frame, as the round does when a ball starts on its finish.</summary>
+    public void Finish(Ball ball)
+    {
+        if (ball.SetToFinishState()) finishes[ball]++;
     }
 
     /// <summary>A ball already on a segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
@@ -49,7 +54,6 @@ public sealed class LooseBall
         bool curve = false, GameGridDimension grid = GameGridDimension.Grid5x5)
     {
         var ball = Add(from);
-        Engine.Update(0f);
         ball.SetRollDirection(direction);
         ball.SetNextWaypoint(to, curve, grid);
         ball.SetRollSpeed(rate);

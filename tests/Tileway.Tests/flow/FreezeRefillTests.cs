@@ -131,13 +131,14 @@ public sealed class FreezeRefillTests
     }
 
     [Theory]
-    [InlineData(3 * 3600 + 20 * 60 + 5, 5, "FREEZE REFILL TO MAX OF 5 IN 03:20:05")]
-    [InlineData(25 * 3600 - 1, 5, "FREEZE REFILL TO MAX OF 5 IN 00:59:59")]
-    [InlineData(0.4, 5, "FREEZE REFILL TO MAX OF 5 IN 00:00:00")]
-    [InlineData(0, 5, "FREEZE REFILL TO MAX OF 5 IN 00:00:00")]
-    [InlineData(-0.001, 5, "5 FREEZE AWARDED!")]
-    [InlineData(-86400, 3, "3 FREEZE AWARDED!")]
-    [InlineData(23 * 3600 + 59 * 60 + 59.9, 12, "FREEZE REFILL TO MAX OF 12 IN 23:59:59")]
+    [InlineData(3 * 3600 + 20 * 60 + 5, 5, "Refill to 5 freezes in 03:20:05")]
+    [InlineData(25 * 3600 - 1, 5, "Refill to 5 freezes in 00:59:59")]
+    [InlineData(0.4, 5, "Refill to 5 freezes in 00:00:00")]
+    [InlineData(0, 5, "Refill to 5 freezes in 00:00:00")]
+    [InlineData(-0.001, 5, "5 freezes awarded!")]
+    [InlineData(-86400, 3, "3 freezes awarded!")]
+    [InlineData(-1, 1, "1 freeze awarded!")]
+    [InlineData(23 * 3600 + 59 * 60 + 59.9, 12, "Refill to 12 freezes in 23:59:59")]
     public void TheCountDownText(double secondsLeft, int limit, string expected)
     {
         var now = TestEngine.Epoch;

@@ -48,8 +48,9 @@ public sealed class MenuKeysTests
         menu.ChoosePack(0);
         var navigation = menu.Menu;
         Assert.Equal(2, navigation.currentLevelSelectPage);
-        if (how == TurnBy.ArrowPastTheEdge) menu.PressKeys(Key.Tab, Key.Tab);
-        Assert.Equal(how == TurnBy.ArrowPastTheEdge ? navigation.levelSelectButtons![0] : null, navigation.buttonFocus.Focused);
+        // The keys start on the page's last level, the next to play; three steps left is the first column.
+        if (how == TurnBy.ArrowPastTheEdge) menu.PressKeys(Key.Tab, Key.Left, Key.Left, Key.Left);
+        Assert.Equal(how == TurnBy.ArrowPastTheEdge ? navigation.levelSelectButtons![16] : null, navigation.buttonFocus.Focused);
 
         Turn(menu, how, toPageTwo: false);
         Assert.Equal(1, navigation.currentLevelSelectPage);
@@ -102,8 +103,8 @@ public sealed class MenuKeysTests
         var focus = menu.Menu.buttonFocus;
 
         menu.PressKeys(Key.Down);
-        Assert.Same(menu.Menu.buttonHome, focus.Focused);
-        menu.PressKeys(Key.Down, Key.Right, Key.Down);
+        Assert.Same(menu.LevelButton(5), focus.Focused);
+        menu.PressKeys(Key.Left, Key.Up, Key.Right, Key.Down);
         Assert.Same(menu.LevelButton(5), focus.Focused);
         menu.PressKeys(Key.Down);
         Assert.DoesNotContain(focus.Focused, menu.Menu.levelSelectButtons![6..]);
@@ -113,6 +114,27 @@ public sealed class MenuKeysTests
         menu.PressKeys(Key.Space);
 
         Assert.Equal(6, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
+    }
+
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Enter)]
+    public void On_the_level_select_the_first_key_starts_on_the_next_level_to_play(Key first)
+    {
+        var menu = new SceneRun().Store(SceneRun.LevelMax(27)).OpenMenu();
+        menu.ChoosePack(0);
+
+        menu.PressKeys(first);
+        if (first != Key.Enter)
+        {
+            Assert.Same(menu.LevelButton(6), menu.Menu.buttonFocus.Focused);
+            menu.PressKeys(Key.Enter);
+        }
+
+        Assert.Equal(27, GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
     }
 

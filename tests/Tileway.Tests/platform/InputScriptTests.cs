@@ -21,6 +21,7 @@ public class InputScriptTests
             3.00 focus lost
             3.50 focus gained
             3.60 resize 1366 768
+            3.70 leave
             """);
         var due = new List<HostEvent>();
         script.TakeDue(0.55, due);
@@ -33,6 +34,7 @@ public class InputScriptTests
                 HostEvent.ForKey(HostEventKind.KeyTap, Key.Escape), HostEvent.ForKey(HostEventKind.KeyDown, Key.Tab),
                 HostEvent.ForKey(HostEventKind.KeyUp, Key.Tab), HostEvent.ForWheel(-2), HostEvent.ForKey(HostEventKind.KeyTap, Key.PageUp),
                 new HostEvent(HostEventKind.FocusLost), new HostEvent(HostEventKind.FocusGained), new HostEvent(HostEventKind.Resize, 1366, 768),
+                new HostEvent(HostEventKind.Leave),
             ],
             due);
     }
@@ -56,6 +58,16 @@ public class InputScriptTests
     [InlineData("1.0 resize 800 -600", "width and a height")]
     [InlineData("1.0 resize 800.5 600", "width and a height")]
     [InlineData("1.0 resize 0 600", "width and a height")]
+    [InlineData("1.0 resize 2147483647 2147483647", "up to 7680x4320")]
+    [InlineData("1.0 resize 100000 100000", "up to 7680x4320")]
+    [InlineData("1.0 resize 8192 8192", "up to 7680x4320")]
+    [InlineData("1.0 resize 7680 7680", "up to 7680x4320")]
+    [InlineData("1.0 resize 1 1", "from 360x480")]
+    [InlineData("1.0 resize 359 480", "from 360x480")]
+    [InlineData("1e300 key escape", "a time from 0")]
+    [InlineData("1.0 down 1e300 5", "two coordinates")]
+    [InlineData("1.0 wmove 5 -1e7", "two coordinates")]
+    [InlineData("1.0 wheel 1e9", "unknown event")]
     public void RejectsMalformedLinesWithTheLineNumber(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));

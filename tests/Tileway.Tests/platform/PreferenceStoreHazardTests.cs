@@ -168,7 +168,9 @@ public sealed class PreferenceStoreHazardTests : IDisposable
     [Fact]
     public void Leftovers_of_a_copy_killed_mid_flush_are_cleared_by_the_next_flush()
     {
-        File.WriteAllText(PrefsPath + ".0123456789abcdef.tmp", "half a file");
+        var leftover = PrefsPath + ".0123456789abcdef0123456789abcdef.tmp";
+        File.WriteAllText(leftover, "half a file");
+        File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
         var store = Open();
 
         store.Flush();

@@ -177,7 +177,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "empty", [] },
         { "not JSON", Encoding.UTF8.GetBytes("SOUND_ON=1\nNOGW=3\n") },
         { "binary", [0x00, 0xFF, 0x13, 0x37, 0x80, 0x7B] },
-        { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("""{ "ints": { " """), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\": 1 } }")] },
         { "top level array", Encoding.UTF8.GetBytes("""[ { "ints": {} } ]""") },
     };
 
@@ -222,6 +221,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "key in two sections", U("""{ "floats": { "NOGW": 1 }, "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1, "NOGW": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }"""), "NOGW" },
         { "unknown section", U("""{ "bools": { "a": true },""" + GoodEntries + "}"), "bools" },
         { "section not an object", U("""{ "floats": [1, 2],""" + GoodEntries + "}"), "floats" },
+        { "invalid UTF-8 in a key", WithBytes("{ " + GoodEntries + ", \"floats\": { \"#\": 1 } }", '#', [0xC3, 0x28]), "not valid text" },
+        { "half a surrogate pair in a key", U("{ " + GoodEntries + ", \"floats\": { \"\\ud800\": 1 } }"), "not valid text" },
+        { "value nested 65 deep", U("{ " + GoodEntries + ", \"floats\": { \"deep\": " + new string('[', 65) + new string(']', 65) + " } }"), "deep" },
+        { "value nested 100000 deep under an unknown section", U("{ \"extra\": " + new string('[', 100_000) + new string(']', 100_000) + ", " + GoodEntries + " }"), "extra" },
         { "text of absurd length", U("{ " + GoodEntries + ", \"strings\": { \"long\": \"" + new string('x', PreferenceFile.MaxTextBytes + 1) + "\" } }"), "long" },
     };
 
@@ -265,8 +268,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_text_too_long_to_write_back_is_dropped_and_the_game_can_still_save()
     {
-        // One character more than the JSON writer can write in one value.
-        var huge = new string('9', 166_666_667);
+        // One byte more than a stored text may hold, in a file small enough to be read.
+        var huge = new string('9', PreferenceFile.MaxTextBytes + 1);
         File.WriteAllText(PrefsPath, "{ \"ints\": { \"Pack0PlayerLevelMax\": 12 }, \"strings\": { \"PlayerScoresPack0\": \"" + huge + "\" } }");
 
         var store = Open();

@@ -165,25 +165,25 @@ public sealed class MonkeyTests : IDisposable
             if (!ReferenceEquals(current, gameplay))
             {
                 gameplay = current;
-                last = (int[,])current.currentLevel.Clone();
+                last = (int[,])current.round.currentLevel.Clone();
                 tileCodes = Sorted(Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
                 movesSeen = 0;
                 LevelsPlayed++;
             }
             if (gameplay.tiles.Length == 0) return;
-            if (!SameCells(last, gameplay.currentLevel))
+            if (!SameCells(last, gameplay.round.currentLevel))
             {
                 movesSeen++;
                 TotalMoves++;
-                last = (int[,])gameplay.currentLevel.Clone();
+                last = (int[,])gameplay.round.currentLevel.Clone();
             }
-            Assert.True(movesSeen == gameplay.movesCount, $"frame {frame}: {gameplay.movesCount} moves counted, {movesSeen} slides seen");
-            Assert.Equal(tileCodes, Sorted(gameplay.currentLevel));
-            for (var y = 0; y < gameplay.tilesHigh; y++)
+            Assert.True(movesSeen == gameplay.round.movesCount, $"frame {frame}: {gameplay.round.movesCount} moves counted, {movesSeen} slides seen");
+            Assert.Equal(tileCodes, Sorted(gameplay.round.currentLevel));
+            for (var y = 0; y < gameplay.round.tilesHigh; y++)
             {
-                for (var x = 0; x < gameplay.tilesWide; x++)
+                for (var x = 0; x < gameplay.round.tilesWide; x++)
                 {
-                    var code = gameplay.currentLevel[y, x];
+                    var code = gameplay.round.currentLevel[y, x];
                     var tile = gameplay.tiles[x, y];
                     if (code == -1) Assert.Null(tile);
                     else Assert.Equal("TILE_" + code, tile!.Name);

@@ -20,7 +20,7 @@ public class BallCrashSceneTests
     {
         var play = Racing("0 0 9 1", "0 0 0 0", "0 0 0 0", "14 0 0 -1");
         var ball = play.Balls.Single();
-        play.RunUntil(() => ball.currentBallTileXPos == play.Game.tilesWide, 30, "ball past the east edge");
+        play.RunUntil(() => ball.currentBallTileXPos == play.Game.round.tilesWide, 30, "ball past the east edge");
         Assert.True(ball.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
     }
@@ -46,7 +46,7 @@ public class BallCrashSceneTests
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
         Assert.True(ball.GetHasCrashed());
         Assert.True(g.ballCrashing);
-        Assert.False(Helpers.IsShown(ball.GetTransform()));
+        Assert.False(Helpers.IsShown(g.ballBodies.Single()));
         // Hiding moved the ball along x only; the burst is where it was.
         var crashedAt = ball.GetPosition() with { X = play.CellCentre(0, 2).X };
         Assert.Equal(crashedAt, g.ballExplosionEmitter.GameObject.Position);
@@ -54,15 +54,15 @@ public class BallCrashSceneTests
         Assert.All(g.ballExplosionEmitter.Alive.ToArray(), p => Assert.InRange(Vector3.Distance(crashedAt, p.Position), 0f, 1f));
         Assert.Equal(1, g.soundBallCrash.PlayCount);
         Assert.False(g.soundBallRoll.IsPlaying);
-        Assert.False(g.buttonFastForwardOn);
+        Assert.False(g.round.buttonFastForwardOn);
 
         play.DeltaTime = 0.25f;
         play.Press(play.CellCentre(1, 2));
         play.Move(play.CellCentre(0, 2));
         play.Frames(6);
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
-        Assert.Equal(0, g.movesCount);
-        Assert.Equal(-1, g.currentLevel[2, 0]);
+        Assert.Equal(0, g.round.movesCount);
+        Assert.Equal(-1, g.round.currentLevel[2, 0]);
         play.Frame();
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
         Assert.False(g.ballCrashing);
@@ -78,7 +78,7 @@ public class BallCrashSceneTests
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (refusingColumn, 0), 30, "ball into the refusing tile");
         Assert.True(ball.GetHasCrashed());
-        Assert.False(play.Game.finishedGame);
+        Assert.False(play.Game.round.finishedGame);
         Assert.False(ball.GetBallOnFinishTile());
     }
 
@@ -90,12 +90,12 @@ public class BallCrashSceneTests
         var (first, second) = (play.Balls[0], play.Balls[1]);
         Assert.True(first.IsRolling() && second.IsRolling());
         // Brought together where neither could finish.
-        second.GetTransform().Position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
+        second.position = first.GetPosition() + new Vector3(0.5f, 0f, 0f);
         play.Frame();
         Assert.True(first.GetHasCollided() && second.GetHasCollided());
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
-        Assert.False(Helpers.IsShown(first.GetTransform()) || Helpers.IsShown(second.GetTransform()));
+        Assert.False(Helpers.IsShown(play.Game.ballBodies[0]) || Helpers.IsShown(play.Game.ballBodies[1]));
         Assert.True(play.Game.ballExplosionEmitter.AliveCount >= 24);
     }
 }

@@ -3,6 +3,7 @@ using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.LevelTool;
+using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
@@ -18,7 +19,7 @@ public class BallFinishSceneTests
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
 
-        play.RunUntil(() => g.finishedGame, 10, "entry into the finish tile");
+        play.RunUntil(() => g.round.finishedGame, 10, "entry into the finish tile");
         Assert.True(ball.GetBallOnFinishTile());
         Assert.False(ball.GetHasReachedFinish());
         play.Frame();
@@ -28,11 +29,25 @@ public class BallFinishSceneTests
         Assert.True(ball.GetHasReachedFinish());
         Assert.True(g.ballAtFinishPosition);
         Assert.InRange(Vector3.Distance(play.CellCentre(3, 3) with { Z = ball.GetPosition().Z }, ball.GetPosition()), 0f, Ball.FinishArrivalDistance);
-        Assert.Equal(1, ball.soundFinish!.PlayCount);
-        Assert.Equal(3, Levels.GetStarRating(0, 1, g.movesCount));
+        Assert.Equal(1, g.ballBodies.Single().Audio!.PlayCount);
+        Assert.Equal(3, Levels.GetStarRating(0, 1, g.round.movesCount));
         var restedAt = ball.GetPosition();
         play.Run(1);
         Assert.Equal(restedAt, ball.GetPosition());
+    }
+
+    [Fact]
+    public void AFinishWithTheSoundSwitchedOffIsSilent()
+    {
+        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        GlobalSettings.SOUND_ON = false;
+        play.Slide(1, 2, MoveDirection.WEST);
+        play.Slide(2, 2, MoveDirection.SOUTH);
+
+        play.RunUntil(() => play.Game.selectedMenuMode == MenuMode.LevelCompleted, 30, "level completed");
+
+        Assert.True(play.Balls.Single().GetHasReachedFinish());
+        Assert.Equal(0, play.Game.ballBodies.Single().Audio!.PlayCount);
     }
 
     /// <summary>
@@ -48,14 +63,14 @@ public class BallFinishSceneTests
         var furthest = new float[2];
         void Listen(Gameplay g)
         {
-            sounds = g.balls.Select(b => b.soundFinish!).ToArray();
+            sounds = g.ballBodies.Select(b => b.Audio!).ToArray();
             for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
         }
 
         var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, Listen, (g, host) =>
         {
             Assert.NotSame(sounds[0], sounds[1]);
-            Assert.All(sounds, s => Assert.Same(g.balls.Single(b => b.soundFinish == s).GetTransform(), s.GameObject));
+            Assert.All(sounds, s => Assert.Same(g.ballBodies.Single(b => b.Audio == s), s.GameObject));
             while (sounds.Any(s => s.IsPlaying))
             {
                 host.Frame();

@@ -23,7 +23,7 @@ public sealed class BallFreezeSceneTests
         GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
         run.Play(0, 1);
         run.Tap(Game.buttonFastForward);
-        Assert.True(Game.balls[0].IsRolling());
+        Assert.True(Game.round.balls[0].IsRolling());
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class BallFreezeSceneTests
     {
         StartRolling(3);
         Assert.Equal("[3]", Game.buttonFreezeTextRemaining.Text!.Content);
-        var ball = Game.balls[0];
+        var ball = Game.round.balls[0];
 
         run.Tap(Game.buttonFreeze);
 
@@ -60,8 +60,8 @@ public sealed class BallFreezeSceneTests
     [Theory]
     [InlineData(3, "[2]")]
     [InlineData(2, "[1]")]
-    [InlineData(1, "")]
-    public void TheCountLabelShowsTheStockLeftAndNothingWhenItIsEmpty(int stock, string label)
+    [InlineData(1, "[0]")]
+    public void TheCountLabelShowsTheStockLeftZeroIncluded(int stock, string label)
     {
         StartRolling(stock);
         run.Tap(Game.buttonFreeze);
@@ -110,7 +110,7 @@ public sealed class BallFreezeSceneTests
         Assert.True(Game.unfreezeSoundPlayed, "the backwards sound plays at once");
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.True(Game.ballFreezeTimer < Game.ballFreezeTimeLimit);
-        Assert.False(Game.buttonFastForwardOn);
+        Assert.False(Game.round.buttonFastForwardOn);
         run.Release(Game.buttonFastForward.Position);
         run.RunUntil(() => SceneRun.Opacity(Ice) < 0.1f);
         Assert.Equal(MenuMode.Freeze, run.Mode);
@@ -131,7 +131,7 @@ public sealed class BallFreezeSceneTests
         run.Press(Game.buttonFastForward);
 
         Assert.Equal(timer - Frame, Game.ballFreezeTimer, 4);
-        Assert.False(Game.buttonFastForwardOn);
+        Assert.False(Game.round.buttonFastForwardOn);
         Assert.Equal(2, Game.soundFreeze.PlayCount);
         Assert.Equal(MenuMode.Freeze, run.Mode);
     }
@@ -202,15 +202,15 @@ public sealed class BallFreezeSceneTests
     public void ATileSlidDuringAFreezeCarriesItsBallAndTheBallsIce()
     {
         StartRolling();
-        var ball = Game.balls[0];
+        var ball = Game.round.balls[0];
         run.RunUntil(() => Game.GetCurrentBallTileIndex(ball) == new System.Numerics.Vector2(0, 1));
         run.Tap(Game.buttonFreeze);
         var before = ball.GetPosition();
 
         run.Slide(0, 1, MoveDirection.SOUTH);
 
-        Assert.Equal(1, Game.movesCount);
-        Assert.Equal(before.Y - Game.tileHeight, ball.GetPosition().Y, 3);
+        Assert.Equal(1, Game.round.movesCount);
+        Assert.Equal(before.Y - Game.round.tileHeight, ball.GetPosition().Y, 3);
         Assert.Equal((ball.GetPosition().X, ball.GetPosition().Y), (Ice.Position.X, Ice.Position.Y));
     }
 
@@ -249,7 +249,7 @@ public sealed class BallFreezeSceneTests
         Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
         Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeText.Text!.Color);
         Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeTextRemaining.Text!.Color);
-        Assert.Equal(Game.ballRollSpeed, Game.balls[0].rate);
+        Assert.Equal(Game.round.ballRollSpeed, Game.round.balls[0].rate);
         Assert.True(Game.soundBallRoll.IsPlaying);
     }
 }

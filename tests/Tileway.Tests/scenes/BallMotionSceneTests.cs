@@ -15,7 +15,7 @@ public class BallMotionSceneTests
     public void HalfWayRoundACurveOnA5x5BoardTheBallIsWhereTheBendPutsIt(string[] rows, float dx, float dy)
     {
         var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse(rows));
-        Assert.Equal(GameGridDimension.Grid5x5, play.Game.gameGridDimension);
+        Assert.Equal(GameGridDimension.Grid5x5, play.Game.round.gameGridDimension);
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.curveWayPointTransition, 20, "entry into the curve");
         Assert.Equal((2, 1), play.CellOf(ball));
@@ -34,8 +34,8 @@ public class BallMotionSceneTests
         var play = new SceneRun(TipsSeen.All, deltaTime: 1f / 3f).Play(0, 2);
         var ball = play.Balls.Single();
         var g = play.Game;
-        var startTile = g.tileObjects[g.currentLevel[3, 0]];
-        var exit = startTile.GetNextWaypoint(ball.GetRollDirection(), play.CellCentre(0, 3), g.tileWidth, g.tileHeight) with { Z = ball.GetPosition().Z };
+        var startTile = g.round.tileObjects[g.round.currentLevel[3, 0]];
+        var exit = startTile.GetNextWaypoint(ball.GetRollDirection(), play.CellCentre(0, 3), g.round.tileWidth, g.round.tileHeight) with { Z = ball.GetPosition().Z };
 
         play.Press(play.FastForwardButton);
         Assert.Equal(0.75f, ball.lerpAmount, 5);
@@ -60,8 +60,8 @@ public class BallMotionSceneTests
 
         play.Press(play.CellCentre(0, 1));
         play.Move(play.CellCentre(0, 2));
-        Assert.Equal(1, g.movesCount);
-        Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);
+        Assert.Equal(1, g.round.movesCount);
+        Assert.Equal(next - new Vector3(0, g.round.tileHeight, 0), ball.nextWaypoint);
         Assert.True(ball.lerpAmount > t, "the segment went on rather than starting again");
         Assert.Equal(RollDirection.SOUTH, ball.GetRollDirection());
         Assert.Equal((0, 2), play.CellOf(ball));
@@ -70,6 +70,6 @@ public class BallMotionSceneTests
         play.Release(play.CellCentre(0, 2));
         Assert.Equal(2, ball.prevBallTileYPos);
         Assert.False(ball.GetHasCrashed());
-        Assert.Equal(next - new Vector3(0, g.tileHeight, 0), ball.nextWaypoint);
+        Assert.Equal(next - new Vector3(0, g.round.tileHeight, 0), ball.nextWaypoint);
     }
 }

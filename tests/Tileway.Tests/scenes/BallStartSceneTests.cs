@@ -20,12 +20,12 @@ public class BallStartSceneTests
         {
             var ball = play.Balls[k];
             var centre = play.CellCentre(cells[2 * k], cells[2 * k + 1]);
-            Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ball2.GetPosition().Z), ball.GetPosition());
+            Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ball2.Position.Z), ball.GetPosition());
             Assert.Equal(directions[k], ball.GetRollDirection());
             Assert.False(ball.IsRolling());
             Assert.Equal("12", play.Game.startCountDownTexts[k].Text!.Content);
         }
-        Assert.False(Helpers.IsShown(play.Game.ball2.GetTransform()));
+        Assert.False(Helpers.IsShown(play.Game.ball2));
         Assert.False(Helpers.IsShown(play.Game.frozenBallMaster));
         Assert.False(Helpers.IsShown(play.Game.startCountDownText));
     }
@@ -41,13 +41,13 @@ public class BallStartSceneTests
         grid[side - 1, side - 1] = -1;
         var play = new SceneRun(TipsSeen.All).Play(0, 1, grid);
         var ball = play.Balls.Single();
-        Assert.Equal(new Vector3(ballScale), ball.GetTransform().LocalScale);
+        Assert.Equal(new Vector3(ballScale), play.Game.ballBodies.Single().LocalScale);
         Assert.Equal(new Vector3(iceScale), play.Game.frozenBalls.Single().LocalScale);
-        Assert.Equal(speed, play.Game.ballRollSpeed);
+        Assert.Equal(speed, play.Game.round.ballRollSpeed);
         Assert.Equal(speed, ball.rate);
         // About a third of a cell at every size, and the ice a little wider than the ball.
-        var ballWidth = 2f * ball.GetRenderedExtents().X;
-        Assert.InRange(ballWidth / play.Game.tileWidth, 0.28f, 0.4f);
+        var ballWidth = 2f * Gameplay.GetRenderedExtents(play.Game.ballBodies.Single()).X;
+        Assert.InRange(ballWidth / play.Game.round.tileWidth, 0.28f, 0.4f);
         Assert.InRange(play.Game.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
     }
 
@@ -59,7 +59,7 @@ public class BallStartSceneTests
     public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(int startCode, float dx, float dy)
     {
         var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1"));
-        var template = play.Game.ball2.GetTransform();
+        var template = play.Game.ball2;
         var (min, max) = template.Renderer!.Mesh.Bounds();
         var width = (max - min) * template.LocalScale;
         var centre = play.CellCentre(1, 1);

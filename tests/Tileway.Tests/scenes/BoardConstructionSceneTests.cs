@@ -31,9 +31,9 @@ public class BoardConstructionSceneTests
         var grid = Levels.GetLevel(pack, level);
         var n = grid.GetLength(0);
 
-        Assert.Equal((n, n, dimension), (gameplay.tilesWide, gameplay.tilesHigh, gameplay.gameGridDimension));
-        Assert.Equal(cell, gameplay.tileWidth, Precision);
-        Assert.Equal(cell, gameplay.tileHeight, Precision);
+        Assert.Equal((n, n, dimension), (gameplay.round.tilesWide, gameplay.round.tilesHigh, gameplay.round.gameGridDimension));
+        Assert.Equal(cell, gameplay.round.tileWidth, Precision);
+        Assert.Equal(cell, gameplay.round.tileHeight, Precision);
         Assert.Equal(anchorScale, gameplay.tileMaster.LocalScale.X, Precision);
         Assert.Equal(anchorScale, gameplay.tileMaster.LocalScale.Y, Precision);
         Assert.False(Helpers.IsShown(gameplay.tileMaster));
@@ -121,8 +121,8 @@ public class BoardConstructionSceneTests
         Assert.True(game.Game.startUpFailed);
         Assert.Empty(game.TileQuads());
         Assert.Empty(game.Game.tiles);
-        Assert.Empty(game.Game.tileObjects);
-        Assert.Equal((0, 0, 0f), (game.Game.tilesWide, game.Game.tilesHigh, game.Game.tileWidth));
+        Assert.Empty(game.Game.round.tileObjects);
+        Assert.Equal((0, 0, 0f), (game.Game.round.tilesWide, game.Game.round.tilesHigh, game.Game.round.tileWidth));
         Assert.Equal(cameraBase, game.Game.mainCamera.GameObject.Position);
         Assert.Equal(1f, game.Game.soundBallRoll.Pitch);
     }
@@ -179,7 +179,7 @@ public class BoardConstructionSceneTests
                 _ = TestEngine.Create();
                 GlobalSettings.LEVEL_PACK_SELECTED = pack;
                 GlobalSettings.PLAYER_LEVEL_CURRENT = level;
-                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay().GetNumberOfStartTiles());
+                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay().round.GetNumberOfStartTiles());
             }
         }
     }

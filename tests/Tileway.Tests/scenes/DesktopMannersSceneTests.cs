@@ -116,7 +116,7 @@ public sealed class DesktopMannersSceneTests
         run.Move(tile + new Vector3(-6f, 0f, 0f));
         run.Release(tile + new Vector3(-6f, 0f, 0f));
 
-        Assert.Equal(1, Game.movesCount);
+        Assert.Equal(1, Game.round.movesCount);
         Assert.Equal(1, Game.soundSlideRefused.PlayCount);
         Assert.Equal(1, Game.soundBlockHit.PlayCount);
     }

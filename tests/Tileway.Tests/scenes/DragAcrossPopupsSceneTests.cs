@@ -55,12 +55,12 @@ public sealed class DragAcrossPopupsSceneTests
 
         Assert.Equal(opener == Opener.ForcedFreezeTip ? MenuMode.Freeze : MenuMode.None, g.selectedMenuMode);
         Assert.False(g.dragging);
-        Assert.Equal(0, g.movesCount);
-        Assert.Equal(Levels.GetLevel(0, 1), g.currentLevel);
+        Assert.Equal(0, g.round.movesCount);
+        Assert.Equal(Levels.GetLevel(0, 1), g.round.currentLevel);
 
         play.SolveLevelOne();
         play.RunUntil(() => g.selectedMenuMode == MenuMode.LevelCompleted, 30, "the level completed");
-        Assert.Equal(2, g.movesCount);
+        Assert.Equal(2, g.round.movesCount);
         Assert.Contains("lp=0,l=1,m=2,sr=3", play.Prefs.GetString("PlayerScoresPack0"));
     }
 
@@ -111,13 +111,13 @@ public sealed class DragAcrossPopupsSceneTests
         play.Slide(HeldTile.X, HeldTile.Y, MoveDirection.SOUTH);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
-        Assert.Equal(0, g.movesCount);
-        Assert.Equal(1, g.currentLevel[HeldTile.Y, HeldTile.X]);
+        Assert.Equal(0, g.round.movesCount);
+        Assert.Equal(1, g.round.currentLevel[HeldTile.Y, HeldTile.X]);
 
         play.Slide(HeldTile.X, HeldTile.Y, MoveDirection.SOUTH);
 
-        Assert.Equal(1, g.movesCount);
-        Assert.Equal(-1, g.currentLevel[HeldTile.Y, HeldTile.X]);
+        Assert.Equal(1, g.round.movesCount);
+        Assert.Equal(-1, g.round.currentLevel[HeldTile.Y, HeldTile.X]);
     }
 
     /// <summary>The press on Resume lies over the board; it closes the popup and starts no drag.</summary>

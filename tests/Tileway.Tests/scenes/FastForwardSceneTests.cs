@@ -14,8 +14,8 @@ public class FastForwardSceneTests
         var play = new SceneRun(TipsSeen.All).Play(4, 1);
         var g = play.Game;
         play.Press(play.FastForwardButton);
-        Assert.True(g.buttonFastForwardOn);
-        Assert.Equal(0f, g.ballStartDelay);
+        Assert.True(g.round.buttonFastForwardOn);
+        Assert.Equal(0f, g.round.ballStartDelay);
         Assert.False(g.showGoMessage);
         Assert.False(Helpers.IsShown(g.goText));
         Assert.All(play.Balls, b =>
@@ -28,7 +28,7 @@ public class FastForwardSceneTests
 
         // Released over the middle of the board, away from the button.
         play.Release(play.CellCentre(1, 1));
-        Assert.False(g.buttonFastForwardOn);
+        Assert.False(g.round.buttonFastForwardOn);
         Assert.Same(g.fastForwardReleasedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BALL_PITCH_NORMAL, g.soundBallRoll.Pitch);
         Assert.All(play.Balls, b =>
@@ -36,7 +36,7 @@ public class FastForwardSceneTests
             Assert.True(b.IsRolling(), "no count-down comes back");
             Assert.Equal(GlobalSettings.ROLL_SPEED_4x4, b.rate);
         });
-        Assert.Equal(0f, g.ballStartDelay);
+        Assert.Equal(0f, g.round.ballStartDelay);
     }
 
     [Fact]
@@ -46,24 +46,24 @@ public class FastForwardSceneTests
         var g = play.Game;
         var ball = play.Balls.Single();
         play.Slide(1, 2, MoveDirection.WEST);
-        Assert.False(g.fastForwardingToFinish);
+        Assert.False(g.round.fastForwardingToFinish);
         play.Slide(2, 2, MoveDirection.SOUTH);
-        Assert.True(g.fastForwardingToFinish);
-        Assert.True(g.buttonFastForwardOn);
+        Assert.True(g.round.fastForwardingToFinish);
+        Assert.True(g.round.buttonFastForwardOn);
         Assert.True(ball.IsRolling(), "released from the count-down");
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
         Assert.Equal("", g.startCountDownTexts.Single().Text!.Content);
 
         play.Tap(play.FastForwardButton);
         play.Tap(play.CellCentre(2, 0));
-        Assert.True(g.buttonFastForwardOn);
+        Assert.True(g.round.buttonFastForwardOn);
         Assert.Same(g.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
         Assert.Equal(GlobalSettings.BALL_PITCH_FASTFORWARD, g.soundBallRoll.Pitch);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         play.Slide(1, 3, MoveDirection.NORTH);
-        Assert.Equal(2, g.movesCount);
+        Assert.Equal(2, g.round.movesCount);
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class FreezeRefillSceneTests
         run.Tap(run.Game.buttonFreeze);
         run.Frame();
 
-        Assert.Equal("5 FREEZE AWARDED!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("5 freezes awarded!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Helpers.NavigateTo(Scene.MainMenu);
         run.Frames(3);

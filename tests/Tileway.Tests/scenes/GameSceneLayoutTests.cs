@@ -89,7 +89,7 @@ public class GameSceneLayoutTests
         var eye = camera.GameObject.Position;
         var cameraSize = camera.OrthographicSize;
         var view = new Box(eye.X - camera.HalfWidth, eye.Y - cameraSize, eye.X + camera.HalfWidth, eye.Y + cameraSize);
-        var board = new Box(-g.tileWidth / 2f, g.tileHeight / 2f - g.tileHeight * g.tilesHigh, -g.tileWidth / 2f + g.tileWidth * g.tilesWide, g.tileHeight / 2f);
+        var board = new Box(-g.round.tileWidth / 2f, g.round.tileHeight / 2f - g.round.tileHeight * g.round.tilesHigh, -g.round.tileWidth / 2f + g.round.tileWidth * g.round.tilesWide, g.round.tileHeight / 2f);
         var panel = MeshBox(game.Engine.Scene!.Require("topPanelBackground"));
         var buttons = new[] { ColliderBox(g.buttonPause), ColliderBox(g.buttonFreeze), ColliderBox(g.buttonFastForward) };
         var wide = camera.Aspect > 1.2f;

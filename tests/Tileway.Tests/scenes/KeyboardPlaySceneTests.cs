@@ -37,7 +37,7 @@ public sealed class KeyboardPlaySceneTests
     };
 
     private static (string[] Rows, int Moves, int Knocks, int Bumps) Outcome(SceneRun scene) =>
-        (scene.Rows(), scene.Game.movesCount, scene.Game.soundBlockHit.PlayCount, scene.Game.soundSlideRefused.PlayCount);
+        (scene.Rows(), scene.Game.round.movesCount, scene.Game.soundBlockHit.PlayCount, scene.Game.soundSlideRefused.PlayCount);
 
     [Fact]
     public void The_first_key_shows_the_cursor_on_the_first_gap_and_the_arrows_and_WASD_then_move_it_within_the_board()
@@ -53,7 +53,7 @@ public sealed class KeyboardPlaySceneTests
         Assert.Equal((1, 0), (Game.cursorX, Game.cursorY));
         run.PressKeys(Key.S, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right);
         Assert.Equal((3, 3), (Game.cursorX, Game.cursorY));
-        Assert.Equal(0, Game.movesCount);
+        Assert.Equal(0, Game.round.movesCount);
     }
 
     /// <summary>A slide, and the soft bumps it gives: none when it moves, none when the fixed-tiles tip answers instead.</summary>
@@ -101,11 +101,11 @@ public sealed class KeyboardPlaySceneTests
         CursorTo(2, 3);
 
         run.PressKeys(Key.Space, Key.Up);
-        Assert.Equal(0, Game.movesCount);
+        Assert.Equal(0, Game.round.movesCount);
         Assert.Equal(1, Game.soundSlideRefused.PlayCount);
 
         run.PressKeys(Key.Space, Key.Down);
-        Assert.Equal(1, Game.movesCount);
+        Assert.Equal(1, Game.round.movesCount);
         Assert.Equal("-1 2 -1 0", run.Rows()[2]);
         Assert.Equal("3 1 1 14", run.Rows()[3]);
     }
@@ -127,7 +127,7 @@ public sealed class KeyboardPlaySceneTests
         }
 
         Assert.Contains(offsets, d => d > 0.05f);
-        Assert.All(offsets, d => Assert.True(d < Game.tileWidth * 0.1f, $"shook {d} units"));
+        Assert.All(offsets, d => Assert.True(d < Game.round.tileWidth * 0.1f, $"shook {d} units"));
         Assert.Equal(home, tile.Position);
         Assert.Equal(tile, Game.tiles[1, 2]);
     }
@@ -148,7 +148,7 @@ public sealed class KeyboardPlaySceneTests
         }
         keys.RunUntil(() => keys.Mode == MenuMode.LevelCompleted);
 
-        Assert.Equal(2, keys.Game.movesCount);
+        Assert.Equal(2, keys.Game.round.movesCount);
         Assert.Equal(byMouse, keys.Prefs.GetString("PlayerScoresPack0"));
         Assert.Equal(2, GlobalSettings.PLAYER_LEVEL_MAX);
     }
@@ -182,7 +182,7 @@ public sealed class KeyboardPlaySceneTests
                 break;
             case AfterKey.Restarted:
                 Assert.NotSame(first, Game);
-                Assert.Equal(0, Game.movesCount);
+                Assert.Equal(0, Game.round.movesCount);
                 Assert.Equal(MenuMode.None, run.Mode);
                 break;
         }
@@ -195,14 +195,14 @@ public sealed class KeyboardPlaySceneTests
         CursorTo(1, 2);
 
         run.KeyDown(Key.Tab);
-        Assert.True(Game.buttonFastForwardOn);
+        Assert.True(Game.round.buttonFastForwardOn);
         run.PressKeys(Key.Space, Key.Left);
         run.Run(0.2);
-        Assert.True(Game.buttonFastForwardOn);
-        Assert.Equal(0, Game.movesCount);
+        Assert.True(Game.round.buttonFastForwardOn);
+        Assert.Equal(0, Game.round.movesCount);
 
         run.KeyUp(Key.Tab);
-        Assert.False(Game.buttonFastForwardOn);
+        Assert.False(Game.round.buttonFastForwardOn);
     }
 
     [Fact]
@@ -287,7 +287,7 @@ public sealed class KeyboardPlaySceneTests
     public void M_mutes_and_unmutes_in_play_and_the_pause_popups_switch_does_the_same()
     {
         run.Play(0, 1);
-        run.RunUntil(() => Game.balls[0].IsRolling());
+        run.RunUntil(() => Game.round.balls[0].IsRolling());
         Assert.True(Game.soundBallRoll.IsPlaying);
 
         run.PressKey(Key.M);

@@ -84,7 +84,7 @@ public sealed class LevelCompletedSceneTests
         run.Play(0, 1);
         var authored = Stars;
         var sounds = Game.soundCashRegisterOpen.PlayCount;
-        Game.movesCount = moves;
+        Game.round.movesCount = moves;
 
         Game.SetMenuMode(MenuMode.LevelCompleted);
 
@@ -109,7 +109,7 @@ public sealed class LevelCompletedSceneTests
     {
         run.Prefs.SetInt($"Pack{pack}PlayerLevelMax", maxBefore);
         run.Play(pack, last);
-        Game.movesCount = 30;
+        Game.round.movesCount = 30;
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
         Assert.Equal(maxAfter, GlobalSettings.PLAYER_LEVEL_CURRENT);
@@ -134,7 +134,7 @@ public sealed class LevelCompletedSceneTests
     public void ReplayAfterTheLastLevelLoadsThatLevelAgain()
     {
         run.Play(0, 40);
-        Game.movesCount = 30;
+        Game.round.movesCount = 30;
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
 
@@ -168,7 +168,7 @@ public sealed class LevelCompletedSceneTests
     {
         run.Prefs.SetInt("Pack0PlayerLevelMax", 10);
         run.Play(0, 3);
-        Game.movesCount = 8;
+        Game.round.movesCount = 8;
         Game.SetMenuMode(MenuMode.LevelCompleted);
         Assert.Equal(4, GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(10, run.Prefs.GetInt("Pack0PlayerLevelMax"));

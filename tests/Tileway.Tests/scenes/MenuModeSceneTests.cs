@@ -33,9 +33,9 @@ public sealed class MenuModeSceneTests
         Assert.True(SceneRun.IsShown(game.popupPaused));
         Assert.True(SceneRun.IsShown(game.popupTransparentModal));
         Assert.False(SceneRun.IsShown(game.pathCompleteText));
-        var countDown = game.balls[0].ballStartTimer;
+        var countDown = game.round.balls[0].ballStartTimer;
         run.Run(1);
-        Assert.Equal(countDown, game.balls[0].ballStartTimer);
+        Assert.Equal(countDown, game.round.balls[0].ballStartTimer);
 
         run.Tap(game.popupPausedButtonResume);
 
@@ -43,7 +43,7 @@ public sealed class MenuModeSceneTests
         Assert.False(SceneRun.IsShown(game.popupPaused));
         Assert.False(SceneRun.IsShown(game.popupTransparentModal));
         run.Run(0.5);
-        Assert.True(game.balls[0].ballStartTimer > countDown, "the count-down goes on after the pause");
+        Assert.True(game.round.balls[0].ballStartTimer > countDown, "the count-down goes on after the pause");
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class MenuModeSceneTests
         run.Tap(game.popupPausedButtonResume);
         Assert.False(game.soundBallRoll.IsPlaying);
 
-        run.RunUntil(() => game.balls[0].IsRolling());
+        run.RunUntil(() => game.round.balls[0].IsRolling());
         run.Tap(game.buttonPause);
         Assert.False(game.soundBallRoll.IsPlaying);
         run.Tap(game.popupPausedButtonResume);
@@ -74,7 +74,7 @@ public sealed class MenuModeSceneTests
         run.Tap(game.buttonPause);
 
         Assert.Equal(MenuMode.Paused, run.Mode);
-        Assert.False(game.buttonFastForwardOn);
+        Assert.False(game.round.buttonFastForwardOn);
         Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
@@ -205,7 +205,7 @@ public sealed class MenuModeSceneTests
         run.Play(0, 1);
         var game = run.Game;
         run.SolveLevelOne();
-        Assert.True(game.fastForwardingToFinish);
+        Assert.True(game.round.fastForwardingToFinish);
 
         run.Tap(game.buttonFreeze);
 
@@ -219,13 +219,13 @@ public sealed class MenuModeSceneTests
         run.Play(0, 1);
         var game = run.Game;
         run.Press(game.buttonFastForward);
-        Assert.True(game.buttonFastForwardOn);
+        Assert.True(game.round.buttonFastForwardOn);
         run.Move(new Vector3(10f, -20f, 0f));
-        Assert.True(game.buttonFastForwardOn);
+        Assert.True(game.round.buttonFastForwardOn);
 
         run.Release(new Vector3(10f, -20f, 0f));
 
-        Assert.False(game.buttonFastForwardOn);
+        Assert.False(game.round.buttonFastForwardOn);
         Assert.Equal(Tileway.Platform.Color.White, game.buttonFastForward.Renderer!.SharedMaterial.Color);
     }
 }

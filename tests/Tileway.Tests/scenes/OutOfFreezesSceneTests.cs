@@ -27,7 +27,7 @@ public sealed class OutOfFreezesSceneTests
     {
         run.Online = false;
         StartRollingWithNoFreezes();
-        var ball = Game.balls[0];
+        var ball = Game.round.balls[0];
 
         run.Tap(Game.buttonFreeze);
 
@@ -52,7 +52,7 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.True(Game.soundBallRoll.IsPlaying);
-        Assert.Equal(Game.ballRollSpeed, ball.rate);
+        Assert.Equal(Game.round.ballRollSpeed, ball.rate);
         run.Run(0.2);
         Assert.NotEqual(held, ball.GetPosition());
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
@@ -117,7 +117,7 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.Equal(freezesAfter, GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        Assert.Equal(freezesAfter > 0 ? "[5]" : "", Game.buttonFreezeTextRemaining.Text!.Content);
+        Assert.Equal($"[{freezesAfter}]", Game.buttonFreezeTextRemaining.Text!.Content);
         Assert.Equal(ratedAfter, run.Prefs.HasKey("HAS_RATED_APP_2"));
         Assert.True(Game.soundBallRoll.IsPlaying);
 
@@ -151,13 +151,13 @@ public sealed class OutOfFreezesSceneTests
         run.Frame();
 
         var text = Game.popupOutOfFreezesRefillText.Text!;
-        Assert.Equal("FREEZE REFILL TO MAX OF 5 IN 03:20:05", text.Content);
+        Assert.Equal("Refill to 5 freezes in 03:20:05", text.Content);
         run.Clock.Advance(TimeSpan.FromSeconds(1));
         run.Frame();
-        Assert.Equal("FREEZE REFILL TO MAX OF 5 IN 03:20:04", text.Content);
+        Assert.Equal("Refill to 5 freezes in 03:20:04", text.Content);
         run.Clock.Advance(new TimeSpan(3, 20, 4) + TimeSpan.FromMilliseconds(1));
         run.Frame();
-        Assert.Equal("5 FREEZE AWARDED!", text.Content);
+        Assert.Equal("5 freezes awarded!", text.Content);
         Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
@@ -172,7 +172,7 @@ public sealed class OutOfFreezesSceneTests
         run.Clock.Advance(TimeSpan.FromSeconds(0.5));
         run.Frame();
 
-        Assert.Equal("FREEZE REFILL TO MAX OF 5 IN 00:59:59", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("Refill to 5 freezes in 00:59:59", Game.popupOutOfFreezesRefillText.Text!.Content);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class OutOfFreezesSceneTests
         run.Tap(Game.buttonFreeze);
         run.Frame();
 
-        Assert.Equal("YOU HAVE 0 BALL FREEZES", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("You have 0 freezes", Game.popupOutOfFreezesRefillText.Text!.Content);
     }
 
     [Fact]
@@ -201,6 +201,6 @@ public sealed class OutOfFreezesSceneTests
         Game.popupOutOfFreezesRefillText.Text!.Content = "";
         Game.OnApplicationPause(false);
 
-        Assert.Equal("FREEZE REFILL TO MAX OF 5 IN 22:00:00", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("Refill to 5 freezes in 22:00:00", Game.popupOutOfFreezesRefillText.Text!.Content);
     }
 }

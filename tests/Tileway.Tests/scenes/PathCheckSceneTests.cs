@@ -18,33 +18,33 @@ public class PathCheckSceneTests
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
         var g = game.Game;
-        var ball = g.balls.Single();
+        var ball = g.round.balls.Single();
 
         game.Slide(1, 2, MoveDirection.WEST);
 
-        Assert.Equal(1, g.movesCount);
+        Assert.Equal(1, g.round.movesCount);
         Assert.False(ball.hasClearPathToFinish);
         Assert.False(ball.isRolling);
         Assert.NotEqual("", g.startCountDownTexts[0].Text!.Content);
         Assert.False(Helpers.IsShown(g.pathCompleteText));
-        Assert.False(g.fastForwardingToFinish);
+        Assert.False(g.round.fastForwardingToFinish);
         Assert.Equal(0, g.soundPathComplete.PlayCount);
 
         game.Slide(2, 2, MoveDirection.SOUTH);
 
         Assert.Equal(["8 0 15 15", "2 0 0 15", "2 -1 -1 0", "3 1 1 14"], game.Rows());
-        Assert.Equal(2, g.movesCount);
+        Assert.Equal(2, g.round.movesCount);
         Assert.True(ball.hasClearPathToFinish);
         Assert.True(ball.isRolling);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
         Assert.Equal("", g.startCountDownTexts[0].Text!.Content);
         Assert.True(Helpers.IsShown(g.pathCompleteText));
-        Assert.True(g.fastForwardingToFinish);
-        Assert.True(g.buttonFastForwardOn);
+        Assert.True(g.round.fastForwardingToFinish);
+        Assert.True(g.round.buttonFastForwardOn);
         Assert.Equal(2, g.soundPathComplete.PlayCount);
 
         game.Slide(1, 1, MoveDirection.SOUTH);
-        Assert.Equal(2, g.movesCount);
+        Assert.Equal(2, g.round.movesCount);
 
         game.Run(4);
         Assert.Equal(MenuMode.LevelCompleted, g.selectedMenuMode);
@@ -55,8 +55,8 @@ public class PathCheckSceneTests
     {
         var game = new SceneRun(TipsSeen.All).Play(4, 2, TwoBalls);
         var g = game.Game;
-        var (top, bottom) = (g.balls.Single(b => b.GetPosition().Y == 0f), g.balls.Single(b => b.GetPosition().Y != 0f));
-        var (topText, bottomText) = (g.startCountDownTexts[Array.IndexOf(g.balls, top)], g.startCountDownTexts[Array.IndexOf(g.balls, bottom)]);
+        var (top, bottom) = (g.round.balls.Single(b => b.GetPosition().Y == 0f), g.round.balls.Single(b => b.GetPosition().Y != 0f));
+        var (topText, bottomText) = (g.startCountDownTexts[Array.IndexOf(g.round.balls, top)], g.startCountDownTexts[Array.IndexOf(g.round.balls, bottom)]);
 
         game.Slide(2, 1, MoveDirection.NORTH);
 
@@ -68,14 +68,14 @@ public class PathCheckSceneTests
         Assert.False(bottom.isRolling);
         Assert.NotEqual("", bottomText.Text!.Content);
         Assert.False(Helpers.IsShown(g.pathCompleteText));
-        Assert.False(g.fastForwardingToFinish);
+        Assert.False(g.round.fastForwardingToFinish);
         Assert.Equal(1, g.soundPathComplete.PlayCount);
 
         game.Slide(2, 0, MoveDirection.SOUTH);
 
         Assert.False(top.hasClearPathToFinish);
-        Assert.Equal(g.ballRollSpeed, top.rate);
-        Assert.False(g.fastForwardingToFinish);
+        Assert.Equal(g.round.ballRollSpeed, top.rate);
+        Assert.False(g.round.fastForwardingToFinish);
         Assert.Equal(1, g.soundPathComplete.PlayCount);
     }
 
@@ -84,7 +84,7 @@ public class PathCheckSceneTests
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
         var g = game.Game;
-        var ball = g.balls.Single();
+        var ball = g.round.balls.Single();
         game.Tap(g.buttonFreeze.Position);
         Assert.Equal(MenuMode.Freeze, g.selectedMenuMode);
         var frozenRate = ball.rate;
@@ -92,14 +92,14 @@ public class PathCheckSceneTests
         game.Slide(1, 2, MoveDirection.WEST);
         game.Slide(2, 2, MoveDirection.SOUTH);
 
-        Assert.True(g.fastForwardingToFinish);
+        Assert.True(g.round.fastForwardingToFinish);
         Assert.True(g.ballFreezeTimer <= g.ballFreezeTimeLimit);
-        Assert.False(g.buttonFastForwardOn);
+        Assert.False(g.round.buttonFastForwardOn);
         Assert.Equal(frozenRate, ball.rate);
         Assert.True(ball.isRolling);
 
         game.Run(1.5);
-        Assert.True(g.buttonFastForwardOn);
+        Assert.True(g.round.buttonFastForwardOn);
         game.Run(4);
         Assert.Equal(MenuMode.LevelCompleted, g.selectedMenuMode);
     }

@@ -15,7 +15,7 @@ public sealed class RatingSceneTests
     private void Win(int pack, int level)
     {
         run.Play(pack, level);
-        run.Game.movesCount = 12;
+        run.Game.round.movesCount = 12;
         run.Game.SetMenuMode(MenuMode.LevelCompleted);
     }
 

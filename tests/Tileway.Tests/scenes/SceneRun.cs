@@ -91,7 +91,7 @@ public sealed class SceneRun
     {
         TilewayApp.Launch(Engine, (pack, level));
         Frame();
-        if (grid is not null) Game.currentLevel = grid;
+        if (grid is not null) Game.round.currentLevel = grid;
         beforeStart?.Invoke(Game);
         Frame();
         Assert.Equal("Game", SceneName);
@@ -141,8 +141,8 @@ public sealed class SceneRun
     /// <summary>Frames until a game scene has started play on the given level.</summary>
     public Gameplay WaitForLevel(int pack, int level)
     {
-        RunUntil(() => SceneName == "Game" && Game.balls.Length > 0, 2, $"game scene for level {pack}:{level}");
-        Assert.Equal(Levels.GetLevel(pack, level), Game.currentLevel);
+        RunUntil(() => SceneName == "Game" && Game.round.balls.Length > 0, 2, $"game scene for level {pack}:{level}");
+        Assert.Equal(Levels.GetLevel(pack, level), Game.round.currentLevel);
         return Game;
     }
 
@@ -269,12 +269,12 @@ public sealed class SceneRun
         return new Vector2(MathF.Round(screen.X), MathF.Round(Engine.Screen.Height - screen.Y));
     }
 
-    public Ball[] Balls => Game.balls;
+    public Ball[] Balls => Game.round.balls;
     public Vector3 FastForwardButton => Game.buttonFastForward.Position;
-    public float BoardLeft => Game.tileStartPos.X - Game.tileWidth * 0.5f;
+    public float BoardLeft => Game.round.tileStartPos.X - Game.round.tileWidth * 0.5f;
 
     /// <summary>The centre of a cell: cell (0, 0) is the world origin and rows go down.</summary>
-    public Vector3 CellCentre(int x, int y) => new(Game.tileWidth * x, -Game.tileHeight * y, 0f);
+    public Vector3 CellCentre(int x, int y) => new(Game.round.tileWidth * x, -Game.round.tileHeight * y, 0f);
 
     public (int X, int Y) CellOf(Ball ball)
     {
@@ -285,7 +285,7 @@ public sealed class SceneRun
     /// <summary>The board as rows of codes, row 0 first, to compare with the grids the tests write.</summary>
     public string[] Rows()
     {
-        var level = Game.currentLevel;
+        var level = Game.round.currentLevel;
         return Enumerable.Range(0, level.GetLength(0))
             .Select(y => string.Join(' ', Enumerable.Range(0, level.GetLength(1)).Select(x => level[y, x])))
             .ToArray();

@@ -15,24 +15,29 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
 {
     private static readonly Tile[] Kinds = TileCodes.CreateTileObjects();
 
-    // As fast as the tool plays, and as slowly as a person who takes a second a move (two in the beginner pack).
-    public static TheoryData<int, float> PacksAndPaces => new()
+    // As fast as the tool plays, and as slowly as a first-time player: 1.5 s a move with half a second to react
+    // (2.5 s in the beginner pack, or the level's own marked pace); a level not yet remade at its old pace.
+    public static TheoryData<int, bool> PacksAndPaces => new()
     {
-        { 0, 0.1f }, { 1, 0.1f }, { 2, 0.1f }, { 3, 0.1f }, { 4, 0.1f },
-        { 0, 2f }, { 1, 1f }, { 2, 1f }, { 3, 1f }, { 4, 1f },
+        { 0, true }, { 1, true }, { 2, true }, { 3, true }, { 4, true },
+        { 0, false }, { 1, false }, { 2, false }, { 3, false }, { 4, false },
     };
 
     [Theory]
     [MemberData(nameof(PacksAndPaces))]
-    public void EveryStoredSolutionWinsWithThreeStars(int pack, float pace)
+    public void EveryStoredSolutionWinsWithThreeStars(int pack, bool quick)
     {
         var solutions = SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder(), pack));
+        var comments = LevelIdeas.CommentsOf(pack);
         Assert.Equal(pack == 0 ? 40 : 20, solutions.Count);
         var faults = new StringBuilder();
         foreach (var (puzzle, solution) in Puzzle.OfPack(pack).Zip(solutions))
         {
-            var result = ScenePlayer.Play(puzzle, solution, new Pace(pace));
-            if (!result.ThreeStars) faults.AppendLine($"pack {pack} level {solution.Level}: {result}");
+            var level = comments.GetValueOrDefault(puzzle.Number) ?? LevelComments.None;
+            var firstTime = FirstTimeChecks.PaceFor(puzzle, level);
+            var pace = quick ? Pace.Quick : new Pace(firstTime, level.AwaitingRedesign ? 0f : Pace.HumanReaction);
+            var result = ScenePlayer.Play(puzzle, solution, pace);
+            if (!result.ThreeStars) faults.AppendLine($"pack {pack} level {solution.Level} at {pace}: {result}");
         }
         output.WriteLine(faults.ToString());
         Assert.True(faults.Length == 0, faults.ToString());
@@ -49,10 +54,10 @@ public class StoredSolutionSceneTests(ITestOutputHelper output)
 
         var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, atEnd: (g, _) =>
         {
-            var finish = FinishCell(g.currentLevel);
-            var centre = new Vector2(g.tileWidth * finish.X, -g.tileHeight * finish.Y);
-            distances = g.balls.Select(b => Vector2.Distance(centre, new Vector2(b.GetPosition().X, b.GetPosition().Y))).Order().ToArray();
-            reach = g.balls.Sum(b => b.GetTransform().Trigger!.WorldRadius);
+            var finish = FinishCell(g.round.currentLevel);
+            var centre = new Vector2(g.round.tileWidth * finish.X, -g.round.tileHeight * finish.Y);
+            distances = g.round.balls.Select(b => Vector2.Distance(centre, new Vector2(b.GetPosition().X, b.GetPosition().Y))).Order().ToArray();
+            reach = g.round.balls.Length * g.round.ballContactRadius;
         });
 
         Assert.True(result.ThreeStars, result.ToString());

@@ -44,8 +44,8 @@ public class TileSlidingSceneTests
         var moved = (endX, endY) != (0, 0);
         Assert.Same(tile, game.Game.tiles[endX, endY]);
         Assert.Equal(game.CellCentre(endX, endY), tile.Position);
-        Assert.Equal(1, game.Game.currentLevel[endY, endX]);
-        Assert.Equal(moved ? 1 : 0, game.Game.movesCount);
+        Assert.Equal(1, game.Game.round.currentLevel[endY, endX]);
+        Assert.Equal(moved ? 1 : 0, game.Game.round.movesCount);
         Assert.Equal(moved ? "1" : "0", game.Game.movesNumberText.Text!.Content);
         Assert.Equal(moved ? 1 : 0, game.Game.soundBlockHit.PlayCount);
     }
@@ -71,7 +71,7 @@ public class TileSlidingSceneTests
         Assert.Equal(quads.Cast<GameObject?>(), game.Game.tiles.Cast<GameObject?>());
         // The tile has shaken its refusal and stands in its cell again.
         Assert.Equal(game.CellCentre(x, y), game.Game.tiles[x, y]!.Position);
-        Assert.Equal(0, game.Game.movesCount);
+        Assert.Equal(0, game.Game.round.movesCount);
         Assert.Equal("0", game.Game.movesNumberText.Text!.Content);
         Assert.Equal(0, game.Game.soundBlockHit.PlayCount);
         Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
@@ -86,7 +86,7 @@ public class TileSlidingSceneTests
         game.Press(start);
         game.Move(start + new Vector3(3f, 0f, 0f));
         Assert.True(game.Game.dragging);
-        Assert.Equal(0, game.Game.movesCount);
+        Assert.Equal(0, game.Game.round.movesCount);
 
         game.Move(start + new Vector3(-3f, 0f, 0f));
         game.Move(start + new Vector3(3f, 0f, 0f));
@@ -94,7 +94,7 @@ public class TileSlidingSceneTests
         game.Release(start);
 
         Assert.Equal(["8 0 15 15", "2 0 0 15", "2 -1 1 0", "3 1 -1 14"], game.Rows());
-        Assert.Equal(1, game.Game.movesCount);
+        Assert.Equal(1, game.Game.round.movesCount);
         Assert.False(game.Game.dragging);
     }
 
@@ -110,7 +110,7 @@ public class TileSlidingSceneTests
         Assert.Same(pulled, game.Game.tiles[2, 2]);
         Assert.Null(game.Game.tiles[2, 3]);
         Assert.Equal(new Vector3(20f, -20f, 0f), pulled.Position);
-        Assert.Equal(1, game.Game.movesCount);
+        Assert.Equal(1, game.Game.round.movesCount);
     }
 
     [Theory]
@@ -125,7 +125,7 @@ public class TileSlidingSceneTests
         game.Drag(new Vector3(fromX, fromY, 0f), new Vector3(toX, toY, 0f));
 
         Assert.Equal(before, game.Rows());
-        Assert.Equal(0, game.Game.movesCount);
+        Assert.Equal(0, game.Game.round.movesCount);
     }
 
     [Theory]
@@ -162,7 +162,7 @@ public class TileSlidingSceneTests
 
         Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
         Assert.Equal(FirstLevel, game.Rows());
-        Assert.Equal(0, game.Game.movesCount);
+        Assert.Equal(0, game.Game.round.movesCount);
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public class TileSlidingSceneTests
 
         game.Slide(1, 2, MoveDirection.WEST);
 
-        Assert.Equal(1, game.Game.movesCount);
+        Assert.Equal(1, game.Game.round.movesCount);
         Assert.Equal(0, game.Game.soundBlockHit.PlayCount);
     }
 }

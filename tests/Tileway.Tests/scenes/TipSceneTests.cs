@@ -80,9 +80,9 @@ public sealed class TipSceneTests
         var popup = PopupOf(tip);
         Assert.True(SceneRun.IsShown(popup));
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
-        var countDown = Game.balls[0].ballStartTimer;
+        var countDown = Game.round.balls[0].ballStartTimer;
         run.Run(1);
-        Assert.Equal(countDown, Game.balls[0].ballStartTimer);
+        Assert.Equal(countDown, Game.round.balls[0].ballStartTimer);
 
         run.Tap(Game.buttonPause);
 
@@ -111,15 +111,15 @@ public sealed class TipSceneTests
         Assert.Equal(MenuMode.FixedTilesTip, run.Mode);
         Assert.True(SceneRun.IsShown(Game.popupFixedTilesTip));
         Assert.Equal(1, run.Prefs.GetInt("FIXED_TILES_TIP"));
-        Assert.Equal(0, Game.movesCount);
+        Assert.Equal(0, Game.round.movesCount);
         run.Tap(new Vector3(0f, 20f, 0f));
         Assert.Equal(MenuMode.None, run.Mode);
 
         run.Slide(3, 1, MoveDirection.WEST);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.Equal(0, Game.movesCount);
-        Assert.Equal(15, Game.currentLevel[1, 3]);
+        Assert.Equal(0, Game.round.movesCount);
+        Assert.Equal(15, Game.round.currentLevel[1, 3]);
     }
 
     /// <summary>Level 1 of pack 0 made to qualify through the tunable; the freeze tip itself has been seen.</summary>
@@ -259,7 +259,7 @@ public sealed class TipSceneTests
         PlayWithTheForcedTipDue();
         run.Run(1);
         run.SolveLevelOne();
-        Assert.True(Game.fastForwardingToFinish);
+        Assert.True(Game.round.fastForwardingToFinish);
         var counted = Game.forceUseBallFreezeTimer;
 
         run.RunUntil(() => run.Mode == MenuMode.LevelCompleted);

@@ -40,7 +40,7 @@ public sealed class RecordReplayTests : IDisposable
             recorder.Dispose();
         }
         while (run.Engine.Time.FrameCount < 900) run.Frame();
-        var summary = $"moves={run.Game.movesCount} mode={run.Mode} frame={run.Engine.Time.FrameCount}";
+        var summary = $"moves={run.Game.round.movesCount} mode={run.Mode} frame={run.Engine.Time.FrameCount}";
         run.Engine.Shutdown();
         return summary;
     }

@@ -22,7 +22,7 @@ public class DesignFiguresTests
 
         // Two slides to begin with, then one that does not undo the last.
         Assert.Equal(4 / 3.0, DesignFigures.Choices(Ring, round), 6);
-        Assert.Contains(LevelChecks.DesignFaults(Ring, "an idea", DesignFigures.Choices(Ring, round), 1), fault => fault.Contains("under 1.5"));
+        Assert.Contains(LevelChecks.DesignFaults(Ring, Idea("an idea"), DesignFigures.Choices(Ring, round), 1), fault => fault.Contains("under 1.5"));
     }
 
     [Fact]
@@ -32,8 +32,10 @@ public class DesignFiguresTests
 
         // Four slides to begin with; then only the end tile, besides going back; then two.
         Assert.Equal(7 / 3.0, DesignFigures.Choices(Open, along), 6);
-        Assert.DoesNotContain(LevelChecks.DesignFaults(Open, "an idea", 2, 1), fault => fault.Contains("slides on offer"));
+        Assert.DoesNotContain(LevelChecks.DesignFaults(Open, Idea("an idea"), 2, 1), fault => fault.Contains("slides on offer"));
     }
+
+    private static LevelComments Idea(string? text) => LevelComments.None with { Idea = text };
 
     public static TheoryData<string, int, string?, double, string?> Faults => new()
     {
@@ -47,7 +49,7 @@ public class DesignFiguresTests
     [MemberData(nameof(Faults))]
     public void A_level_needs_an_idea_and_tiles_that_matter(string why, int pack, string? idea, double share, string? fault)
     {
-        var faults = LevelChecks.DesignFaults(new Puzzle(pack, 1, Open.Grid, 12, 8), idea, 2, share);
+        var faults = LevelChecks.DesignFaults(new Puzzle(pack, 1, Open.Grid, 12, 8), Idea(idea), 2, share);
 
         if (fault is null) Assert.True(faults.Count == 0, why);
         else Assert.Contains(fault, faults);
@@ -78,9 +80,14 @@ public class DesignFiguresTests
         // Along the top row and down the right-hand side: nine cells.
         var longWay = Grids.Parse("9 1 1 1 5", "-1 -1 -1 -1 2", "-1 -1 -1 -1 2", "-1 -1 -1 -1 2", "-1 -1 -1 -1 12");
         var uTurn = Grids.Parse("8 -1 -1 -1", "3 12 -1 -1", "-1 -1 -1 -1", "-1 -1 -1 -1");
-        LevelReport Report(int number, int[,] route) => new(new Puzzle(0, number, level.Grid, 7, 4), 2, "", []) { Route = route };
+        // A level not yet remade is judged by the track on its final board; two remade ones by the way their balls rolled.
+        var awaiting = LevelComments.None with { AwaitingRedesign = true };
+        LevelReport Report(int number, int[,] route) => new(new Puzzle(0, number, level.Grid, 7, 4), 2, "", []) { Route = route, Comments = awaiting };
+        LevelReport Rolled(int number, int[,] rolled, int[,] finalTrack) => new(new Puzzle(0, number, level.Grid, 7, 4), 2, "", []) { Route = finalTrack, RolledRoute = rolled };
 
         Assert.Equal(["pack 0 level 1 and pack 0 level 2 share a route"], LevelChecks.SharedRoutes([Report(1, longWay), Report(2, Symmetry.Transform(longWay, 4))]));
+        Assert.Equal(["pack 0 level 1 and pack 0 level 2 share a route"], LevelChecks.SharedRoutes([Rolled(1, longWay, uTurn), Rolled(2, Symmetry.Transform(longWay, 4), uTurn)]));
+        Assert.Empty(LevelChecks.SharedRoutes([Rolled(1, longWay, longWay), Rolled(2, uTurn, longWay)]));
         // A U-turn round a start beside its finish is too short to be anybody's design.
         Assert.Empty(LevelChecks.SharedRoutes([Report(1, uTurn), Report(2, uTurn)]));
         // The first level's route runs from its start (code 8) over five cells to its finish (code 14).

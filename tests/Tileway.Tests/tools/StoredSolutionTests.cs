@@ -17,10 +17,10 @@ public class StoredSolutionTests
     public void Every_level_keeps_the_rules_and_its_stored_solution_wins_in_the_game(int pack)
     {
         var solutions = SolutionFile.Read(SolutionFile.PathOf(Folder, pack)).ToDictionary(solution => solution.Level);
-        var ideas = LevelIdeas.Of(pack);
+        var comments = LevelIdeas.CommentsOf(pack);
 
         var failed = Puzzle.OfPack(pack)
-            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: 0, idea: ideas.GetValueOrDefault(puzzle.Number)))
+            .Select(puzzle => VerifyCommand.Check(puzzle, solutions.GetValueOrDefault(puzzle.Number), quick: true, states: SolveCommand.DefaultStates, comments: comments.GetValueOrDefault(puzzle.Number)))
             .Where(report => report.Failed)
             .Select(report => report.ToString());
 
@@ -38,11 +38,11 @@ public class StoredSolutionTests
     }
 
     [Fact]
-    public void The_designer_s_quick_check_at_a_person_s_pace_passes_on_the_whole_catalogue()
+    public void The_designer_s_quick_check_at_the_first_time_paces_passes_on_the_whole_catalogue()
     {
         var output = new StringWriter();
 
-        var exit = CommandLine.Run(["verify", "--quick", "--pace", "1.0", "--solutions", Folder], output, TextWriter.Null);
+        var exit = CommandLine.Run(["verify", "--quick", "--solutions", Folder], output, TextWriter.Null);
 
         Assert.Equal(0, exit);
         Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
@@ -63,6 +63,30 @@ public class StoredSolutionTests
 
         Assert.Equal(1, exit);
         Assert.Contains($"catalogue: pack {pack}: difficulty follows the level number with rank correlation -", output.ToString());
+    }
+
+    /// <summary>
+    /// The first level with its comment lines written anew: marked as awaiting redesign, its new checks are only
+    /// printed as pending; without the mark they must pass, and an idea its board does not force fails it.
+    /// </summary>
+    [Theory]
+    [InlineData("# idea: the ball turns on the curve\n# awaiting redesign", 0, "awaiting redesign, pending: no \"# forces:\" tag")]
+    [InlineData("# idea: the ball turns on the curve\n# forces: build-ahead", 1, "forces build-ahead: FAILS: with no slide while a ball rolls, a win in 2 moves")]
+    [InlineData("# idea: four slides put the track in line\n# forces: route-over(curve)", 1, "FAILED: the idea line counts slides")]
+    [InlineData("# idea: the ball turns on the curve\n# forces: route-over(curve)", 0, "forces route-over(curve): proven: with no ball on a curve tile, no win within 4 moves")]
+    public void A_level_not_yet_remade_has_its_new_checks_pending_and_a_remade_one_must_pass_them(string comments, int exit, string printed)
+    {
+        const int pack = 0;
+        using var folder = new TempFolder();
+        var text = Regex.Replace(LevelFileText(pack).ReplaceLineEndings("\n"), @"(^#.*\n)*^level 1 ", $"{comments}\nlevel 1 ", RegexOptions.Multiline);
+        File.WriteAllText(folder.File($"pack{pack}.txt"), text);
+        var output = new StringWriter();
+
+        var code = CommandLine.Run(["verify", "--quick", "--pack", $"{pack}", "--level", "1", "--levels", folder.Path, "--solutions", Folder], output, TextWriter.Null);
+
+        Assert.True(code == exit, output.ToString());
+        Assert.Contains(printed, output.ToString());
+        Assert.Contains($"{(comments.Contains("# awaiting", StringComparison.Ordinal) ? 1 : 0)} of 1 levels await redesign", output.ToString());
     }
 
     private static string LevelFileText(int pack)

@@ -11,8 +11,7 @@ namespace Tileway.Content.Game;
 public static partial class GameSceneContent
 {
     // The ball's body in its own units; the board's scale (0.1375 to 0.20625) makes it about a third of a cell.
-    private const float BallBodySize = 20f;
-    private const float BallContactRadius = BallBodySize * 0.45f;
+    private const float BallBodySize = Ball.BodySize;
 
     // The template's own scale decides how far ahead of a ball its count-down number stands: at the largest ball's
     // size the number clears the ball on every board.
@@ -38,17 +37,14 @@ public static partial class GameSceneContent
         gameplay.ballExplosionEmitter = BuildBallExplosion(scene);
     }
 
-    /// <summary>A glossy steel ball that feels other balls through its contact volume and sounds when it finishes.</summary>
-    private static Ball BuildBallTemplate(LoadedScene scene)
+    /// <summary>A glossy steel ball's body that sounds when its ball finishes.</summary>
+    private static GameObject BuildBallTemplate(LoadedScene scene)
     {
         var body = Sprites.Picture(scene, "ball2", ArtCache.Get(ArtPicture.Ball), BallBodySize, BallBodySize,
             BoardMiddle with { Z = BallDepth });
-        body.Tag = Ball.BallTag;
         body.LocalScale = new Vector3(BallTemplateScale);
-        body.AddTrigger(BallContactRadius);
-        var finish = body.AddAudio(SoundBank.Finish);
-        finish.Volume = EffectsVolume;
-        return body.AddBehaviour(new Ball { soundFinish = finish });
+        body.AddAudio(SoundBank.Finish).Volume = EffectsVolume;
+        return body;
     }
 
     private static GameObject BuildFrozenBallTemplate(LoadedScene scene) =>

@@ -4,7 +4,9 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// Writes the mixer's output to a 16-bit mono 44.1 kHz WAV file. The header goes out first with
-/// empty lengths and is filled in on Dispose, so even a file with no samples is a valid WAV.
+/// empty lengths and is filled in on Dispose, so even a file with no samples is a valid WAV. Into a
+/// pipe, where nothing can be filled in afterwards, the lengths say "as long as it goes", as
+/// streaming players expect.
 /// </summary>
 public sealed class WavFileSink : IAudioSink, IDisposable
 {
@@ -14,20 +16,24 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     /// <summary>The RIFF sizes are 32-bit; samples beyond what they can count are dropped.</summary>
     private const long MaxDataBytes = uint.MaxValue - (HeaderBytes - 8);
 
-    private readonly FileStream stream;
+    private const uint UnknownLength = uint.MaxValue;
+
+    private readonly Stream stream;
     private byte[] scratch = new byte[4096];
     private bool disposed;
 
     public WavFileSink(string path)
+        : this(NewFile(path))
     {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        Path = path;
-        stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        stream.Write(Header(0));
     }
 
-    public string Path { get; }
+    /// <summary>Writes to <paramref name="stream"/>, which it closes when disposed.</summary>
+    public WavFileSink(Stream stream)
+    {
+        this.stream = stream;
+        stream.Write(stream.CanSeek ? Header(0) : Header(UnknownLength));
+    }
+
     public long SampleCount { get; private set; }
 
     public void Write(ReadOnlySpan<float> samples)
@@ -49,9 +55,19 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        stream.Position = 0;
-        stream.Write(Header(SampleCount * BytesPerSample));
+        if (stream.CanSeek)
+        {
+            stream.Position = 0;
+            stream.Write(Header(SampleCount * BytesPerSample));
+        }
         stream.Dispose();
+    }
+
+    private static FileStream NewFile(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
     /// <summary>Clipped to full scale and rounded; NaN, which no sound should hold, becomes silence.</summary>
@@ -66,7 +82,7 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         var header = new byte[HeaderBytes];
         var span = header.AsSpan();
         "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], (uint)(HeaderBytes - 8 + dataBytes));
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], dataBytes == UnknownLength ? UnknownLength : (uint)(HeaderBytes - 8 + dataBytes));
         "WAVE"u8.CopyTo(span[8..]);
         "fmt "u8.CopyTo(span[12..]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[16..], 16);

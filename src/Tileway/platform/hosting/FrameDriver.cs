@@ -61,6 +61,7 @@ public sealed class FrameDriver
         {
             case HostEventKind.Down: input.Press(ToScreen(e)); break;
             case HostEventKind.Move: input.Move(ToScreen(e)); break;
+            case HostEventKind.Leave: input.Leave(); break;
             case HostEventKind.Up: input.Release(ToScreen(e)); break;
             case HostEventKind.KeyDown: keys.Down(e.Key); break;
             case HostEventKind.KeyUp: keys.Up(e.Key); break;

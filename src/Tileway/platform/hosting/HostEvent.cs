@@ -1,6 +1,6 @@
 namespace Tileway.Platform;
 
-public enum HostEventKind { Down, Move, Up, KeyDown, KeyUp, KeyTap, Wheel, FocusLost, FocusGained, Resize }
+public enum HostEventKind { Down, Move, Up, KeyDown, KeyUp, KeyTap, Wheel, FocusLost, FocusGained, Resize, Leave }
 
 /// <summary>
 /// One input event as a host or a replay file gives it: window pixels with the origin at the

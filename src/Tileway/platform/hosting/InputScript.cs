@@ -19,11 +19,45 @@ public sealed class InputScript
 
     public int Count => events.Count;
 
-    public static InputScript Parse(string text)
+    /// <summary>Far more than hours of play record (a few megabytes an hour of dragging); a larger file is refused unread.</summary>
+    public const long MaxBytes = 32L << 20;
+
+    /// <summary>Times, coordinates and wheel notches beyond these are no input a session makes.</summary>
+    public const double MaxSeconds = 1_000_000;
+    public const double MaxCoordinate = 1_000_000;
+    public const double MaxNotches = 1000;
+
+    public static InputScript Parse(string text) => Parse(text.Split('\n'));
+
+    /// <summary>Reads the file a line at a time.</summary>
+    /// <exception cref="FormatException">A bad line, or a file over <see cref="MaxBytes"/>.</exception>
+    public static InputScript Load(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16, FileOptions.SequentialScan);
+        if (stream.Length > MaxBytes) throw TooLarge(stream.Length);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return Parse(Lines(reader));
+    }
+
+    // The length is asked once; a file that grows while it is read is stopped at the limit all the same.
+    private static IEnumerable<string> Lines(StreamReader reader)
+    {
+        long read = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            read += line.Length + 1;
+            if (read > MaxBytes) throw TooLarge(read);
+            yield return line;
+        }
+    }
+
+    private static FormatException TooLarge(long bytes) => new($"{bytes} bytes, more than the {MaxBytes} a replay may hold");
+
+    private static InputScript Parse(IEnumerable<string> lines)
     {
         var events = new List<(double, HostEvent)>();
         var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var raw in lines)
         {
             lineNumber++;
             var line = raw.Split('#')[0].Trim();
@@ -33,8 +67,6 @@ public sealed class InputScript
         // A stable order: events of one time apply as the file lists them (a down before its up).
         return new InputScript([.. events.OrderBy(static e => e.Item1)]);
     }
-
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
 
     /// <summary>Every event not yet taken whose time is at or before <paramref name="gameTime"/>.</summary>
     public void TakeDue(double gameTime, List<HostEvent> into)
@@ -64,6 +96,7 @@ public sealed class InputScript
             HostEventKind.Wheel => $"{t} wheel {y}",
             HostEventKind.FocusLost => $"{t} focus lost",
             HostEventKind.Resize => $"{t} resize {x} {y}",
+            HostEventKind.Leave => $"{t} leave",
             _ => $"{t} focus gained",
         };
     }
@@ -71,21 +104,23 @@ public sealed class InputScript
     private static (double, HostEvent) ParseLine(string line, int lineNumber)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || !TryNumber(parts[0], out var time) || time < 0)
-            throw Error(lineNumber, line, "expected a time in seconds and an event");
+        if (parts.Length < 2 || !TryNumber(parts[0], MaxSeconds, out var time) || time < 0)
+            throw Error(lineNumber, line, $"expected a time from 0 to {MaxSeconds} seconds and an event");
         var word = parts[1].ToLowerInvariant();
         switch (word)
         {
             case "key":
                 return (time, ParseKey(parts, lineNumber, line));
-            case "wheel" when parts.Length == 3 && TryNumber(parts[2], out var notches):
+            case "wheel" when parts.Length == 3 && TryNumber(parts[2], MaxNotches, out var notches):
                 return (time, HostEvent.ForWheel((float)notches));
             case "focus" when parts.Length == 3 && parts[2] is "lost" or "gained":
                 return (time, new HostEvent(parts[2] == "lost" ? HostEventKind.FocusLost : HostEventKind.FocusGained));
+            case "leave" when parts.Length == 2:
+                return (time, new HostEvent(HostEventKind.Leave));
             case "resize":
                 if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
-                    !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
-                    throw Error(lineNumber, line, "expected a width and a height in whole pixels");
+                    !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || !WindowLimits.Allows(width, height))
+                    throw Error(lineNumber, line, $"expected a width and a height in whole pixels, {WindowLimits.Described}");
                 return (time, new HostEvent(HostEventKind.Resize, width, height));
         }
         var world = word.StartsWith('w');
@@ -96,8 +131,8 @@ public sealed class InputScript
             "up" => HostEventKind.Up,
             _ => throw Error(lineNumber, line, "unknown event"),
         };
-        if (parts.Length != 4 || !TryNumber(parts[2], out var x) || !TryNumber(parts[3], out var y))
-            throw Error(lineNumber, line, "expected two coordinates");
+        if (parts.Length != 4 || !TryNumber(parts[2], MaxCoordinate, out var x) || !TryNumber(parts[3], MaxCoordinate, out var y))
+            throw Error(lineNumber, line, $"expected two coordinates within {MaxCoordinate} of the origin");
         return (time, new HostEvent(kind, (float)x, (float)y, world));
     }
 
@@ -119,8 +154,8 @@ public sealed class InputScript
 
     private static string KeyName(Key key) => key.ToString().ToLowerInvariant();
 
-    private static bool TryNumber(string s, out double value) =>
-        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    private static bool TryNumber(string s, double limit, out double value) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && Math.Abs(value) <= limit;
 
     private static FormatException Error(int lineNumber, string line, string what) =>
         new($"replay line {lineNumber}: {what}: \"{Printable(line)}\"");

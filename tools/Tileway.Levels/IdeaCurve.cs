@@ -1,0 +1,63 @@
+namespace Tileway.LevelTool;
+
+/// <summary>
+/// The curve of ideas through the catalogue: which levels force an idea, or a combination of ideas, that no
+/// earlier level forced. Every pack after the first needs a few such levels.
+/// </summary>
+public static class IdeaCurve
+{
+    public const int MinNewIdeasAPack = 3;
+
+    /// <summary>The levels, in catalogue order, that bring a proved idea or combination no earlier level forced, with what they bring.</summary>
+    public static List<(LevelReport Report, string Brings)> NewIdeas(IEnumerable<LevelReport> reports)
+    {
+        var seenTags = new HashSet<string>();
+        var seenCombinations = new HashSet<string>();
+        var bringers = new List<(LevelReport, string)>();
+        foreach (var report in reports.OrderBy(report => report.Puzzle.Pack).ThenBy(report => report.Puzzle.Number))
+        {
+            var proved = report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Name).Distinct().Order().ToList() ?? [];
+            if (proved.Count == 0)
+            {
+                continue;
+            }
+
+            var newTags = proved.Where(tag => !seenTags.Contains(tag)).ToList();
+            var combination = string.Join(" + ", proved);
+            if (newTags.Count > 0 || (proved.Count > 1 && !seenCombinations.Contains(combination)))
+            {
+                bringers.Add((report, newTags.Count > 0 ? string.Join(", ", newTags) : combination));
+            }
+
+            seenTags.UnionWith(proved);
+            seenCombinations.Add(combination);
+        }
+
+        return bringers;
+    }
+
+    /// <summary>One line per pack: the levels that bring a new idea and what they bring.</summary>
+    public static IEnumerable<string> Summaries(IReadOnlyList<LevelReport> reports)
+    {
+        var bringers = NewIdeas(reports);
+        foreach (var pack in reports.Select(report => report.Puzzle.Pack).Distinct().Order())
+        {
+            var here = bringers.Where(bringer => bringer.Report.Puzzle.Pack == pack).Select(bringer => $"{pack}:{bringer.Report.Puzzle.Number} {bringer.Brings}").ToList();
+            yield return $"pack {pack}: new ideas ({here.Count}): {(here.Count == 0 ? "none" : string.Join("; ", here))}";
+        }
+    }
+
+    /// <summary>Packs after the first with too few levels bringing a new idea, once none of their levels awaits redesign.</summary>
+    public static IEnumerable<string> Faults(IReadOnlyList<LevelReport> reports)
+    {
+        var bringers = NewIdeas(reports);
+        foreach (var pack in reports.GroupBy(report => report.Puzzle.Pack).Where(pack => pack.Key > 0 && !pack.Any(report => report.Comments.AwaitingRedesign)))
+        {
+            var count = bringers.Count(bringer => bringer.Report.Puzzle.Pack == pack.Key);
+            if (count < MinNewIdeasAPack)
+            {
+                yield return $"pack {pack.Key}: {count} levels force an idea no earlier level forced, under {MinNewIdeasAPack}";
+            }
+        }
+    }
+}
