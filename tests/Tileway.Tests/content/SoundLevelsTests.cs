@@ -61,7 +61,7 @@ public sealed class SoundLevelsTests(ITestOutputHelper output)
             Of("count-down tick", game.soundClockTick),
             Of("count-down beep", game.soundCountDownBeep, 1.5f),
             Of("freeze", game.soundFreeze),
-            Of("ball in the cup", game.ball2.soundFinish!),
+            Of("ball in the cup", game.soundFinish),
             Of("track complete", game.soundPathComplete),
             Of("star reward", game.soundCashRegisterOpen),
         ];
