@@ -43,13 +43,14 @@ start_display() {
   printf -v "$1" '%s' "$(<"$fd_file")"
 }
 
-# One round: both programs at once, each on its own display; fails when either does not finish cleanly.
-run_round() {
+# Both programs at once, each on its own display: the game's mode and arguments ($1, $2), logged in $3,
+# and the bare loop, with the frame rate $4 (0 uncapped), logged in $5; fails when either does not finish cleanly.
+run_side_by_side() {
   start_display game_display
   start_display bare_display
-  DISPLAY=:$game_display "${bench[@]}" game "$seconds" >"$logs/game$1" 2>/dev/null &
+  DISPLAY=:$game_display "${bench[@]}" $1 $2 "$seconds" >"$3" 2>/dev/null &
   local game=$!
-  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" >"$logs/bare$1" 2>/dev/null &
+  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" "$4" >"$5" 2>/dev/null &
   local bare=$! status=0
   wait "$game" || status=$?
   wait "$bare" || status=$?
@@ -58,20 +59,11 @@ run_round() {
   return "$status"
 }
 
-# One round of a still screen: the game on it and the bare loop capped at 60, at once, each on its own display.
-run_still_round() {
-  start_display game_display
-  start_display bare_display
-  DISPLAY=:$game_display "${bench[@]}" still "$2" "$seconds" >"$logs/still-$2-$1" 2>/dev/null &
-  local game=$!
-  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" 60 >"$logs/bare-$2-$1" 2>/dev/null &
-  local bare=$! status=0
-  wait "$game" || status=$?
-  wait "$bare" || status=$?
-  kill "${servers[@]}" 2>/dev/null || true
-  servers=()
-  return "$status"
-}
+# One round: the game's board uncapped against the bare loop uncapped.
+run_round() { run_side_by_side game "" "$logs/game$1" 0 "$logs/bare$1"; }
+
+# One round of a still screen: the game on it against the bare loop capped at 60.
+run_still_round() { run_side_by_side still "$2" "$logs/still-$2-$1" 60 "$logs/bare-$2-$1"; }
 
 if [ "$mode" = still ]; then
   for round in $(seq "$rounds"); do
