@@ -16,19 +16,8 @@ dotnet publish bench/Tileway.Bench -c Release -r linux-x64 --self-contained fals
 bench=(dotnet "$out/Tileway.Bench.dll" frames)
 counts=$("${bench[@]}" count)
 logs=$(mktemp -d)
-servers=()
+source bench/displays.sh
 trap 'kill "${servers[@]}" 2>/dev/null || true; rm -rf "$logs"' EXIT
-
-# Starts an Xvfb that picks a free display itself (no race with other servers starting) and sets
-# the variable named by $1 to its number.
-start_display() {
-  local fd_file=$logs/display.$1
-  rm -f "$fd_file"
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$fd_file" >/dev/null 2>&1 &
-  servers+=($!)
-  until [ -s "$fd_file" ]; do sleep 0.05; done
-  printf -v "$1" '%s' "$(<"$fd_file")"
-}
 
 # One round: both programs at once, each on its own display; fails when either does not finish cleanly.
 run_round() {

@@ -18,14 +18,35 @@ public static class DesktopProcess
         "xvfb-run is not installed, so the window cannot be tested: apt-get install -y xvfb (./test does this).");
 
     /// <summary>The game in a window on a fresh virtual display of the given size, such as "1366x768".</summary>
-    public static Result RunOnScreen(string screen, string workingFolder, params string[] args) =>
-        RunOnServer($"-screen 0 {screen}x24", workingFolder, args);
-
-    /// <summary>The game on a fresh virtual display started with these Xvfb arguments.</summary>
-    public static Result RunOnServer(string serverArguments, string workingFolder, params string[] args)
+    public static Result RunOnScreen(string screen, string workingFolder, params string[] args)
     {
         var xvfbRun = XvfbRun();
-        return Run(xvfbRun, ["-a", "-s", serverArguments, Dotnet(), GameDll(), .. args], workingFolder);
+        return Run(xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24", Dotnet(), GameDll(), .. args], workingFolder);
+    }
+
+    /// <summary>
+    /// The game on an Xvfb of its own started with these extra arguments, run without xvfb-run, which may
+    /// end with a status of its own when the game is over at once; so the game's own status comes back.
+    /// </summary>
+    public static Result RunOnOwnServer(string[] serverArguments, string workingFolder, params string[] args)
+    {
+        var xvfb = Executables.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed: apt-get install -y xvfb (./test does this).");
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArguments)) start.ArgumentList.Add(arg);
+        using var server = Process.Start(start)!;
+        server.ErrorDataReceived += static (_, _) => { };
+        server.BeginErrorReadLine();
+        try
+        {
+            var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+            if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb started but named no display.");
+            return RunWithEnvironment(workingFolder, new Dictionary<string, string?> { ["DISPLAY"] = ":" + number.Trim() }, args);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
     }
 
     /// <summary>

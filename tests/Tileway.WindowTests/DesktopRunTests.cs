@@ -101,7 +101,7 @@ public sealed class DesktopRunTests : IDisposable
         {
             "no display" => DesktopProcess.RunWithoutDisplay(folder.FullName, args),
             "a display that is not there" => DesktopProcess.RunWithEnvironment(folder.FullName, new Dictionary<string, string?> { ["DISPLAY"] = ":4711" }, args),
-            _ => DesktopProcess.RunOnServer("-screen 0 1280x1024x24 -extension GLX", folder.FullName, args),
+            _ => DesktopProcess.RunOnOwnServer(["-extension", "GLX"], folder.FullName, args),
         };
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");

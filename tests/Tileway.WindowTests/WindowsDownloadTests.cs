@@ -27,6 +27,7 @@ public sealed class WindowsDownloadTests : IDisposable
     [Fact]
     public async Task Under_Wine_the_Windows_download_draws_as_on_Linux_wins_a_level_into_APPDATA_and_names_a_missing_OpenGL()
     {
+        Assert.True(Executables.Find("wine") is not null, "Wine is not installed: apt-get install -y wine wine64 (./test does this)");
         var wine = new WineSession(folder.FullName, WindowsProgram());
         var tips = HeadlessReplay.TipsSeenPrefs(File("tips.json"));
         var (replay, record, seconds) = WinningReplay(tips);
@@ -54,6 +55,21 @@ public sealed class WindowsDownloadTests : IDisposable
         wine.Add(File("no-gl.err"), [.. level, "--prefs", Win("no-gl.json")]);
         output.WriteLine(wine.Run(null, "-screen 0 1280x1024x24 -extension GLX"));
         Assert.StartsWith("tileway: Could not open a window: this system offers no OpenGL", Said("no-gl.err").Split('\n').Last(l => l.Trim().Length > 0));
+    }
+
+    [Fact]
+    public void The_Windows_program_is_a_windowed_one_and_carries_the_logo_as_its_icon()
+    {
+        var program = System.IO.File.ReadAllBytes(WindowsProgram());
+        var icon = System.IO.File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(WindowsProgram())!, "..", "icons", "tileway.ico"));
+
+        // The PE header's optional header names the subsystem: 2 is a windowed program, 3 a console one.
+        var header = BitConverter.ToInt32(program, 0x3C);
+        Assert.Equal(2, BitConverter.ToUInt16(program, header + 4 + 20 + 68));
+        // The icon's largest picture, a PNG, lies in the program's resources as it is in the .ico.
+        var entry = 6 + 16 * (BitConverter.ToUInt16(icon, 4) - 1);
+        var largest = icon.AsSpan(BitConverter.ToInt32(icon, entry + 12), BitConverter.ToInt32(icon, entry + 8));
+        Assert.True(program.AsSpan().IndexOf(largest) >= 0, "the logo is not among the program's resources");
     }
 
     /// <summary>The solution of level 1 as pointer drags at a person's pace, with the record the game keeps for it and the game time to stop at.</summary>
@@ -114,7 +130,6 @@ public sealed class WindowsDownloadTests : IDisposable
         while (root is not null && !System.IO.File.Exists(Path.Combine(root.FullName, "Tileway.sln"))) root = root.Parent;
         var program = Path.Combine(root?.FullName ?? "", "obj", "downloads", "win-x64", "Tileway.exe");
         Assert.True(System.IO.File.Exists(program), $"no Windows download at {program}: ./test builds it, as ./package does");
-        Assert.True(Executables.Find("wine") is not null, "Wine is not installed: apt-get install -y wine wine64 (./test does this)");
         return program;
     }
 

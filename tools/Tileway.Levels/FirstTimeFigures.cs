@@ -20,7 +20,7 @@ public static partial class FirstTimeFigures
     /// </summary>
     public static int MostSlidesWithinOneRoll(Puzzle puzzle, Solution solution, PlayResult quickPlay)
     {
-        var cellSeconds = 1.0 / Gameplay.BallSizeAndSpeed(puzzle.Size).RollSpeed;
+        var cellSeconds = 1.0 / Round.BallSizeAndSpeed(puzzle.Size).RollSpeed;
         var waitTimes = quickPlay.WaitsOver.Append(quickPlay.Seconds).ToList();
         var most = 0;
         var wait = -1;

@@ -17,7 +17,7 @@ public sealed record MoveBudget(int BeforeFirstRoll, int PerCell)
 
     public static MoveBudget For(int size, Pace pace)
     {
-        var cellSeconds = 1f / Gameplay.BallSizeAndSpeed(size).RollSpeed;
+        var cellSeconds = 1f / Round.BallSizeAndSpeed(size).RollSpeed;
         var perCell = (int)((cellSeconds - pace.Reaction - SlackSeconds) / pace.Seconds);
         // A ball leaves its start tile from the tile's centre: half a cell before it rolls into the next.
         var first = (int)((CountDownSeconds + (cellSeconds / 2) - Pace.FirstPress - SlackSeconds) / pace.Seconds) + 1;

@@ -19,18 +19,17 @@ public sealed class RolledRoute
 
     public int[,] Cells { get; }
 
-    /// <summary>Notes the cells the balls are in; give it to the scene player to call every frame.</summary>
-    public void Note(Gameplay game)
+    /// <summary>Notes the cells the balls are in; give it to the round player to call every frame. A crashed ball is off the board.</summary>
+    public void Note(Round round)
     {
         var size = Cells.GetLength(0);
-        // Where each ball is seen: a crashed ball's hidden body is off the board.
-        foreach (var body in game.ballBodies)
+        foreach (var ball in round.balls)
         {
-            var cell = game.GetCurrentBallTileIndex(body.Position);
+            var cell = round.GetCurrentBallTileIndex(ball);
             var (x, y) = ((int)cell.X, (int)cell.Y);
-            if (x >= 0 && y >= 0 && x < size && y < size && game.round.currentLevel[y, x] >= 0)
+            if (!ball.crashed && x >= 0 && y >= 0 && x < size && y < size && round.currentLevel[y, x] >= 0)
             {
-                Cells[y, x] = game.round.currentLevel[y, x];
+                Cells[y, x] = round.currentLevel[y, x];
             }
         }
     }

@@ -69,18 +69,16 @@ public sealed class ScenePlayer
         }
     }
 
-    /// <summary>The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to it wins with three stars; 0 if none does.</summary>
+    /// <summary>
+    /// The slowest pace, in tenths of a second up to <paramref name="slowest"/>, such that every pace from a tenth up to
+    /// it wins with three stars; 0 if none does. The paces are tried on the round, and the scene plays the one found.
+    /// </summary>
     public static float SlowestWinningPace(Puzzle puzzle, Solution solution, float slowest = 3f)
     {
-        var best = 0f;
-        for (var tenths = 1; tenths <= Math.Round(slowest * 10); tenths++)
+        var best = RoundPlayer.SlowestWinningPace(puzzle, solution, slowest);
+        if (best > 0 && Play(puzzle, solution, new Pace(best)) is { ThreeStars: false } play)
         {
-            if (!Play(puzzle, solution, new Pace(tenths / 10f)).ThreeStars)
-            {
-                break;
-            }
-
-            best = tenths / 10f;
+            throw new InvalidOperationException($"{puzzle.Name}: the round wins at {best:0.0} s a move, the game scene does not: {play}");
         }
 
         return best;
@@ -89,32 +87,10 @@ public sealed class ScenePlayer
     private PlayResult Run()
     {
         StartScene();
-        double? lastPress = null;
-        double? waitEnded = null;
-        for (var i = 0; i < solution.Steps.Count; i++)
+        var stopped = PressTimes.Walk(solution, pace, () => Now, Press, Wait);
+        if (stopped is not null)
         {
-            var step = solution.Steps[i];
-            string? broken;
-            if (step is MoveStep move)
-            {
-                var press = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
-                broken = RunUntil(() => Now >= press - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
-                lastPress = press;
-                waitEnded = null;
-            }
-            else
-            {
-                broken = BallOf(step) >= game.round.balls.Length
-                    ? $"the level has {game.round.balls.Length} balls"
-                    : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
-                waitEnded = Now;
-                waitsOver.Add(Now);
-            }
-
-            if (broken is not null)
-            {
-                return Lost($"step {i + 1} ({step}): {broken}");
-            }
+            return Lost(stopped);
         }
 
         var end = RunUntil(() => false, PatienceSeconds, "end of play");
@@ -188,6 +164,18 @@ public sealed class ScenePlayer
 
         tilesUsed.Add(tileIds[y, x]);
         tileIds[ty, tx] = tileIds[y, x];
+        return broken;
+    }
+
+    private string? Press(MoveStep move, double at) =>
+        RunUntil(() => Now >= at - 1e-6, PatienceSeconds, "the time of the press") ?? Slide(move);
+
+    private string? Wait(SolutionStep step)
+    {
+        var broken = BallOf(step) >= game.round.balls.Length
+            ? $"the level has {game.round.balls.Length} balls"
+            : RunUntil(() => IsWaitOver(step), PatienceSeconds, WaitText(step));
+        waitsOver.Add(Now);
         return broken;
     }
 

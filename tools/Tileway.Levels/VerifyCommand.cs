@@ -76,7 +76,7 @@ public static class VerifyCommand
         comments ??= LevelComments.None;
         var faults = LevelChecks.BoardFaults(puzzle);
         var route = new RolledRoute(puzzle.Size);
-        var play = solution is null ? null : ScenePlayer.Play(puzzle, solution, Pace.Quick, route.Note);
+        var play = solution is null ? null : RoundPlayer.Play(puzzle, solution, Pace.Quick, route.Note);
         faults.AddRange(LevelChecks.SolutionFaults(puzzle, solution, play));
         if (solution is null || play is null)
         {
@@ -154,7 +154,7 @@ public static class VerifyCommand
             }
         }
 
-        var person = ScenePlayer.Play(puzzle, solution, reacting);
+        var person = RoundPlayer.Play(puzzle, solution, reacting);
         if (!person.ThreeStars)
         {
             faults.Add($"played at {reacting}: {person}");

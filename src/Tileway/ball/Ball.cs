@@ -15,6 +15,9 @@ public sealed class Ball
     /// <summary>The ball's body in its own units, scaled by the board's ball scale.</summary>
     public const float BodySize = 20f;
 
+    /// <summary>How near the camera a ball lies: in front of the board (at 0), behind its ice and numbers.</summary>
+    public const float Depth = -2f;
+
     /// <summary>How far from its centre a ball feels another, in its own units: a little less than its body.</summary>
     public const float ContactRadius = BodySize * 0.45f;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tileway.Balls;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -24,7 +23,7 @@ public sealed partial class Gameplay
     public void InitBallStartPositionAndDirection()
     {
         startCountDownText.Text!.Content = CountDownNumber(round.ballStartDelay);
-        var (ballScale, frozenBallScale, rollSpeed) = BallSizeAndSpeed(round.currentLevel.GetLength(1));
+        var (ballScale, frozenBallScale, rollSpeed) = Round.BallSizeAndSpeed(round.currentLevel.GetLength(1));
         round.PlaceBalls(ball2.Position.Z, rollSpeed, Ball.ContactRadius * ballScale);
         var n = round.balls.Length;
         ballBodies = new GameObject[n];
@@ -72,14 +71,6 @@ public sealed partial class Gameplay
         var (min, max) = renderer.Mesh.Bounds();
         return (max - min) * 0.5f * body.LossyScale;
     }
-
-    /// <summary>Ball scale, frozen-ball overlay scale and normal roll speed by the number of columns.</summary>
-    public static (float BallScale, float FrozenBallScale, float RollSpeed) BallSizeAndSpeed(int columns) => columns switch
-    {
-        4 => (GlobalSettings.BALL_SCALE_4x4, GlobalSettings.FROZEN_BALL_SCALE_4x4, GlobalSettings.ROLL_SPEED_4x4),
-        5 => (GlobalSettings.BALL_SCALE_5x5, GlobalSettings.FROZEN_BALL_SCALE_5x5, GlobalSettings.ROLL_SPEED_5x5),
-        _ => (GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6),
-    };
 
     /// <summary>The round's step of this frame, shown.</summary>
     public void UpdateBall()
@@ -155,17 +146,20 @@ public sealed partial class Gameplay
         foreach (var index in ballsIndexes) OnBallCrash(index);
     }
 
-    /// <summary>The burst where the ball was, its body hidden, the race's button released.</summary>
+    /// <summary>
+    /// The burst where the ball's body is, the body hidden, the race's button released. A ball already gone,
+    /// crashed again as off the board, bursts where its hidden body is: out of sight.
+    /// </summary>
     private void ShowBallCrash(int index)
     {
-        var balll = round.balls[index];
+        var body = ballBodies[index];
         ShowFastForwardStopped();
         ballCrashing = true;
         soundBallRoll.Stop();
-        ballExplosionEmitter.GameObject.Position = balll.GetPosition();
+        if (Helpers.IsShown(body)) body.Position = round.balls[index].GetPosition();
+        ballExplosionEmitter.GameObject.Position = body.Position;
         ballExplosionEmitter.Emit(BallExplosionParticleCount);
-        ballBodies[index].Position = balll.GetPosition();
-        Helpers.HideItem(ballBodies[index]);
+        Helpers.HideItem(body);
         Helpers.PlaySound(soundBallCrash);
     }
 

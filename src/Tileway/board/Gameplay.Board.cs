@@ -15,11 +15,7 @@ public sealed partial class Gameplay
         levelNumberText.Text!.Content = GlobalSettings.PLAYER_LEVEL_CURRENT.ToString();
         levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();
         ShowRecord();
-        var rows = round.currentLevel.GetLength(0);
-        var columns = round.currentLevel.GetLength(1);
-        if (rows is < 4 or > 6 || columns is < 4 or > 6) throw new UnsupportedGridSizeException(rows, columns);
-        round.tilesWide = rows;
-        round.tilesHigh = columns;
+        round.SizeBoard();
         tileMaster.Position = tileMaster.Position with { X = 0f, Y = 0f };
         SizeBoardAndCamera();
     }
@@ -51,15 +47,12 @@ public sealed partial class Gameplay
     private void SizeBoardAndCamera()
     {
         var camera = mainCamera.GameObject.Position;
-        var (dimension, cellSize, anchorScale, shift) = round.tilesHigh switch
+        var (anchorScale, shift) = round.tilesHigh switch
         {
-            6 => (GameGridDimension.Grid6x6, GlobalSettings.TILE_WIDTH_HEIGHT_6x6, GlobalSettings.TILE_SCALE_6x6, new Vector2(0.8f, -0.2f)),
-            5 => (GameGridDimension.Grid5x5, GlobalSettings.TILE_WIDTH_HEIGHT_5x5, GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
-            _ => (GameGridDimension.Grid4x4, GlobalSettings.TILE_WIDTH_HEIGHT_4x4, GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
+            6 => (GlobalSettings.TILE_SCALE_6x6, new Vector2(0.8f, -0.2f)),
+            5 => (GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
+            _ => (GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
         };
-        round.gameGridDimension = dimension;
-        round.tileWidth = cellSize;
-        round.tileHeight = cellSize;
         tileMaster.LocalScale = tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
         mainCamera.GameObject.Position = new Vector3(camera.X + shift.X, camera.Y + shift.Y, camera.Z);
     }

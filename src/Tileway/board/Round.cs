@@ -48,6 +48,45 @@ public sealed class Round
         currentLevel = level;
     }
 
+    /// <summary>
+    /// A level ready to play, as the scene builds it: the board sized, its tiles known, one ball waiting on every
+    /// start tile at depth <paramref name="ballDepth"/>. The board's top-left cell centre is the origin.
+    /// </summary>
+    public static Round ForLevel(int[,] level, float ballDepth)
+    {
+        var round = new Round(level);
+        round.SizeBoard();
+        round.tileObjects = TileCodes.CreateTileObjects();
+        var (ballScale, _, rollSpeed) = BallSizeAndSpeed(level.GetLength(1));
+        round.PlaceBalls(ballDepth, rollSpeed, Ball.ContactRadius * ballScale);
+        return round;
+    }
+
+    /// <summary>Ball scale, frozen-ball overlay scale and normal roll speed by the number of columns.</summary>
+    public static (float BallScale, float FrozenBallScale, float RollSpeed) BallSizeAndSpeed(int columns) => columns switch
+    {
+        4 => (GlobalSettings.BALL_SCALE_4x4, GlobalSettings.FROZEN_BALL_SCALE_4x4, GlobalSettings.ROLL_SPEED_4x4),
+        5 => (GlobalSettings.BALL_SCALE_5x5, GlobalSettings.FROZEN_BALL_SCALE_5x5, GlobalSettings.ROLL_SPEED_5x5),
+        _ => (GlobalSettings.BALL_SCALE_6x6, GlobalSettings.FROZEN_BALL_SCALE_6x6, GlobalSettings.ROLL_SPEED_6x6),
+    };
+
+    /// <summary>The board's size in cells and the size of a cell, by the level's grid; 4 to 6 cells a side.</summary>
+    public void SizeBoard()
+    {
+        var rows = currentLevel.GetLength(0);
+        var columns = currentLevel.GetLength(1);
+        if (rows is < 4 or > 6 || columns is < 4 or > 6) throw new UnsupportedGridSizeException(rows, columns);
+        tilesWide = rows;
+        tilesHigh = columns;
+        (gameGridDimension, tileWidth) = tilesHigh switch
+        {
+            6 => (GameGridDimension.Grid6x6, GlobalSettings.TILE_WIDTH_HEIGHT_6x6),
+            5 => (GameGridDimension.Grid5x5, GlobalSettings.TILE_WIDTH_HEIGHT_5x5),
+            _ => (GameGridDimension.Grid4x4, GlobalSettings.TILE_WIDTH_HEIGHT_4x4),
+        };
+        tileHeight = tileWidth;
+    }
+
     /// <summary>What happened since the scene last cleared the list, in order.</summary>
     public IReadOnlyList<RoundEvent> Events => events;
 
@@ -234,7 +273,7 @@ public sealed class Round
         events.Add(new RoundEvent(RoundEventKind.BallCrashed, index));
     }
 
-    /// <summary>The indexes of the balls whose centre is not strictly inside the board; the list is reused.</summary>
+    /// <summary>The indexes of the balls whose centre is not strictly inside the board, a crashed ball's among them; the list is reused.</summary>
     public List<int> BallsIndexOutsideGridBounds()
     {
         var left = tileStartPos.X - tileWidth * 0.5f;
@@ -246,7 +285,7 @@ public sealed class Round
         {
             var p = balls[i].GetPosition();
             var inside = bottom < p.Y && p.Y < top && left < p.X && p.X < right;
-            if (!inside) ballsOutsideGridBounds.Add(i);
+            if (!inside || balls[i].crashed) ballsOutsideGridBounds.Add(i);
         }
         return ballsOutsideGridBounds;
     }

@@ -38,6 +38,7 @@ public sealed class HostileInputTests : IDisposable
         ["an output naming the preference file"] = t => t.OutputNamingThePrefs,
         ["a key that is not valid text"] = t => t.KeyThatIsNotText,
         ["a pipe that nobody reads as the log"] = t => t.PipeWithoutReader,
+        ["a pipe that someone reads as the sound"] = t => t.PipeWithReader,
         ["a log through a link into a missing folder"] = t => t.DanglingLinkAsLog,
         ["a sparse replay of 3 GB"] = t => t.HugeReplay,
         ["a preference file of 9 MiB"] = t => t.HugePrefs,
@@ -46,6 +47,7 @@ public sealed class HostileInputTests : IDisposable
         ["outputs named where there is no display"] = t => t.OutputsWithoutDisplay,
         ["a screenshot asked of a run without a window"] = t => t.ScreenshotWithoutWindow,
         ["another user's preference file in a shared folder"] = t => t.OthersPrefsInStickyFolder,
+        ["another user's writable preference file in a shared folder"] = t => t.OthersWritablePrefsInStickyFolder,
         ["a lock held by another program to the end"] = t => t.LockHeldToTheEnd,
         ["relative paths given to ./play from another folder"] = t => t.RelativePathsThroughPlay,
     };
@@ -80,6 +82,20 @@ public sealed class HostileInputTests : IDisposable
         var run = Game([.. Quick, "--log", "log.fifo"]);
 
         AssertRefused(run, "--log log.fifo: nobody is reading it");
+    }
+
+    private void PipeWithReader()
+    {
+        var pipe = folder.File("sound.fifo");
+        Process.Start("mkfifo", pipe)!.WaitForExit();
+        var heard = Task.Run(() => File.ReadAllBytes(pipe));
+
+        var run = Game([.. Quick, "--audio-out", "sound.fifo"]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(heard.Wait(TimeSpan.FromSeconds(30)), "the reader never saw the end of the sound");
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(heard.Result[..4]));
+        Assert.True(heard.Result.Length > 44 + 2 * 44100 / 4, $"{heard.Result.Length} bytes for half a second");
     }
 
     private void DanglingLinkAsLog()
@@ -173,6 +189,21 @@ public sealed class HostileInputTests : IDisposable
         var run = DesktopProcess.RunWithoutDisplayUnprivileged(folder.Path, "--headless", "--exit-after", "0.5", "--prefs", "shared/p.json");
 
         AssertRefused(run, "--prefs shared/p.json: cannot be written");
+    }
+
+    /// <summary>The file could be written in place but not replaced: a save renames a new file over it, which the folder forbids.</summary>
+    private void OthersWritablePrefsInStickyFolder()
+    {
+        var shared = folder.File("shared");
+        Directory.CreateDirectory(shared);
+        File.SetUnixFileMode(shared, (UnixFileMode)0x3FF);
+        File.WriteAllText(Path.Combine(shared, "p.json"), Progress);
+        File.SetUnixFileMode(Path.Combine(shared, "p.json"), (UnixFileMode)0x1B6);
+
+        var run = DesktopProcess.RunWithoutDisplayUnprivileged(folder.Path, "--headless", "--exit-after", "0.5", "--prefs", "shared/p.json");
+
+        AssertRefused(run, "--prefs shared/p.json: belongs to another user in a shared folder");
+        Assert.Equal(Progress, File.ReadAllText(Path.Combine(shared, "p.json")));
     }
 
     private void LockHeldToTheEnd()

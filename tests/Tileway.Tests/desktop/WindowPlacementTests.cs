@@ -19,6 +19,7 @@ public sealed class WindowPlacementTests
         { "hanging over its edge", new(800, 600, 900, -20, false), new(800, 600, null, null, false) },
         { "smaller than the least window", new(100, 100, 0, 0, true), new(389, 691, null, null, true) },
         { "a damaged size", new(-5, 700, 0, 0, false), new(389, 691, null, null, false) },
+        { "a place whose far edge passes the end of the number range", new(540, 600, 2147483200, 40, false), new(540, 600, null, null, false) },
     };
 
     [Theory]
@@ -48,5 +49,16 @@ public sealed class WindowPlacementTests
         new WindowPlacement(1024, 700, -30, 12, false).Store(prefs);
         Assert.False(prefs.HasKey(WindowPlacement.FullscreenKey));
         Assert.Equal(new WindowPlacement(0, 0, null, null, false), WindowPlacement.Stored(new PreferenceStore(null, new DebugLog(toStandardError: false))));
+    }
+
+    [Fact]
+    public void A_size_under_the_least_window_is_not_stored_and_the_last_good_one_stays()
+    {
+        var prefs = new PreferenceStore(null, new DebugLog(toStandardError: false));
+        new WindowPlacement(800, 600, 10, 20, false).Store(prefs);
+
+        new WindowPlacement(1, 1, 30, 40, false).Store(prefs);
+
+        Assert.Equal(new WindowPlacement(800, 600, 30, 40, false), WindowPlacement.Stored(prefs));
     }
 }

@@ -86,6 +86,26 @@ public sealed class WavFileSinkTests : IDisposable
         Assert.Equal(20, WavFile.Read(path).DataSize);
     }
 
+    [Fact]
+    public async Task Into_a_pipe_the_lengths_say_unknown_and_the_samples_follow_the_header()
+    {
+        using var pipe = new System.IO.Pipes.AnonymousPipeServerStream(System.IO.Pipes.PipeDirection.Out);
+        using var reader = new System.IO.Pipes.AnonymousPipeClientStream(System.IO.Pipes.PipeDirection.In, pipe.ClientSafePipeHandle);
+        var received = new MemoryStream();
+        var reading = reader.CopyToAsync(received);
+
+        using (var sink = new WavFileSink(pipe)) sink.Write([0.5f, -0.5f]);
+        pipe.Dispose();
+        await reading.WaitAsync(TimeSpan.FromSeconds(10));
+
+        var bytes = received.ToArray().AsSpan();
+        Assert.Equal(48, bytes.Length);
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes[..4]));
+        Assert.Equal(uint.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(bytes[4..]));
+        Assert.Equal(uint.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(bytes[40..]));
+        Assert.Equal(16384, BinaryPrimitives.ReadInt16LittleEndian(bytes[44..]));
+    }
+
     /// <summary>A plain reader of the canonical 44-byte header, written from the format's layout.</summary>
     private sealed record WavFile(int RiffSize, int Format, int Channels, int SampleRate, int ByteRate, int BlockAlign, int BitsPerSample, int DataSize, short[] Samples)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Shell;
 using Tileway.Tests.Board;
@@ -96,6 +97,8 @@ public class BallCrashSceneTests
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
         Assert.True(play.Game.ballCrashing);
         Assert.False(Helpers.IsShown(play.Game.ballBodies[0]) || Helpers.IsShown(play.Game.ballBodies[1]));
-        Assert.True(play.Game.ballExplosionEmitter.AliveCount >= 24);
+        // Gone from the board, both are crashed once more as off it, out of sight, and the frame ends there.
+        Assert.Equal(4 * Gameplay.BallExplosionParticleCount, play.Game.ballExplosionEmitter.AliveCount);
+        Assert.Equal(4, play.Game.soundBallCrash.PlayCount);
     }
 }

@@ -21,7 +21,7 @@ public static partial class GameSceneContent
     private const float FrozenBallBodySize = 1.25f;
 
     // Nearer the camera than the board (z 0): the ball, then its ice, then the numbers, then the go message; the popups lie nearer still.
-    private const float BallDepth = -2f;
+    private const float BallDepth = Ball.Depth;
     private const float FrozenBallDepth = -2.5f;
     private const float CountDownDepth = -3f;
     private const float GoTextDepth = -3.5f;

@@ -1,0 +1,43 @@
+namespace Tileway.LevelTool;
+
+/// <summary>
+/// When a player at a pace makes each move of a solution: the first press half a second in, each later one a
+/// pace after the one before or, after a wait, a reaction after the wait ends, whichever is later. Both players,
+/// in the scene and on the round, walk a solution by it.
+/// </summary>
+public static class PressTimes
+{
+    /// <summary>
+    /// Walks the steps: <paramref name="press"/> makes a move at its time, <paramref name="wait"/> holds until a wait
+    /// is over; each says why play cannot go on, or null. Returns the first such reason with its step, or null.
+    /// </summary>
+    public static string? Walk(Solution solution, Pace pace, Func<double> now, Func<MoveStep, double, string?> press, Func<SolutionStep, string?> wait)
+    {
+        double? lastPress = null;
+        double? waitEnded = null;
+        for (var i = 0; i < solution.Steps.Count; i++)
+        {
+            var step = solution.Steps[i];
+            string? broken;
+            if (step is MoveStep move)
+            {
+                var at = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
+                broken = press(move, at);
+                lastPress = at;
+                waitEnded = null;
+            }
+            else
+            {
+                broken = wait(step);
+                waitEnded = now();
+            }
+
+            if (broken is not null)
+            {
+                return $"step {i + 1} ({step}): {broken}";
+            }
+        }
+
+        return null;
+    }
+}
