@@ -2,13 +2,26 @@
 # The game's window against a bare raylib loop, started at the same moment, each on its own virtual
 # display, both splash first and then a board drawn uncapped for SECONDS (default 10). Three rounds
 # (ROUNDS to change); prints every round's two lines, then the median over the rounds of each ratio.
+#
+# `bench/frames.sh still [SECONDS]`: the game left on a screen where nothing moves (the pause popup over a
+# level, the main menu, the level select) for SECONDS (default 20) against the bare loop capped at 60 frames
+# a second, side by side in the same way; prints each round's lines, then per screen the median over the
+# rounds of the game's processor time over the bare loop's, and the time from a press to the next frame shown.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-tools.sh
 ensure_dotnet
 ensure_packages Xvfb:xvfb
-seconds=${1:-10}
+mode=frames
+if [ "${1:-}" = still ]; then
+  mode=still
+  shift
+  seconds=${1:-20}
+else
+  seconds=${1:-10}
+fi
 rounds=${ROUNDS:-3}
+[ "$mode" = frames ] || ensure_packages xdotool:xdotool
 # Published ReadyToRun, as ./play publishes the game.
 out=bench/Tileway.Bench/bin/frames
 dotnet publish bench/Tileway.Bench -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
@@ -19,13 +32,14 @@ logs=$(mktemp -d)
 source bench/displays.sh
 trap 'kill "${servers[@]}" 2>/dev/null || true; rm -rf "$logs"' EXIT
 
-# One round: both programs at once, each on its own display; fails when either does not finish cleanly.
-run_round() {
+# Both programs at once, each on its own display: the game's mode and arguments ($1, $2), logged in $3,
+# and the bare loop, with the frame rate $4 (0 uncapped), logged in $5; fails when either does not finish cleanly.
+run_side_by_side() {
   start_display game_display
   start_display bare_display
-  DISPLAY=:$game_display "${bench[@]}" game "$seconds" >"$logs/game$1" 2>/dev/null &
+  DISPLAY=:$game_display "${bench[@]}" $1 $2 "$seconds" >"$3" 2>/dev/null &
   local game=$!
-  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" >"$logs/bare$1" 2>/dev/null &
+  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" "$4" >"$5" 2>/dev/null &
   local bare=$! status=0
   wait "$game" || status=$?
   wait "$bare" || status=$?
@@ -33,6 +47,40 @@ run_round() {
   servers=()
   return "$status"
 }
+
+# One round: the game's board uncapped against the bare loop uncapped.
+run_round() { run_side_by_side game "" "$logs/game$1" 0 "$logs/bare$1"; }
+
+# One round of a still screen: the game on it against the bare loop capped at 60.
+run_still_round() { run_side_by_side still "$2" "$logs/still-$2-$1" 60 "$logs/bare-$2-$1"; }
+
+if [ "$mode" = still ]; then
+  for round in $(seq "$rounds"); do
+    for screen in paused menu levelselect; do
+      for try in 1 2 3; do
+        run_still_round "$round" "$screen" && break
+        echo "round $round, $screen, try $try: a program failed (status $?); running it again" >&2
+        [ "$try" -lt 3 ] || exit 1
+      done
+      grep -hE '^(still|bare):' "$logs/still-$screen-$round" "$logs/bare-$screen-$round"
+    done
+  done
+  python3 - "$logs" "$rounds" <<'PY'
+import statistics, sys
+logs, rounds = sys.argv[1], int(sys.argv[2])
+def parse(path):
+    line = next(l for l in open(path) if l.startswith(('still:', 'bare:')))
+    return {k: v for k, v in (p.split('=') for p in line.split()[1:])}
+for screen in ("paused", "menu", "levelselect"):
+    pairs = [(parse(f"{logs}/still-{screen}-{r}"), parse(f"{logs}/bare-{screen}-{r}")) for r in range(1, rounds + 1)]
+    ratios = [float(g["cpu_s"]) / float(b["cpu_s"]) for g, b in pairs]
+    clicks = [float(g["click_ms_median"]) for g, _ in pairs]
+    worst = max(float(g["click_ms_max"]) for g, _ in pairs)
+    print(f"{screen}: cpu {100 * statistics.median(ratios):.1f}% of the bare loop at 60 (goal <= 5%)  rounds: {' '.join(f'{100 * r:.1f}%' for r in ratios)}; "
+          f"press to frame median {statistics.median(clicks):.1f} ms, worst {worst:.1f} ms (goal <= 16.7)")
+PY
+  exit 0
+fi
 
 for round in $(seq "$rounds"); do
   for try in 1 2 3; do

@@ -6,15 +6,15 @@ namespace Tileway.Bench;
 /// <summary>
 /// The floor the game is measured against: raylib alone going the way the game goes, with no engine
 /// behind it. First a splash (a logo picture and two texts) at 60 frames a second for as long as the
-/// game shows its splash, then, uncapped, as many textured quads and texts as the game's board draws,
-/// from the same kind of texture and font.
+/// game shows its splash, then, uncapped or at the frame rate asked for, as many textured quads and texts as the
+/// game's board draws, from the same kind of texture and font. The processor time of that part is kept.
 /// </summary>
 public static class BareLoop
 {
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private static readonly Color Background = new(33, 38, 48, 255);
 
-    public static FrameClock Run(int quads, int texts, double seconds)
+    public static FrameClock Run(int quads, int texts, double seconds, int frameRate = 0)
     {
         var clock = new FrameClock();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,7 +23,9 @@ public static class BareLoop
         var font = File.Exists(FontPath) ? Raylib.LoadFontEx(FontPath, 76, null, 0) : Raylib.GetFontDefault();
         ShowSplash(font, clock);
         var board = Texture(Raylib.GenImageChecked(1024, 1024, 128, 128, Color.Beige, Color.Brown));
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(frameRate);
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var start = Raylib.GetTime();
         while (Raylib.GetTime() - start < seconds && !Raylib.WindowShouldClose())
         {
@@ -40,6 +42,8 @@ public static class BareLoop
             Raylib.EndDrawing();
             clock.Tick();
         }
+        process.Refresh();
+        clock.CpuSeconds = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         Raylib.UnloadTexture(board);
         Raylib.CloseWindow();
         return clock;

@@ -10,6 +10,9 @@ public sealed class FrameClock
 
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>Processor time of the measured frames, where the loop counts it.</summary>
+    public double CpuSeconds { get; set; }
+
     /// <summary>Called once the first frame is on screen; later calls change nothing.</summary>
     public void MarkFirstFrame()
     {

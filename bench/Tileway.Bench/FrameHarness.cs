@@ -13,7 +13,9 @@ namespace Tileway.Bench;
 /// way a player starts: the splash first, for <see cref="SplashSeconds"/>, then a board.
 /// `frames game [SECONDS]` plays a 6x6 level with fast forward held, the balls kept on the board;
 /// `frames bare QUADS TEXTS [SECONDS]` is a bare raylib loop drawing as many textured quads and texts;
-/// `frames count` prints how many the game's board draws at most, found on the headless host.
+/// `frames count` prints how many the game's board draws at most, found on the headless host;
+/// `frames still SCREEN [SECONDS]` is the game on a screen where nothing moves (see StillScreenHarness), and
+/// `frames bare QUADS TEXTS SECONDS 60` the bare loop capped at 60 frames a second, its match.
 /// The window modes print one line: frames, median and 99th-percentile frame time, time to the first
 /// frame, peak memory. bench/frames.sh runs both side by side and compares them.
 /// </summary>
@@ -35,7 +37,8 @@ public static class FrameHarness
         return mode switch
         {
             "game" => Report("game", RunGame(Seconds(args, 1))),
-            "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3))),
+            "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3), FrameRate(args, 4))),
+            "still" when args.Length >= 2 => StillScreenHarness.Run(args[1], Seconds(args, 2, 20.0)),
             "count" => CountDraws(),
             _ => Usage(),
         };
@@ -128,12 +131,14 @@ public static class FrameHarness
     {
         var times = clock.FrameTimesMs();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0}"));
+            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0} cpu_s={clock.CpuSeconds:0.000}"));
         return 0;
     }
 
-    private static double Seconds(string[] args, int index) =>
-        args.Length > index ? double.Parse(args[index], CultureInfo.InvariantCulture) : 10.0;
+    private static double Seconds(string[] args, int index, double otherwise = 10.0) =>
+        args.Length > index ? double.Parse(args[index], CultureInfo.InvariantCulture) : otherwise;
+
+    private static int FrameRate(string[] args, int index) => args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : 0;
 
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
@@ -147,7 +152,7 @@ public static class FrameHarness
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: frames game [SECONDS] | frames bare QUADS TEXTS [SECONDS] | frames count");
+        Console.Error.WriteLine("usage: frames game [SECONDS] | frames bare QUADS TEXTS [SECONDS [FPS]] | frames count | frames still paused|menu|levelselect [SECONDS]");
         return 2;
     }
 }

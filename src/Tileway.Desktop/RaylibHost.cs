@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tileway.Platform;
 
@@ -8,15 +9,23 @@ namespace Tileway.Desktop;
 /// it opens a resizable window where the last one was (or one that fits the monitor), then each frame feeds
 /// mouse, wheel, keys, focus and size to the engine, runs the frame, shows the cursor it asks for, draws it and sends the mixer's
 /// output to the sound device; F11 and Alt+Enter switch borderless fullscreen. Once the first frame
-/// is on screen it has the rest of the art and sound made in the background. On exit it saves the
-/// last frame when asked, stores the window's place and closes everything it opened.
+/// is on screen it has the rest of the art and sound made in the background. A frame that would show what is on
+/// screen already is not drawn: the window only reads input and waits for the next frame, until input, a new size
+/// or focus, or anything that moves or changes asks for a drawing again. On exit it saves the last frame when
+/// asked, stores the window's place and closes everything it opened.
 /// </summary>
 public sealed class RaylibHost
 {
     private const float FixedDeltaTime = 1f / 60f;
 
+    /// <summary>How often a still screen reads input: a frame that only reads input and finds nothing changed costs little.</summary>
+    private const double StillPollSeconds = 1.0 / 240;
+
     private readonly LaunchOptions options;
     private readonly WindowInput input = new();
+    private readonly ScreenFingerprint fingerprint = new();
+    private readonly Stopwatch frameClock = new();
+    private int? shownFingerprint;
     private int frameRate;
     private CursorShape cursor;
     private string shownTitle = "";
@@ -33,6 +42,9 @@ public sealed class RaylibHost
     {
         this.options = options;
     }
+
+    /// <summary>Called each time a frame has been drawn and shown, as the window shows it.</summary>
+    public Action? FrameShown { get; set; }
 
     /// <summary>
     /// Runs until the game or the user ends it and returns the engine it ran, for the caller to shut down.
@@ -190,7 +202,8 @@ public sealed class RaylibHost
             audio?.Pump();
             ApplyCursor();
             last = driver.ShouldExit;
-            DrawFrame(painter, capture: last);
+            if (last || ScreenChanged(driver.TookInput)) DrawFrame(painter, capture: last);
+            else AwaitNextFrame();
             warmUp ??= ContentWarmUp.Start();
             driver.EndFrame();
             if (last) return;
@@ -200,7 +213,35 @@ public sealed class RaylibHost
         if (options.ScreenshotPath is not null) DrawFrame(painter, capture: true);
     }
 
-    private float DeltaTime() => options.FixedDeltaTime ? FixedDeltaTime : Raylib.GetFrameTime();
+    /// <summary>Real time since the last frame began, drawn or not, as raylib's frame time counts only drawn ones.</summary>
+    private float DeltaTime()
+    {
+        var elapsed = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 0f;
+        frameClock.Restart();
+        return options.FixedDeltaTime ? FixedDeltaTime : elapsed;
+    }
+
+    /// <summary>Whether this frame would look other than the one on screen; a frame that took input is drawn whatever it shows.</summary>
+    private bool ScreenChanged(bool tookInput)
+    {
+        var now = fingerprint.Of(engine);
+        var changed = tookInput || now is null || now != shownFingerprint;
+        shownFingerprint = now;
+        return changed;
+    }
+
+    /// <summary>
+    /// What a drawn frame's end does but the drawing: sleep (raylib's own wait spins through its last part) and read
+    /// the window's input. An undrawn frame is short, so that a click on a still screen is drawn well within a frame;
+    /// at fixed steps it lasts a whole one, so that game time keeps pace with the clock.
+    /// </summary>
+    private void AwaitNextFrame()
+    {
+        var period = options.FixedDeltaTime ? 1.0 / (frameRate > 0 ? frameRate : 60) : StillPollSeconds;
+        var rest = period - frameClock.Elapsed.TotalSeconds;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        Raylib.PollInputEvents();
+    }
 
     private void ApplyFrameRate()
     {
@@ -223,5 +264,6 @@ public sealed class RaylibHost
         painter.Draw();
         if (capture && options.ScreenshotPath is { } path) ScreenCapture.SavePng(path, engine.Log);
         Raylib.EndDrawing();
+        FrameShown?.Invoke();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class Gameplay
         var p = PointerWorldPosition();
         if (!CheckPositionOnGameBoard(p))
         {
-            Engine.Log.Write("POINT NOT ON GAMEBOARD");
+            Engine.Log.WriteOnChange("board point", "POINT NOT ON GAMEBOARD");
             return;
         }
         startDragPos = p;

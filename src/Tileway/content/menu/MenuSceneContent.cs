@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tileway.Content.Art;
+using Tileway.Content.Game;
 using Tileway.Content.Sound;
 using Tileway.Menu;
 using Tileway.Platform;
@@ -44,7 +45,8 @@ public static partial class MenuSceneContent
     private static GameObject BuildClickSound(LoadedScene scene)
     {
         var sound = scene.CreateObject("soundButtonClick");
-        sound.AddAudio(SoundBank.ButtonClick);
+        // The same click at the same level as in a level.
+        sound.AddAudio(SoundBank.ButtonClick).Volume = GameSceneContent.EffectsVolume;
         return sound;
     }
 

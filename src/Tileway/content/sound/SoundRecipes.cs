@@ -2,22 +2,23 @@ namespace Tileway.Content.Sound;
 
 /// <summary>
 /// How each of the game's sounds is made. Every recipe returns mono samples at 44.1 kHz that start
-/// and end at zero (the roll is a loop instead) and peak a few dB below full scale, leaving room
-/// for the mixer to sum sounds that overlap.
+/// and end at zero (the roll is a loop instead) and peak below full scale, leaving room for the
+/// mixer to sum sounds that overlap. The peaks are set so that, as the game plays them, the sounds are
+/// about as loud as one another: the short knocks and clicks peak high, the long chimes low.
 /// </summary>
 internal static class SoundRecipes
 {
     /// <summary>A soft, round tick: a small plastic key.</summary>
     public static float[] ButtonClick()
     {
-        var buffer = Synth.Buffer(0.05);
+        var buffer = Synth.Buffer(0.14);
         var noise = new NoiseSource(11);
         Synth.AddNoiseBurst(buffer, 0, 0.5, 0.0003, 0.0015, BiquadFilter.BandPass(3000, 0.9), ref noise);
-        Synth.AddMode(buffer, 0, 1400, 0.45, 0.006);
-        Synth.AddMode(buffer, 0, 2350, 0.25, 0.004);
-        Synth.AddMode(buffer, 0, 660, 0.25, 0.010);
-        Synth.FadeEdges(buffer, 0.0005, 0.012);
-        Synth.NormalizePeak(buffer, -6);
+        Synth.AddMode(buffer, 0, 1400, 0.45, 0.03);
+        Synth.AddMode(buffer, 0, 2350, 0.25, 0.018);
+        Synth.AddMode(buffer, 0, 660, 0.25, 0.035);
+        Synth.FadeEdges(buffer, 0.0005, 0.03);
+        Synth.NormalizePeak(buffer, -1.5);
         return buffer;
     }
 
@@ -32,20 +33,21 @@ internal static class SoundRecipes
         Synth.AddMode(buffer, 0, 1430, 0.30, 0.013);
         Synth.AddMode(buffer, 0, 2260, 0.16, 0.007);
         Synth.FadeEdges(buffer, 0.0005, 0.03);
-        Synth.NormalizePeak(buffer, -5);
+        Synth.NormalizePeak(buffer, -3.5);
         return buffer;
     }
 
     /// <summary>A refused slide: a dull, quiet bump of a block that does not give, lower and shorter than the knock of a move.</summary>
     public static float[] SlideRefused()
     {
-        var buffer = Synth.Buffer(0.12);
+        var buffer = Synth.Buffer(0.14);
         var noise = new NoiseSource(31);
-        Synth.AddNoiseBurst(buffer, 0, 0.2, 0.0008, 0.003, BiquadFilter.LowPass(900, 0.7), ref noise);
-        Synth.AddMode(buffer, 0, 150, 1.0, 0.03);
-        Synth.AddMode(buffer, 0, 380, 0.35, 0.015);
+        Synth.AddNoiseBurst(buffer, 0, 0.3, 0.0008, 0.003, BiquadFilter.LowPass(1800, 0.7), ref noise);
+        Synth.AddMode(buffer, 0, 180, 0.25, 0.02);
+        Synth.AddMode(buffer, 0, 420, 1.0, 0.035);
+        Synth.AddMode(buffer, 0, 1010, 0.35, 0.015);
         Synth.FadeEdges(buffer, 0.001, 0.03);
-        Synth.NormalizePeak(buffer, -14);
+        Synth.NormalizePeak(buffer, -4);
         return buffer;
     }
 
@@ -73,7 +75,7 @@ internal static class SoundRecipes
             var swell = 0.78 + 0.16 * Math.Sin(2 * Math.PI * 5 * turn) + 0.06 * Math.Sin(2 * Math.PI * 13 * turn + 1.3);
             loop[i] = (float)(swell * (rumble[i] + 0.12 * hiss[i]) + grain[i]);
         }
-        Synth.NormalizePeak(loop, -10);
+        Synth.NormalizePeak(loop, -14);
         return loop;
     }
 
@@ -86,7 +88,7 @@ internal static class SoundRecipes
         {
             var t = Synth.TimeOf(i);
             var frequency = 45 + 95 * Math.Exp(-t / 0.07);
-            buffer[i] += (float)(0.5 * Envelope.Strike(t, 0.002, 0.12)) * thump.Sine(frequency);
+            buffer[i] += (float)(0.15 * Envelope.Strike(t, 0.002, 0.12)) * thump.Sine(frequency);
         }
         var noise = new NoiseSource(41);
         Synth.AddNoiseBurst(buffer, 0, 1.1, 0.001, 0.07, BiquadFilter.BandPass(1800, 0.7), ref noise);
@@ -98,21 +100,21 @@ internal static class SoundRecipes
             Synth.AddMode(buffer, at, noise.Between(1500, 4200), loudness, noise.Between(0.004, 0.014));
         }
         Synth.FadeEdges(buffer, 0.0005, 0.06);
-        Synth.NormalizePeak(buffer, -3);
+        Synth.NormalizePeak(buffer, -5.5);
         return buffer;
     }
 
     /// <summary>A dry, bright tick of a clock's escapement.</summary>
     public static float[] ClockTick()
     {
-        var buffer = Synth.Buffer(0.06);
+        var buffer = Synth.Buffer(0.12);
         var noise = new NoiseSource(53);
         Synth.AddNoiseBurst(buffer, 0, 0.4, 0.0002, 0.0008, BiquadFilter.HighPass(3000, 0.7), ref noise);
-        Synth.AddMode(buffer, 0, 3200, 0.55, 0.003);
-        Synth.AddMode(buffer, 0, 5100, 0.28, 0.002);
-        Synth.AddMode(buffer, 0, 1900, 0.30, 0.006);
-        Synth.FadeEdges(buffer, 0.0005, 0.01);
-        Synth.NormalizePeak(buffer, -8);
+        Synth.AddMode(buffer, 0, 3200, 0.55, 0.016);
+        Synth.AddMode(buffer, 0, 5100, 0.28, 0.009);
+        Synth.AddMode(buffer, 0, 1900, 0.30, 0.03);
+        Synth.FadeEdges(buffer, 0.0005, 0.025);
+        Synth.NormalizePeak(buffer, -1.5);
         return buffer;
     }
 
@@ -132,7 +134,7 @@ internal static class SoundRecipes
             for (var h = 0; h < harmonics.Length; h++) sum += (float)harmonics[h] * oscillators[h].Sine(CountDownBeepFrequency * (h + 1));
             buffer[i] = (float)Envelope.Swell(Synth.TimeOf(i), 0.006, 0.07, length) * sum;
         }
-        Synth.NormalizePeak(buffer, -6);
+        Synth.NormalizePeak(buffer, -13);
         return buffer;
     }
 
@@ -150,7 +152,7 @@ internal static class SoundRecipes
         AddShimmerGrains(buffer, length, ref noise);
         AddIceCrackle(buffer, ref noise);
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= (float)Envelope.Swell(Synth.TimeOf(i), 0.12, 0.5, length);
-        Synth.NormalizePeak(buffer, -4);
+        Synth.NormalizePeak(buffer, -12);
         return buffer;
     }
 
@@ -163,7 +165,7 @@ internal static class SoundRecipes
         AddBell(buffer, 0.04, 783.99, 0.7);
         AddBell(buffer, 0.12, 1046.50, 0.8);
         Synth.FadeEdges(buffer, 0.0005, 0.08);
-        Synth.NormalizePeak(buffer, -4);
+        Synth.NormalizePeak(buffer, -10.5);
         return buffer;
     }
 
@@ -175,7 +177,7 @@ internal static class SoundRecipes
         var noise = new NoiseSource(71);
         for (var n = 0; n < notes.Length; n++) AddMarimbaNote(buffer, n * 0.07, notes[n], 0.6 + 0.1 * n, ref noise);
         Synth.FadeEdges(buffer, 0.0005, 0.08);
-        Synth.NormalizePeak(buffer, -4);
+        Synth.NormalizePeak(buffer, -9);
         return buffer;
     }
 
@@ -192,7 +194,7 @@ internal static class SoundRecipes
         AddBell(buffer, 0.06, 2093.00, 0.7);
         AddBell(buffer, 0.08, 2637.02, 0.5);
         Synth.FadeEdges(buffer, 0.0005, 0.1);
-        Synth.NormalizePeak(buffer, -3);
+        Synth.NormalizePeak(buffer, -12);
         return buffer;
     }
 

@@ -28,6 +28,9 @@ public sealed class FrameDriver
     /// <summary>How the host makes its window a new size; without a window a resize changes the virtual screen.</summary>
     public Action<int, int>? ResizeWindow { get; set; }
 
+    /// <summary>Whether the last frame had any input, replayed or live.</summary>
+    public bool TookInput { get; private set; }
+
     public bool ShouldExit => engine.QuitRequested || (ExitAfterSeconds is { } limit && engine.Time.GameTime >= limit - 1e-9);
 
     /// <summary>Input of this frame, then the frame's update; the host draws after it and then calls <see cref="EndFrame"/>.</summary>
@@ -44,6 +47,7 @@ public sealed class FrameDriver
             recorder?.Record(frameTime, liveEvents[i]);
             Apply(liveEvents[i]);
         }
+        TookInput = due.Count + liveEvents.Count > 0;
         engine.Update(deltaTime);
     }
 
