@@ -1,6 +1,7 @@
 using Tileway.Content.Art;
 using Tileway.Content.Game;
 using Tileway.Content.Menu;
+using Tileway.Content.Shell;
 using Tileway.Content.Sound;
 
 namespace Tileway.Desktop;
@@ -15,7 +16,7 @@ public static class ContentWarmUp
     public static Task Start() => Task.Factory.StartNew(() =>
     {
         ArtCache.WarmUp();
-        foreach (var (width, height) in GameSceneContent.PanelSizes().Append(MenuSceneContent.QuitPanelPixels)) ArtCache.Panel(width, height);
+        foreach (var (width, height) in GameSceneContent.PanelSizes().Concat(OverlayContent.PanelSizes()).Append(MenuSceneContent.QuitPanelPixels)) ArtCache.Panel(width, height);
         _ = SoundBank.All;
     }, TaskCreationOptions.LongRunning);
 }

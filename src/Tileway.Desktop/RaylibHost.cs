@@ -30,6 +30,7 @@ public sealed class RaylibHost
     private CursorShape cursor;
     private string shownTitle = "";
     private Task? warmUp;
+    private X11ClickWatch? clicks;
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
@@ -76,8 +77,10 @@ public sealed class RaylibHost
             ShowWindow(game.GetAwaiter().GetResult());
             firstFrame.GetAwaiter().GetResult();
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Screen.ReportFullscreen(IsFullscreen);
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
+            using var watch = clicks = X11ClickWatch.Open();
             RunFrames(painter, audio);
         }
         finally
@@ -158,7 +161,8 @@ public sealed class RaylibHost
     }
 
     // Read from the frame's keys, so that a replay's `key f11` switches as the key itself does.
-    private bool FullscreenAsked() => engine.Keys.FullscreenPressed;
+    private bool FullscreenAsked() =>
+        engine.Keys.FullscreenPressed || (engine.Screen.FullscreenAsked is { } wanted && wanted != IsFullscreen);
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -196,8 +200,9 @@ public sealed class RaylibHost
         while (!last && !Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
-            driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read()));
+            driver.Update(DeltaTime(), input.Collect(InputSnapshot.Read(clicks)));
             if (FullscreenAsked()) ToggleFullscreen();
+            engine.Screen.ReportFullscreen(IsFullscreen);
             ShowTitle();
             audio?.Pump();
             ApplyCursor();

@@ -63,11 +63,20 @@ internal sealed class ScenePainter : IDisposable
             var item = items[i];
             switch (item.Kind)
             {
+                case DrawKind.Mesh when item.Object.Renderer!.FillsWindow: FillWindow(item.Object.Renderer!, mapping); break;
                 case DrawKind.Mesh: DrawMesh(item.Object, item.Object.Renderer!, mapping); break;
                 case DrawKind.Text: texts.Draw(item.Object.Text!, mapping); break;
                 case DrawKind.Particles: DrawParticles(item.Object.Emitter!, mapping); break;
             }
         }
+    }
+
+    /// <summary>A backdrop's colour over the whole window, the bands beside the camera's view included.</summary>
+    private void FillWindow(MeshRenderer renderer, in ScreenMapping mapping)
+    {
+        Raylib.EndScissorMode();
+        Raylib.DrawRectangle(0, 0, engine.Screen.Width, engine.Screen.Height, RaylibColors.From(renderer.SharedMaterial.Color));
+        Raylib.BeginScissorMode(mapping.Clip.X, mapping.Clip.Y, mapping.Clip.Width, mapping.Clip.Height);
     }
 
     /// <summary>

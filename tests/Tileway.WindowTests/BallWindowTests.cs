@@ -55,8 +55,8 @@ public sealed class BallWindowTests : IDisposable
         }
 
         var shot = Shoot("", seconds, "countdown.png");
-        var go = Count(shot.Image, goAt, 80, (r, g, b) => g > 220 && r < 190 && b < 200);
-        Assert.True(go > 3000, $"only {go} pixels of the green go message");
+        var go = Count(shot.Image, goAt, 40, (r, g, b) => g > 220 && r < 190 && b < 200);
+        Assert.True(go > 600, $"only {go} pixels of the green go message");
         var number = Count(shot.Image, numberAt, 30, (r, g, b) => r > 220 && g > 170 && b < 120);
         Assert.True(number > 400, $"only {number} pixels of the yellow count-down");
     }

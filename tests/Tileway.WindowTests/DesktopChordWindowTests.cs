@@ -14,7 +14,7 @@ public sealed class DesktopChordWindowTests : IDisposable
     private string InFolder(string name) => Path.Combine(folder.FullName, name);
 
     [Theory]
-    [InlineData("pause popup", "Paused", new[] { "p", "alt+Return" }, true)]
+    [InlineData("pause popup", "balls wait", new[] { "p", "alt+Return" }, true)]
     [InlineData("quit question with Quit focused", "Quit Tileway?", new[] { "Escape", "Escape", "Tab", "Tab", "alt+Return" }, false)]
     public void Alt_Enter_goes_fullscreen_and_presses_nothing(string where, string stillShown, string[] keys, bool inLevel)
     {

@@ -25,6 +25,14 @@ public sealed class PointerWindowTests : IDisposable
         Assert.True(Near(hovered, other), $"the button left behind reads {hovered}, its neighbour {other}");
     }
 
+    [Fact]
+    public void A_click_whose_press_and_release_come_between_two_frames_presses_the_button()
+    {
+        var title = Run("xdotool mousemove --window $w 270 365; sleep 0.5; xdotool click 1; sleep 1; xdotool getwindowname $w", output: true);
+
+        Assert.Contains("Beginner", title.Output);
+    }
+
     private static bool Near((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 12;
 

@@ -24,7 +24,7 @@ public sealed class PopupWindowTests : IDisposable
     {
         // popup, level, stored ints, replay, seconds, words on the screenshot, a stored int the run leaves (key=value)
         { "how to play", "0:1", "", "", 1, ["How to Play", "Drag a wooden tile"], "HOW_TO_PLAY=1" },
-        { "fast forward", "0:11", Seasoned, "", 1, ["Fast Forward", "Hold this button"], "FAST_FORWARD=1" },
+        { "fast forward", "0:11", Seasoned, "", 1, ["Fast Forward", "or Tab"], "FAST_FORWARD=1" },
         { "ride along", "0:5", Seasoned, "", 1, ["Ride Along", "slide the tile"], null },
         { "ball freeze", "0:4", "\"HOW_TO_PLAY\": 1", "", 1, ["Ball Freeze", "Click the snowflake"], "BALL_FREEZE_TIP=1" },
         { "fixed tiles", "0:1", Seasoned, Drag("37.5 -12.5", "34 -12.5", "31 -12.5"), 1.5, ["Fixed Tiles", "slides", "stays"], "FIXED_TILES_TIP=1" },

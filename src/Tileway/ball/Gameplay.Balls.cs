@@ -42,7 +42,7 @@ public sealed partial class Gameplay
         flashingFastForwardButton = IsFastForwardTipLevel();
     }
 
-    /// <summary>A ball's body, its ice and its count-down number, which stands one ball ahead in the start direction.</summary>
+    /// <summary>A ball's body, its ice and its count-down number, which stands under the level's panel.</summary>
     private void PlaceBall(int k)
     {
         var ball = round.balls[k];
@@ -51,16 +51,9 @@ public sealed partial class Gameplay
         body.Position = p;
         ballBodies[k] = body;
         frozenBalls[k] = frozenBallMaster.Clone();
+        // The panel shows each ball's seconds side by side, in the order of the balls.
         var text = startCountDownText.Clone();
-        var ahead = 2f * GetRenderedExtents(body);
-        text.Position = ball.GetRollDirection() switch
-        {
-            RollDirection.NORTH => new Vector3(p.X, p.Y + ahead.Y, text.Position.Z),
-            RollDirection.SOUTH => new Vector3(p.X, p.Y - ahead.Y, text.Position.Z),
-            RollDirection.EAST => new Vector3(p.X + ahead.X, p.Y, text.Position.Z),
-            RollDirection.WEST => new Vector3(p.X - ahead.X, p.Y, text.Position.Z),
-            _ => new Vector3(p.X, p.Y, text.Position.Z),
-        };
+        text.LocalPosition += new Vector3(CountDownSpacing * k, 0f, 0f);
         startCountDownTexts[k] = text;
     }
 
@@ -103,6 +96,8 @@ public sealed partial class Gameplay
     {
         if (!round.balls[index].crashed) ballBodies[index].Position = round.balls[index].GetPosition();
     }
+
+    private const float CountDownSpacing = 9f;
 
     private void ShowCountDown(int index, int wholeSeconds)
     {

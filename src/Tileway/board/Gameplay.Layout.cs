@@ -32,6 +32,7 @@ public sealed partial class Gameplay
     [
         popupPaused, popupGameOver, popupLevelCompleted, popupOutOfFreezes, popupPackCompleted,
         popupHowToPlayTip, popupFastForwardTip, popupMoveTileWithBallTip, popupFixedTilesTip, popupBallFreezeTip,
+        pauseOverlays.settings.popup, pauseOverlays.howToPlay.popup,
     ];
 
     /// <summary>A landscape window where the board with the column beside it comes out larger than in the upright layout.</summary>

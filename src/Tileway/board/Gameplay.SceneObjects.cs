@@ -73,6 +73,9 @@ public sealed partial class Gameplay
     public GameObject popupOutOfFreezesCloseButton = null!;
     public GameObject popupOutOfFreezesRefillText = null!;
     public GameObject popupPausedButtonSound = null!;
+    public GameObject popupPausedButtonHowToPlay = null!;
+    public GameObject popupPausedButtonSettings = null!;
+    public MenuOverlays pauseOverlays = null!;
     public Material popupPausedSoundOnMaterial = null!;
     public Material popupPausedSoundOffMaterial = null!;
     public GameObject popupPackCompleted = null!;

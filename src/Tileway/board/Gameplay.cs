@@ -130,6 +130,13 @@ public sealed partial class Gameplay : Behaviour
         var deltaTime = Engine.Time.DeltaTime;
         AdvanceShake(deltaTime);
         UpdateBallFreezeRefillTextCountDown();
+        // The settings or How to Play, opened from the pause popup, take the keys and buttons until they close.
+        if (pauseOverlays.IsOpen)
+        {
+            AdvanceDelayTimers(deltaTime);
+            pauseOverlays.Update(buttonFocus);
+            return;
+        }
         CheckAndroidBackButton();
         if (ballCrashing)
         {

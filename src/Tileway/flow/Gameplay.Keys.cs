@@ -50,6 +50,7 @@ public sealed partial class Gameplay
     private void CheckModeKeys()
     {
         var keys = Engine.Keys;
+        ReleaseFastForwardLook();
         switch (selectedMenuMode)
         {
             case MenuMode.None:
@@ -60,7 +61,7 @@ public sealed partial class Gameplay
                 else if (keys.Pressed(Key.R)) RestartByKey();
                 break;
             case MenuMode.Freeze:
-                if (keys.Pressed(Key.Tab)) SetTimerToUnfreezeBallNow();
+                if (keys.Pressed(Key.Tab)) PressFastForwardDuringFreeze();
                 if (keys.Pressed(Key.P)) PauseGame();
                 else if (keys.Pressed(Key.R)) RestartByKey();
                 break;
@@ -79,6 +80,19 @@ public sealed partial class Gameplay
                 CloseTip();
                 break;
         }
+    }
+
+    /// <summary>Tab cuts a freeze short as the button does, and the button looks held until Tab comes up.</summary>
+    private void PressFastForwardDuringFreeze()
+    {
+        SetTimerToUnfreezeBallNow();
+        ButtonClick(buttonFastForward, false, false);
+    }
+
+    /// <summary>A held look that Tab gave without starting fast forward ends with the key, in whatever mode.</summary>
+    private void ReleaseFastForwardLook()
+    {
+        if (Engine.Keys.Released(Key.Tab) && !round.buttonFastForwardOn) TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }
 
     private void RestartByKey()
@@ -105,6 +119,8 @@ public sealed partial class Gameplay
 
     private string KeysOfMode() => selectedMenuMode switch
     {
+        _ when pauseOverlays.howToPlay.IsOpen => MenuOverlays.HowToPlayKeys,
+        _ when pauseOverlays.settings.IsOpen => MenuOverlays.SettingsKeys,
         MenuMode.None or MenuMode.Freeze => PlayKeys,
         var tip when IsTipPopup(tip) => TipKeys,
         MenuMode.ForceBallFreezeTip => ForcedTipKeys,

@@ -59,7 +59,11 @@ public sealed partial class Gameplay
     {
         [MenuMode.None] = [buttonPause, buttonFreeze, buttonFastForward],
         [MenuMode.Freeze] = [buttonFastForward],
-        [MenuMode.Paused] = [popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonSound],
+        [MenuMode.Paused] =
+        [
+            popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonHowToPlay,
+            popupPausedButtonSettings, popupPausedButtonSound,
+        ],
         [MenuMode.GameOver] = [popupGameOverButtonRetry, popupGameOverButtonLevelSelect, popupGameOverButtonMainMenu],
         [MenuMode.LevelCompleted] = [popupLevelCompletedButtonNext, popupLevelCompletedButtonReplay, popupLevelCompletedButtonMainMenu],
         [MenuMode.PackCompleted] = [popupPackCompletedButtonNextPack, popupPackCompletedButtonMainMenu],
@@ -238,6 +242,16 @@ public sealed partial class Gameplay
         {
             ButtonClickSwapMaterial(popupPausedButtonMainMenu, popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
+        }
+        else if (buttonFocus.Activated(popupPausedButtonHowToPlay))
+        {
+            ButtonClick(popupPausedButtonHowToPlay, true, true);
+            pauseOverlays.OpenHowToPlay(buttonFocus);
+        }
+        else if (buttonFocus.Activated(popupPausedButtonSettings))
+        {
+            ButtonClick(popupPausedButtonSettings, true, true);
+            pauseOverlays.OpenSettings(buttonFocus);
         }
     }
 

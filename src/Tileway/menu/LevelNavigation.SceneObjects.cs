@@ -26,6 +26,9 @@ public sealed partial class LevelNavigation
     public GameObject newPackHighlight = null!;
     public GameObject vornPrivacyPolicyLink = null!;
     public GameObject vornPrivacyPolicyLinkButton = null!;
+    public GameObject mainMenuButtonHowToPlay = null!;
+    public GameObject mainMenuButtonSettings = null!;
+    public MenuOverlays menuOverlays = null!;
     public GameObject quitPopup = null!;
     public GameObject quitPopupButtonStay = null!;
     public GameObject quitPopupButtonQuit = null!;

@@ -49,6 +49,15 @@ public sealed partial class LevelNavigation : Behaviour
         mainMenuButtonSoundsToggle.Renderer!.SharedMaterial = SoundToggleMaterial();
         RefreshLevelPackButtons();
         LoadLevelPackProgress();
+        menuOverlays.settings.progressReset = ShowProgressAfterReset;
+    }
+
+    /// <summary>After Reset progress every pack starts again from its first level, and the menus say so.</summary>
+    private void ShowProgressAfterReset()
+    {
+        EnableLevelSelectPageNavigation();
+        CreateLevelSelectButtonsAndTotalStarsAcquired();
+        LoadLevelPackProgress();
     }
 
     public void InitLocalization()
@@ -111,12 +120,17 @@ public sealed partial class LevelNavigation : Behaviour
         if (Engine.Keys.Pressed(Key.M)) ToggleSound();
         KeyHints.Update(keyHintLine, KeysOfScreen());
         NameScreenInTitle();
-        CheckAndroidBackButton();
         delayActionResetButtonPress ??= new DelayTimerAction(0.1f);
         delayActionTimer ??= new DelayTimerAction(0.1f);
         var deltaTime = Engine.Time.DeltaTime;
         delayActionResetButtonPress.UpdateDelayTimer(deltaTime);
         delayActionTimer.UpdateDelayTimer(deltaTime);
+        if (menuOverlays.IsOpen)
+        {
+            menuOverlays.Update(buttonFocus);
+            return;
+        }
+        CheckAndroidBackButton();
         buttonFocus.Update(ButtonsOfScreen(), start: NextLevelToPlayButton());
         TurnPageByKeysOrWheel();
         CheckMenuButtons();
@@ -156,6 +170,16 @@ public sealed partial class LevelNavigation : Behaviour
         {
             ToggleSound();
         }
+        else if (buttonFocus.Activated(mainMenuButtonHowToPlay))
+        {
+            ButtonClick(mainMenuButtonHowToPlay, true);
+            menuOverlays.OpenHowToPlay(buttonFocus);
+        }
+        else if (buttonFocus.Activated(mainMenuButtonSettings))
+        {
+            ButtonClick(mainMenuButtonSettings, true);
+            menuOverlays.OpenSettings(buttonFocus);
+        }
         else
         {
             CheckLevelPackButtons();
@@ -177,6 +201,8 @@ public sealed partial class LevelNavigation : Behaviour
         else if (Helpers.SCENE_CURRENT == Scene.MainMenu)
         {
             buttonsOfScreen.AddRange(PackButtons);
+            buttonsOfScreen.Add(mainMenuButtonHowToPlay);
+            buttonsOfScreen.Add(mainMenuButtonSettings);
             buttonsOfScreen.Add(mainMenuButtonSoundsToggle);
         }
         else
@@ -201,6 +227,8 @@ public sealed partial class LevelNavigation : Behaviour
 
     private string KeysOfScreen()
     {
+        if (menuOverlays.howToPlay.IsOpen) return MenuOverlays.HowToPlayKeys;
+        if (menuOverlays.settings.IsOpen) return MenuOverlays.SettingsKeys;
         if (Helpers.IsShown(quitPopup)) return "Arrows/Tab: choose   Enter/Space: press\nEsc: keep playing   F1: hide keys";
         if (Helpers.SCENE_CURRENT == Scene.MainMenu) return "Arrows/Tab: choose   Enter/Space: press\nM: sound   Esc: quit   F1: hide keys";
         return "Arrows/Tab: choose   Enter/Space: play\nPgUp/PgDn: page   Esc: back\nM: sound   F1: hide keys";

@@ -20,6 +20,12 @@ public sealed class MeshRenderer
     public Mesh Mesh { get; set; }
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// A backdrop: where the camera's view is a band of a wider or taller window, it darkens the bands
+    /// beside the view as well, so that a popup over it sits on one even shade from edge to edge.
+    /// </summary>
+    public bool FillsWindow { get; set; }
+
     public Material SharedMaterial
     {
         get => sharedMaterial;
@@ -48,5 +54,5 @@ public sealed class MeshRenderer
         }
     }
 
-    internal MeshRenderer CloneFor(GameObject owner) => new(owner, Mesh, sharedMaterial) { Enabled = Enabled };
+    internal MeshRenderer CloneFor(GameObject owner) => new(owner, Mesh, sharedMaterial) { Enabled = Enabled, FillsWindow = FillsWindow };
 }

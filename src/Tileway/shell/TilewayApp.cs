@@ -16,6 +16,7 @@ public static class TilewayApp
         PlayerScore.ResetForNewProcess();
         LangHelper.ResetForNewProcess();
         KeyHints.ResetForNewProcess();
+        GameSettings.ApplyVolume();
         Helpers.SCENE_CURRENT = Scene.MainMenu;
         engine.Prefs.Merge = ProgressMerge.Instance;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", SplashSceneContent.Build);

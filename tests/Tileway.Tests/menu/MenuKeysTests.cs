@@ -22,7 +22,7 @@ public sealed class MenuKeysTests
         Assert.Same(menu.PackButton(2), focus.Focused);
         menu.PressKeys(Key.Up);
         Assert.Same(menu.PackButton(1), focus.Focused);
-        menu.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
+        menu.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(menu.Menu.mainMenuButtonSoundsToggle, focus.Focused);
         menu.PressKeys(Key.Tab);
         Assert.Same(menu.PackButton(0), focus.Focused);

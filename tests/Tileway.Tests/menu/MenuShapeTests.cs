@@ -94,7 +94,8 @@ public sealed class MenuShapeTests
     }
 
     private static GameObject[] MainMenuButtons(SceneRun menu) =>
-        [.. Enumerable.Range(0, 5).Select(menu.PackButton), menu.Menu.mainMenuButtonSoundsToggle];
+        [.. Enumerable.Range(0, 5).Select(menu.PackButton), menu.Menu.mainMenuButtonHowToPlay, menu.Menu.mainMenuButtonSettings,
+            menu.Menu.mainMenuButtonSoundsToggle];
 
     private static GameObject[] LevelSelectButtons(SceneRun menu)
     {

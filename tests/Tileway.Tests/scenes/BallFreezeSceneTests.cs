@@ -252,4 +252,20 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(Game.round.ballRollSpeed, Game.round.balls[0].rate);
         Assert.True(Game.soundBallRoll.IsPlaying);
     }
+
+    [Fact]
+    public void Tab_held_during_a_freeze_gives_the_fast_forward_button_its_held_look_until_Tab_comes_up()
+    {
+        StartRolling(3);
+        run.PressKey(Key.F);
+        Assert.Equal(MenuMode.Freeze, run.Mode);
+
+        run.KeyDown(Key.Tab);
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Game.buttonFastForward.Renderer!.Material.Color);
+        run.Frames(3);
+        Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, Game.buttonFastForward.Renderer!.Material.Color);
+        run.KeyUp(Key.Tab);
+
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, Game.buttonFastForward.Renderer!.Material.Color);
+    }
 }

@@ -52,21 +52,24 @@ public class BallStartSceneTests
     }
 
     [Theory]
-    [InlineData(7, 0f, 1f)]
-    [InlineData(8, 0f, -1f)]
-    [InlineData(9, 1f, 0f)]
-    [InlineData(10, -1f, 0f)]
-    public void TheCountDownStandsOneBallWidthAheadInTheStartDirection(int startCode, float dx, float dy)
+    [InlineData(0, 1, 7)]
+    [InlineData(0, 1, 8)]
+    [InlineData(0, 1, 9)]
+    [InlineData(0, 1, 10)]
+    [InlineData(4, 1, 0)]
+    public void TheCountDownAndTheGoMessageStandUnderThePanelClearOfTheBoard(int pack, int level, int startCode)
     {
-        var play = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1"));
-        var template = play.Game.ball2;
-        var (min, max) = template.Renderer!.Mesh.Bounds();
-        var width = (max - min) * template.LocalScale;
-        var centre = play.CellCentre(1, 1);
-        var text = play.Game.startCountDownTexts.Single().Position;
-        Assert.Equal(centre.X + dx * width.X, text.X, 4);
-        Assert.Equal(centre.Y + dy * width.Y, text.Y, 4);
-        Assert.Equal(play.Game.startCountDownText.Position.Z, text.Z);
+        var grid = startCode == 0 ? null : Grids.Parse("0 0 0 0", "0 " + startCode + " 0 0", "0 0 0 0", "0 0 0 -1");
+        var play = new SceneRun(TipsSeen.All).Play(pack, level, grid);
+        var g = play.Game;
+        var boardTop = g.round.tileStartPos.Y + g.round.tileHeight / 2f;
+        var panelBottom = g.topPanelsParent.Position.Y - 10f;
+
+        foreach (var text in g.startCountDownTexts.Append(g.goText).Select(t => t.Position))
+        {
+            Assert.InRange(text.Y, boardTop + 1f, panelBottom - 1f);
+        }
+        Assert.Equal(g.startCountDownTexts.Length, g.startCountDownTexts.Select(t => t.Position.X).Distinct().Count());
     }
 
     [Fact]

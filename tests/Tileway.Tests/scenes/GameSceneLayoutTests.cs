@@ -111,10 +111,16 @@ public class GameSceneLayoutTests
         Assert.True(LineBox(g.freezeTipText).Bottom > MeshBox(g.freezeTipPointingHand).Top, "the tip's text covers the hand");
         Assert.True(MeshBox(g.freezeTipText.Children.Single()).Inside(view), "the tip's panel is outside the view");
 
-        var path = LineBox(g.pathCompleteText);
+        // The track-complete text, "GO!" and the count-down share the strip under the panel, clear of the board.
         var below = wide ? buttons.Max(b => b.Top) : board.Top;
-        Assert.True(path.Bottom > below && path.Top < panel.Bottom, $"the path text {path} is not between the panel {panel} and what lies below it");
-        foreach (var text in g.topPanelsParent.Children.Where(c => c.Text is not null && c != g.pathCompleteText))
+        GameObject[] underPanel = [g.pathCompleteText, g.goText, g.startCountDownText, .. g.startCountDownTexts];
+        foreach (var text in underPanel)
+        {
+            var line = LineBox(text);
+            Assert.True(line.Bottom > below && line.Top < panel.Bottom && !line.Overlaps(board),
+                $"{text.Name} {line} is not between the panel {panel} and what lies below it");
+        }
+        foreach (var text in g.topPanelsParent.Children.Where(c => c.Text is not null && !underPanel.Contains(c)))
         {
             Assert.True(panel.Contains(text.Position), $"{text.Name} lies outside the panel");
         }

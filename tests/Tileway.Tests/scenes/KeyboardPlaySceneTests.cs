@@ -219,10 +219,10 @@ public sealed class KeyboardPlaySceneTests
         Assert.Equal(Game.popupPausedButtonResume.Position.Y, frame.Position.Y, 3);
         run.PressKey(Key.Down);
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
-        run.PressKeys(Key.Tab, Key.Tab);
+        run.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(Game.popupPausedButtonSound, Game.buttonFocus.Focused);
         run.KeyDown(Key.Shift);
-        run.PressKeys(Key.Tab, Key.Tab);
+        run.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         run.KeyUp(Key.Shift);
         Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
         var first = Game;

@@ -71,4 +71,24 @@ public sealed class WindowInputTests
         Assert.Equal(new HostEvent(HostEventKind.Resize, 1366, 768), events[0]);
         Assert.Equal(HostEventKind.Down, events[^1].Kind);
     }
+
+    [Fact]
+    public void A_press_and_release_the_button_state_never_showed_make_one_click_where_the_pointer_is()
+    {
+        var input = new WindowInput();
+        input.Collect(Idle);
+
+        var quick = input.Collect(Idle with { RawPresses = 1, RawReleases = 1 }).ToArray();
+        var pressThenRelease = new[] { Idle with { RawPresses = 1 }, Idle with { RawReleases = 1 } }.Select(f => input.Collect(f).ToArray()).ToArray();
+        var seenByTheState = input.Collect(Idle with { ButtonPressed = true, RawPresses = 1, RawReleases = 1 }).ToArray();
+        var strayRelease = input.Collect(Idle with { RawReleases = 1 }).ToArray();
+        var unfocused = input.Collect(Idle with { Focused = false, RawPresses = 1, RawReleases = 1 }).ToArray();
+
+        Assert.Equal([new HostEvent(HostEventKind.Down, 10, 20), new HostEvent(HostEventKind.Up, 10, 20)], quick);
+        Assert.Empty(pressThenRelease[0]);
+        Assert.Equal([new HostEvent(HostEventKind.Down, 10, 20), new HostEvent(HostEventKind.Up, 10, 20)], pressThenRelease[1]);
+        Assert.Equal([new HostEvent(HostEventKind.Down, 10, 20)], seenByTheState);
+        Assert.Empty(strayRelease);
+        Assert.DoesNotContain(unfocused, e => e.Kind is HostEventKind.Down or HostEventKind.Up);
+    }
 }

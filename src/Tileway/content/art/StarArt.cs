@@ -1,6 +1,6 @@
 namespace Tileway.Content.Art;
 
-/// <summary>A row of three star slots: earned stars in gold, the rest as dim outlines.</summary>
+/// <summary>A row of three star slots: earned stars in gold, the rest as pale outlines.</summary>
 public static class StarArt
 {
     public const int Width = 384;
@@ -34,8 +34,9 @@ public static class StarArt
         }
         else
         {
+            // Light enough and wide enough to read on the slate at the smallest window, yet plainly not gold.
             canvas.Fill(star, Rgba.Black.WithAlpha(0.25f));
-            canvas.Fill(star.Outline(4f), Rgba.White.WithAlpha(0.35f));
+            canvas.Fill(star.Outline(6f), Rgba.White.WithAlpha(0.62f));
         }
         return canvas;
     }

@@ -20,20 +20,23 @@ public static partial class GameSceneContent
     // The ice is a little wider than the ball at every board size (it is scaled by 2.8 to 4.2).
     private const float FrozenBallBodySize = 1.25f;
 
-    // Nearer the camera than the board (z 0): the ball, then its ice, then the numbers, then the go message; the popups lie nearer still.
+    // Nearer the camera than the board (z 0): the ball, then its ice; the popups lie nearer still.
     private const float BallDepth = Ball.Depth;
     private const float FrozenBallDepth = -2.5f;
-    private const float CountDownDepth = -3f;
-    private const float GoTextDepth = -3.5f;
 
     private static readonly Vector3 BoardMiddle = new(20f, -20f, 0f);
+
+    // Under the level's panel, in the strip between it and the board, where "Track complete!" shows later: "GO!" in the
+    // middle, each ball's seconds to the right of it, so that neither hides a tile, a ball or a launcher.
+    private const float StartMessageY = -13.5f;
+    private const float CountDownX = 14f;
 
     private static void BuildBalls(LoadedScene scene, Gameplay gameplay)
     {
         gameplay.ball2 = BuildBallTemplate(scene);
         gameplay.frozenBallMaster = BuildFrozenBallTemplate(scene);
-        gameplay.startCountDownText = BuildCountDownTemplate(scene);
-        gameplay.goText = BuildGoText(scene);
+        gameplay.startCountDownText = BuildCountDownTemplate(scene, gameplay.topPanelsParent);
+        gameplay.goText = BuildGoText(scene, gameplay.topPanelsParent);
         gameplay.ballExplosionEmitter = BuildBallExplosion(scene);
     }
 
@@ -51,17 +54,17 @@ public static partial class GameSceneContent
         Sprites.Picture(scene, "frozenBallMaster", ArtCache.Get(ArtPicture.Ice), FrozenBallBodySize, FrozenBallBodySize,
             BoardMiddle with { Z = FrozenBallDepth });
 
-    private static GameObject BuildCountDownTemplate(LoadedScene scene)
+    private static GameObject BuildCountDownTemplate(LoadedScene scene, GameObject panel)
     {
-        var text = scene.CreateObject("startCountDownText", localPosition: BoardMiddle with { Z = CountDownDepth });
-        text.AddText("", 6f, new Color(1f, 0.86f, 0.2f)).Bold = true;
+        var text = scene.CreateObject("startCountDownText", panel, new Vector3(CountDownX, StartMessageY, 0f));
+        text.AddText("", 5f, new Color(1f, 0.86f, 0.2f)).Bold = true;
         return text;
     }
 
-    private static GameObject BuildGoText(LoadedScene scene)
+    private static GameObject BuildGoText(LoadedScene scene, GameObject panel)
     {
-        var text = scene.CreateObject("goText", localPosition: BoardMiddle with { Z = GoTextDepth });
-        text.AddText("GO!", 14f, new Color(0.55f, 1f, 0.6f)).Bold = true;
+        var text = scene.CreateObject("goText", panel, new Vector3(0f, StartMessageY, 0f));
+        text.AddText("GO!", 6f, new Color(0.55f, 1f, 0.6f)).Bold = true;
         return text;
     }
 

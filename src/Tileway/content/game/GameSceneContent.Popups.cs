@@ -12,6 +12,8 @@ public static partial class GameSceneContent
     // row, every popup lies in front of the backdrop, and the forced freeze tip lies nearer still.
     private const float ModalBackdropDepth = 6f;
     private const float PopupDepth = 5f;
+    // The settings and How to Play panels open over the pause popup.
+    private const float OverlayDepth = 4f;
     private const float InFront = -0.1f;
 
     private const float PopupWidth = 46f;
@@ -33,6 +35,7 @@ public static partial class GameSceneContent
     {
         var camera = gameplay.mainCamera.GameObject;
         var backdrop = Sprites.Solid(scene, "popupTransparentModal", BackdropColor, 400f, 400f, new Vector3(0f, 0f, ModalBackdropDepth), camera);
+        backdrop.Renderer!.FillsWindow = true;
         backdrop.AddColliderFromMesh();
         gameplay.popupTransparentModal = backdrop;
         gameplay.popupButtonPressedMaterial = new Material("popupButtonPressedMaterial", ArtCache.Get(ArtPicture.WideButtonPressed).ToTexture());
@@ -46,15 +49,17 @@ public static partial class GameSceneContent
 
     private static void BuildPausePopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        var popup = Popup(scene, camera, "popupPaused", PausedHeight, "Paused");
-        Body(scene, popup, "popupPausedText", "The balls wait for you.", 10f);
-        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 0f);
-        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -9.5f);
-        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -19f);
+        var popup = Popup(scene, camera, "popupPaused", PausePopupHeight, "Paused");
+        Body(scene, popup, "popupPausedText", "The balls wait for you.", 14f);
+        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 4f);
+        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -5.5f);
+        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -15f);
+        gameplay.popupPausedButtonHowToPlay = PopupButton(scene, popup, "popupPausedButtonHowToPlay", "How to Play", -24.5f, -10.75f, 20.5f);
+        gameplay.popupPausedButtonSettings = PopupButton(scene, popup, "popupPausedButtonSettings", "Settings", -24.5f, 10.75f, 20.5f);
         gameplay.popupPausedSoundOnMaterial = new Material("popupPausedSoundOnMaterial", ArtCache.Get(ArtPicture.SoundOn).ToTexture());
         gameplay.popupPausedSoundOffMaterial = new Material("popupPausedSoundOffMaterial", ArtCache.Get(ArtPicture.SoundOff).ToTexture());
         var sound = Sprites.Quad(scene, "popupPausedButtonSound", gameplay.popupPausedSoundOnMaterial, 6f, 6f,
-            new Vector3(PopupWidth / 2f - 5.5f, PausedHeight / 2f - 6.5f, InFront), popup);
+            new Vector3(PopupWidth / 2f - 5.5f, PausePopupHeight / 2f - 6.5f, InFront), popup);
         sound.AddColliderFromMesh();
         gameplay.popupPausedButtonSound = sound;
         gameplay.popupPaused = popup;
@@ -108,43 +113,41 @@ public static partial class GameSceneContent
         gameplay.popupOutOfFreezes = popup;
     }
 
-    private const float TipHeight = 56f;
+    private const float TipHeight = 60f;
+    // The tip's text hangs below its picture; six lines at most, above the closing hint.
+    private const float TipTextY = -10f;
     private const float PausedHeight = 50f;
+    private const float PausePopupHeight = 62f;
     private const float GameOverHeight = 56f;
     private const float LevelCompletedHeight = 68f;
     private const float OutOfFreezesHeight = 50f;
-    private const float TipPictureY = 7.5f;
+    private const float TipPictureY = 9f;
     private const string TipCloseHint = "Click anywhere or press Space to play";
 
     /// <summary>Each tip shows what it teaches: the tiles, the ball or the button it is about.</summary>
     private static void BuildTipPopups(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
-        gameplay.popupHowToPlayTip = TipPopup(scene, camera, "popupHowToPlayTip", "How to Play",
-            "Drag a wooden tile into the gap\nto slide it. Join the launcher\nto the flag before the ball\nrolls off on its own.");
+        gameplay.popupHowToPlayTip = TipPopup(scene, camera, "popupHowToPlayTip", TipTexts.HowToPlay);
         HowToPlayPicture(scene, gameplay, gameplay.popupHowToPlayTip);
 
-        gameplay.popupFastForwardTip = TipPopup(scene, camera, "popupFastForwardTip", "Fast Forward",
-            "Hold this button and the balls\nroll fast. Let go and they\nslow down again.");
+        gameplay.popupFastForwardTip = TipPopup(scene, camera, "popupFastForwardTip", TipTexts.FastForward);
         Sprites.Picture(scene, "popupFastForwardTipButton", ArtCache.Get(ArtPicture.FastForward), 11f, 11f,
             new Vector3(0f, TipPictureY, InFront), gameplay.popupFastForwardTip);
 
-        gameplay.popupMoveTileWithBallTip = TipPopup(scene, camera, "popupMoveTileWithBallTip", "Ride Along",
-            "You can slide the tile the\nball is on. The ball rides\nalong and keeps rolling.");
+        gameplay.popupMoveTileWithBallTip = TipPopup(scene, camera, "popupMoveTileWithBallTip", TipTexts.MoveTileWithBall);
         MoveTileWithBallPicture(scene, gameplay, gameplay.popupMoveTileWithBallTip);
 
-        gameplay.popupFixedTilesTip = TipPopup(scene, camera, "popupFixedTilesTip", "Fixed Tiles",
-            "Grey stone tiles with bolts\nnever move. Build your\ntrack around them.");
+        gameplay.popupFixedTilesTip = TipPopup(scene, camera, "popupFixedTilesTip", TipTexts.FixedTiles);
         FixedTilesPicture(scene, gameplay, gameplay.popupFixedTilesTip);
 
-        gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", "Ball Freeze",
-            "Click the snowflake to freeze\nthe balls for a few seconds\nwhile you slide tiles. Your\nfreezes refill over time.");
+        gameplay.popupBallFreezeTip = TipPopup(scene, camera, "popupBallFreezeTip", TipTexts.BallFreeze);
         BallFreezePicture(scene, gameplay.popupBallFreezeTip);
     }
 
-    private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, string title, string text)
+    private static GameObject TipPopup(LoadedScene scene, GameObject camera, string name, (string Title, string Text) tip)
     {
-        var popup = Popup(scene, camera, name, TipHeight, title);
-        Text(scene, popup, name + "Text", text, new Vector3(0f, -9f, InFront), 3f, BodyColor);
+        var popup = Popup(scene, camera, name, TipHeight, tip.Title);
+        Text(scene, popup, name + "Text", tip.Text, new Vector3(0f, TipTextY, InFront), 3f, BodyColor);
         Text(scene, popup, name + "Hint", TipCloseHint, new Vector3(0f, -TipHeight / 2f + 5.5f, InFront), 2.6f, HintColor);
         return popup;
     }
@@ -246,13 +249,14 @@ public static partial class GameSceneContent
     }
 
     /// <summary>A wide button with its label; the label is a separate text so that a tint on the face leaves it white.</summary>
-    private static GameObject PopupButton(LoadedScene scene, GameObject popup, string name, string label, float y)
+    private static GameObject PopupButton(LoadedScene scene, GameObject popup, string name, string label, float y, float x = 0f,
+        float width = PopupButtonWidth)
     {
-        var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), PopupButtonWidth, PopupButtonHeight,
-            new Vector3(0f, y, InFront), popup);
+        var button = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.WideButton), width, PopupButtonHeight,
+            new Vector3(x, y, InFront), popup);
         button.AddColliderFromMesh();
         var text = Text(scene, button, name + "Label", label, new Vector3(0f, 0.5f, InFront), 3.4f, ButtonLabelColor,
-            PopupButtonWidth - 2f * PanelMargin);
+            width - 2f * PanelMargin);
         text.Text!.Bold = true;
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
+using Tileway.Content.Shell;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -27,7 +28,7 @@ public static partial class GameSceneContent
     /// <summary>The panel pictures the scene is built with, so that they can be drawn before its first build.</summary>
     public static IEnumerable<(int Width, int Height)> PanelSizes() =>
     [
-        TopPanelPixels, FreezeTipPanelPixels, PopupPanelPixels(TipHeight), PopupPanelPixels(PausedHeight),
+        TopPanelPixels, FreezeTipPanelPixels, PopupPanelPixels(TipHeight), PopupPanelPixels(PausedHeight), PopupPanelPixels(PausePopupHeight),
         PopupPanelPixels(GameOverHeight), PopupPanelPixels(LevelCompletedHeight), PopupPanelPixels(OutOfFreezesHeight),
     ];
 
@@ -37,6 +38,10 @@ public static partial class GameSceneContent
         gameplay.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", new Color(1f, 0.84f, 0.35f)));
         gameplay.tileCursor = FocusFrame.Create(scene, "tileCursor", new Color(1f, 0.84f, 0.35f), thickness: 0.9f);
         gameplay.keyHintLine = KeyHints.CreateLine(scene);
+        gameplay.pauseOverlays = OverlayContent.Build(scene, gameplay.mainCamera.GameObject, new Vector3(0f, 0f, OverlayDepth),
+            gameplay.soundButtonClick, ownBackdrop: false);
+        // Progress reset in the middle of a level leaves the level: the main menu shows the fresh start.
+        gameplay.pauseOverlays.settings.progressReset = static () => Helpers.NavigateTo(Scene.MainMenu);
     }
 
     /// <summary>

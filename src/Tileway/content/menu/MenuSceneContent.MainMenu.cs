@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tileway.Content.Art;
+using Tileway.Content.Shell;
 using Tileway.Menu;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -10,8 +11,12 @@ public static partial class MenuSceneContent
 {
     private const float PackButtonWidth = 38f;
     private const float PackButtonHeight = 11f;
-    private const float PackButtonTopY = 12f;
-    private const float PackButtonSpacing = 13f;
+    private const float PackButtonTopY = 13f;
+    private const float PackButtonSpacing = 12.2f;
+    // Under the packs: How to Play and Settings side by side.
+    private const float AidButtonY = -43.5f;
+    private const float AidButtonWidth = 18.5f;
+    private const float AidButtonHeight = 6.5f;
 
     /// <summary>What each pack holds, in a line under its name.</summary>
     private static readonly string[] PackDescriptions =
@@ -43,25 +48,52 @@ public static partial class MenuSceneContent
         navigation.mainMenuButtonLevelPack3ProgressText = progressTexts[3];
         navigation.mainMenuMultiballLevelPack0ProgressText = progressTexts[4];
         BuildMainMenuHiddenItems(scene, navigation, buttons[4]);
+        BuildAidButtons(scene, navigation);
         BuildQuitPopup(scene, navigation);
     }
+
+    /// <summary>The way to every tip again and to the settings; their panels open over the main menu.</summary>
+    private static void BuildAidButtons(LoadedScene scene, LevelNavigation navigation)
+    {
+        var look = navigation.menuButtonMaterial;
+        var x = AidButtonWidth / 2f + 0.75f;
+        navigation.mainMenuButtonHowToPlay = Button(scene, "mainMenuButtonHowToPlay", look, AidButtonWidth, AidButtonHeight,
+            new Vector3(MainMenuX - x, AidButtonY, FaceZ));
+        AidLabel(scene, navigation.mainMenuButtonHowToPlay, "How to Play");
+        navigation.mainMenuButtonSettings = Button(scene, "mainMenuButtonSettings", look, AidButtonWidth, AidButtonHeight,
+            new Vector3(MainMenuX + x, AidButtonY, FaceZ));
+        AidLabel(scene, navigation.mainMenuButtonSettings, "Settings");
+        navigation.menuOverlays = OverlayContent.Build(scene, null, new Vector3(MainMenuX, 0f, OverlayZ), navigation.soundButtonClick.Audio!,
+            ownBackdrop: true);
+    }
+
+    private static void AidLabel(LoadedScene scene, GameObject button, string text) =>
+        Label(scene, button.Name + "Label", text, 2.6f, Ink, new Vector3(0f, 0.3f, TextZ), button, bold: true).Text!.MaxWidth = AidButtonWidth - 4f;
 
     /// <summary>The question the back key asks on the main menu; its backdrop keeps clicks off the menu behind it.</summary>
     private static void BuildQuitPopup(LoadedScene scene, LevelNavigation navigation)
     {
         var popup = scene.CreateObject("quitPopup", null, new Vector3(MainMenuX, 0f, OverlayZ));
         var backdrop = Sprites.Solid(scene, "quitPopupBackdrop", new Color(0.03f, 0.04f, 0.06f, 0.72f), 400f, 400f, new Vector3(0f, 0f, 0.5f), popup);
+        backdrop.Renderer!.FillsWindow = true;
         backdrop.AddColliderFromMesh();
         Sprites.Picture(scene, "quitPopupPanel", ArtCache.Panel(QuitPanelPixels.Width, QuitPanelPixels.Height), QuitPanelWidth, QuitPanelHeight, Vector3.Zero, popup);
         Label(scene, "quitPopupTitle", "Quit Tileway?", 5f, Cream, new Vector3(0f, 10f, -0.1f), popup, bold: true);
         Label(scene, "quitPopupText", "Your progress is saved.", 2.8f, Mist, new Vector3(0f, 4.5f, -0.1f), popup);
         var look = navigation.menuButtonMaterial;
-        navigation.quitPopupButtonStay = Button(scene, "quitPopupButtonStay", look, 20f, 7f, new Vector3(-10.5f, -7f, -0.1f), popup);
-        Label(scene, "quitPopupButtonStayLabel", "Keep Playing", 2.8f, Ink, new Vector3(0f, 0.4f, -0.1f), navigation.quitPopupButtonStay, bold: true);
-        navigation.quitPopupButtonQuit = Button(scene, "quitPopupButtonQuit", look, 20f, 7f, new Vector3(10.5f, -7f, -0.1f), popup);
-        Label(scene, "quitPopupButtonQuitLabel", "Quit", 2.8f, Ink, new Vector3(0f, 0.4f, -0.1f), navigation.quitPopupButtonQuit, bold: true);
+        navigation.quitPopupButtonStay = Button(scene, "quitPopupButtonStay", look, QuitButtonWidth, 7f, new Vector3(-10.5f, -7f, -0.1f), popup);
+        QuitButtonLabel(scene, "quitPopupButtonStayLabel", "Keep Playing", navigation.quitPopupButtonStay);
+        navigation.quitPopupButtonQuit = Button(scene, "quitPopupButtonQuit", look, QuitButtonWidth, 7f, new Vector3(10.5f, -7f, -0.1f), popup);
+        QuitButtonLabel(scene, "quitPopupButtonQuitLabel", "Quit", navigation.quitPopupButtonQuit);
         navigation.quitPopup = popup;
     }
+
+    private const float QuitButtonWidth = 20f;
+    // A label keeps this far from either side of its button's face; a longer one is drawn smaller.
+    private const float ButtonLabelMargin = 2.5f;
+
+    private static void QuitButtonLabel(LoadedScene scene, string name, string text, GameObject button) =>
+        Label(scene, name, text, 2.8f, Ink, new Vector3(0f, 0.4f, -0.1f), button, bold: true).Text!.MaxWidth = QuitButtonWidth - 2f * ButtonLabelMargin;
 
     private const float QuitPanelWidth = 46f;
     private const float QuitPanelHeight = 34f;
