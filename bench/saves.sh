@@ -45,7 +45,8 @@ for round in $(seq "$rounds"); do
       >"$work/out.$round.$copy" 2>"$work/err.$round.$copy" &
     pids+=($!)
   done
-  for pid in "${pids[@]}"; do wait "$pid" || true; done
+  # A killed copy is expected: the shell is not to report it.
+  for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
   cat "$work"/out."$round".* >>"$work/won"
   python3 - "$work/prefs.json" "$work/won" "$round" <<'PY'
 import json, sys
