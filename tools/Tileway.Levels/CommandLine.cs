@@ -7,7 +7,7 @@ public static class CommandLine
         usage: Tileway.Levels solve PACK LEVEL [--states N] [--count-down] [--pace SECONDS] [--forbid TAG] [--levels DIR]
                Tileway.Levels verify [--quick] [--pace SECONDS] [--pack P [--level N]] [--solutions DIR] [--levels DIR] [--states N]
                Tileway.Levels figures [--paces] [--solutions DIR] [--levels DIR]
-               Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace]
+               Tileway.Levels generate PACK LEVEL --seed S [--count N] [--attempts N] [--trace] [--forces TAGS]
                    [--shape blob|ring|rings] [--free A-B] [--empty A-B] [--track A-B] [--moves A-B]
                    [--fixed SHARE] [--cross SHARE] [--self-cross SHARE]
                Tileway.Levels trace PACK LEVEL [--pace SECONDS] [--against FILE] [--solutions DIR]
@@ -33,6 +33,7 @@ public static class CommandLine
           figures   the catalogue's design figures per pack, as a table; --paces adds the slowest winning pace (slow)
           generate  proposals for one level's place, drafts for the designer
                     --seed S, --count N, --attempts N, --trace (the search's steps on standard error)
+                    --forces TAGS   only boards whose search proves each idea ("carry, route-over(cross)")
                     --shape, --free, --empty, --track, --moves: the board's moving region, empty cells,
                     track length and solution length; --fixed, --cross, --self-cross: shares of fixed
                     track, crosses and crossings of the track with itself

@@ -70,12 +70,7 @@ public static class FiguresCommand
                 var solution = solutions.GetValueOrDefault(puzzle.Number) ?? new Solution(puzzle.Number, []);
                 var level = comments.GetValueOrDefault(puzzle.Number) ?? LevelComments.None;
                 var play = ScenePlayer.Play(puzzle, solution, Pace.Quick);
-                var figures = new FirstTimeReport(
-                    level.AwaitingRedesign ? [] : level.Forces.Select(tag => IdeaProof.Of(puzzle, tag, states)).ToList(),
-                    FirstTimeFigures.BlindSlides(solution),
-                    FirstTimeFigures.MostSlidesWithinOneRoll(puzzle, solution, play),
-                    FirstTimeFigures.CycleShare(solution),
-                    FirstTimeFigures.UnusableFixedTrack(puzzle));
+                var figures = VerifyCommand.FirstTime(puzzle, solution, play, level, states);
                 rows.Add(new Row(puzzle, level, figures, paces ? ScenePlayer.SlowestWinningPace(puzzle, solution, VerifyCommand.SlowestPaceTried) : null));
             }
         }

@@ -6,15 +6,26 @@ public static class GenerateCommand
 {
     public static int Run(int pack, int level, Options options, TextWriter output, TextWriter error)
     {
-        options.AllowOnly("seed", "count", "attempts", "trace", "shape", "free", "empty", "track", "moves", "fixed", "cross", "self-cross");
+        options.AllowOnly("seed", "count", "attempts", "trace", "shape", "free", "empty", "track", "moves", "fixed", "cross", "self-cross", "forces", "states");
         var brief = Tuned(Briefs.For(pack, level), options);
         var seed = options.Int("seed", 1);
         var count = options.Int("count", 1);
+        var faults = new List<string>();
+        var forces = options.String("forces") is { } text ? IdeaTag.ParseList(text, faults) : [];
+        if (faults.Count > 0)
+        {
+            throw new UsageException(faults[0]);
+        }
+
+        var states = options.Int("states", SolveCommand.DefaultStates);
         var found = 0;
-        foreach (var proposal in Generator.Propose(brief, seed, options.Int("attempts", 200), options.Flag("trace") ? error : null).Take(count))
+        var proposals = Generator.Propose(brief, seed, options.Int("attempts", 200), options.Flag("trace") ? error : null)
+            .Select(proposal => (Proposal: proposal, Proofs: forces.Select(tag => IdeaProof.Of(proposal.Puzzle, tag, states)).ToList()))
+            .Where(proposed => proposed.Proofs.All(proof => proof.Holds));
+        foreach (var (proposal, proofs) in proposals.Take(count))
         {
             found++;
-            Print(proposal, output);
+            Print(proposal, output, proofs);
         }
 
         output.WriteLine($"# {found} proposals for pack {pack} level {level} from seed {seed}");
@@ -44,10 +55,20 @@ public static class GenerateCommand
         };
     }
 
-    public static void Print(Proposal proposal, TextWriter output)
+    public static void Print(Proposal proposal, TextWriter output, IReadOnlyList<IdeaProof> proofs)
     {
         var puzzle = proposal.Puzzle;
         output.WriteLine($"# {puzzle.Name}: {proposal.Solution.Moves} moves ({(proposal.Proven ? "proven shortest" : "best found")}), limits {puzzle.TwoStarLimit}/{puzzle.ThreeStarLimit}, difficulty {proposal.States}; {proposal.Notes}");
+        foreach (var proof in proofs)
+        {
+            output.WriteLine($"# forces {proof}");
+        }
+
+        if (proofs.Count > 0)
+        {
+            output.WriteLine($"# forces: {string.Join(", ", proofs.Select(proof => proof.Tag))}");
+        }
+
         output.WriteLine($"level {puzzle.Number} {puzzle.Size} {puzzle.TwoStarLimit}/{puzzle.ThreeStarLimit}");
         for (var y = 0; y < puzzle.Size; y++)
         {

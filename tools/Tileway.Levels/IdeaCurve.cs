@@ -43,9 +43,14 @@ public static class IdeaCurve
         foreach (var pack in reports.Select(report => report.Puzzle.Pack).Distinct().Order())
         {
             var here = bringers.Where(bringer => bringer.Report.Puzzle.Pack == pack).Select(bringer => $"{pack}:{bringer.Report.Puzzle.Number} {bringer.Brings}").ToList();
-            yield return $"pack {pack}: new ideas ({here.Count}): {(here.Count == 0 ? "none" : string.Join("; ", here))}";
+            var levels = reports.Where(report => report.Puzzle.Pack == pack).OrderBy(report => report.Puzzle.Number).ToList();
+            yield return $"pack {pack}: new ideas ({here.Count}): {(here.Count == 0 ? "none" : string.Join("; ", here))}"
+                + $"; first level forces {Proved(levels[0])}, last level {Proved(levels[^1])}";
         }
     }
+
+    private static string Proved(LevelReport report) =>
+        report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.ToString()).ToList() is { Count: > 0 } tags ? string.Join(" + ", tags) : "nothing proved";
 
     /// <summary>Packs after the first with too few levels bringing a new idea, once none of their levels awaits redesign.</summary>
     public static IEnumerable<string> Faults(IReadOnlyList<LevelReport> reports)

@@ -122,7 +122,7 @@ public static class VerifyCommand
     }
 
     /// <summary>The first-time figures of a level and, once it is remade, the proofs of the ideas it names.</summary>
-    private static FirstTimeReport FirstTime(Puzzle puzzle, Solution solution, PlayResult quickPlay, LevelComments comments, int states) => new(
+    public static FirstTimeReport FirstTime(Puzzle puzzle, Solution solution, PlayResult quickPlay, LevelComments comments, int states) => new(
         comments.AwaitingRedesign ? [] : comments.Forces.Select(tag => IdeaProof.Of(puzzle, tag, states)).ToList(),
         FirstTimeFigures.BlindSlides(solution),
         FirstTimeFigures.MostSlidesWithinOneRoll(puzzle, solution, quickPlay),

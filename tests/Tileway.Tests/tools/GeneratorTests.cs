@@ -40,6 +40,19 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void Asked_for_an_idea_the_generator_proposes_only_boards_that_force_it_with_the_proof()
+    {
+        var output = new StringWriter();
+
+        var exit = CommandLine.Run(["generate", "0", "16", "--seed", "13", "--count", "2", "--forces", "carry"], output, TextWriter.Null);
+
+        var proposals = output.ToString().Split("\n\n").Where(block => block.Contains("\nlevel 16 ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(0, exit);
+        Assert.Equal(2, proposals.Count);
+        Assert.All(proposals, block => Assert.Contains("# forces carry: proven: with no slide of a tile a ball rides, no win within 7 moves", block));
+    }
+
+    [Fact]
     public void The_same_seed_proposes_the_same_level()
     {
         var brief = Briefs.For(0, 6);
