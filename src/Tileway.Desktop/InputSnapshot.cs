@@ -10,7 +10,7 @@ internal readonly record struct InputSnapshot(
     int Width = 0, int Height = 0, bool PointerInWindow = true, bool ButtonDown = false, int RawPresses = 0, int RawReleases = 0)
 {
     /// <summary>The window's state, with the presses and releases <paramref name="clicks"/> counted since the last frame, where there is a watch.</summary>
-    public static InputSnapshot Read(X11ClickWatch? clicks)
+    public static InputSnapshot Read(IClickWatch? clicks)
     {
         var (presses, releases) = clicks?.Take() ?? (0, 0);
         return Read() with { ButtonDown = Raylib.IsMouseButtonDown(MouseButton.Left), RawPresses = presses, RawReleases = releases };

@@ -30,7 +30,7 @@ public sealed class RaylibHost
     private CursorShape cursor;
     private string shownTitle = "";
     private Task? warmUp;
-    private X11ClickWatch? clicks;
+    private IClickWatch? clicks;
 
     // The windowed size and place, which a fullscreen window returns to and the preference file keeps.
     private WindowPlacement? windowed;
@@ -80,7 +80,7 @@ public sealed class RaylibHost
             engine.Screen.ReportFullscreen(IsFullscreen);
             using var audio = DeviceAudio.Open(engine.Mixer, engine.Log);
             using var painter = new ScenePainter(engine, FontSet.Load(faces.Result, engine.Log));
-            using var watch = clicks = X11ClickWatch.Open();
+            using var watch = clicks = IClickWatch.Open();
             RunFrames(painter, audio);
         }
         finally

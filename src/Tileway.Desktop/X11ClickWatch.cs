@@ -3,12 +3,10 @@ using System.Runtime.InteropServices;
 namespace Tileway.Desktop;
 
 /// <summary>
-/// The left button's presses and releases as the X server reports them, read on a connection of our own.
-/// raylib keeps only the button's state between two frames, so a press and its release that both come
-/// before the next frame (a touchpad tap, a slow frame, a scripted click) leave no trace there; the raw
-/// events of the X input extension count each of them. Elsewhere, or without the extension, it stays silent.
+/// The left button's presses and releases as the X server reports them, read on a connection of our own:
+/// the raw events of the X input extension count each of them. Elsewhere, or without the extension, there is none.
 /// </summary>
-internal sealed partial class X11ClickWatch : IDisposable
+internal sealed partial class X11ClickWatch : IClickWatch
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -51,7 +49,6 @@ internal sealed partial class X11ClickWatch : IDisposable
         }
     }
 
-    /// <summary>How often the left button went down and came up since the last call.</summary>
     public (int Presses, int Releases) Take()
     {
         var presses = 0;

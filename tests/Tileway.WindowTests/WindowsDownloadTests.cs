@@ -124,7 +124,7 @@ public sealed class WindowsDownloadTests : IDisposable
     }
 
     /// <summary>Tileway.exe as ./test and ./package build it, in obj/downloads/ of the checkout.</summary>
-    private static string WindowsProgram()
+    internal static string WindowsProgram()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !System.IO.File.Exists(Path.Combine(root.FullName, "Tileway.sln"))) root = root.Parent;

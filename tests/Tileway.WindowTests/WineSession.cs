@@ -33,6 +33,16 @@ public sealed class WineSession
     public void Add(string errors, params string[] args) =>
         runs.Add(string.Join(' ', new[] { "wine", Quote(Program) }.Concat(args.Select(Quote))) + $" >/dev/null 2>{Quote(errors)}");
 
+    /// <summary>
+    /// As <see cref="Add"/>, with <paramref name="probe"/> run by the shell beside the program once its window is
+    /// up, the window's id in $w; what the probe prints comes back from <see cref="Run"/>.
+    /// </summary>
+    public void AddWithProbe(string errors, string probe, params string[] args)
+    {
+        Add(errors, args);
+        runs[^1] += $" & w=$(xdotool search --sync --name Tileway | head -1); {probe}; wait";
+    }
+
     /// <summary>Z: is the Linux root under Wine.</summary>
     public static string WindowsPath(string linuxPath) => "Z:" + Path.GetFullPath(linuxPath).Replace('/', '\\');
 
