@@ -126,7 +126,7 @@ public sealed class Round
         balls = [.. placed];
         ballRollSpeed = rollSpeed;
         ballContactRadius = contactRadius;
-        foreach (var ball in balls) ball.SetRollSpeed(ballRollSpeed);
+        UpdateRollSpeeds();
     }
 
     public int GetNumberOfStartTiles()
@@ -322,14 +322,28 @@ public sealed class Round
         return carried;
     }
 
-    // The speed of every ball is set here alone: the board's speed, the race's, or none while frozen.
+    /// <summary>
+    /// How fast a ball rolls, by the round's state alone: still while frozen, unless the race to the finish has
+    /// begun; the race's speed while fast forward is on or its run is clear; otherwise the board's speed.
+    /// </summary>
+    public float RollSpeedOf(Ball ball)
+    {
+        if (frozen && !(fastForwardingToFinish && buttonFastForwardOn)) return 0f;
+        return buttonFastForwardOn || ball.hasClearPathToFinish ? GlobalSettings.ROLL_SPEED_FAST : ballRollSpeed;
+    }
+
+    /// <summary>Every ball takes the speed the round's state gives it; called wherever that state changes.</summary>
+    public void UpdateRollSpeeds()
+    {
+        foreach (var ball in balls) ball.SetRollSpeed(RollSpeedOf(ball));
+    }
 
     /// <summary>The balls race: the count-down is skipped for good and every ball not yet in its finish speeds up.</summary>
     public void StartFastForward()
     {
         ballStartDelay = 0f;
         buttonFastForwardOn = true;
-        foreach (var ball in balls) ball.SetRollSpeed(GlobalSettings.ROLL_SPEED_FAST);
+        UpdateRollSpeeds();
     }
 
     /// <summary>Back to the board's speed, except for balls with a clear run; the race to the finish cannot be stopped.</summary>
@@ -337,22 +351,7 @@ public sealed class Round
     {
         if (fastForwardingToFinish) return;
         buttonFastForwardOn = false;
-        foreach (var ball in balls)
-        {
-            if (!ball.hasClearPathToFinish) ball.SetRollSpeed(ballRollSpeed);
-        }
-    }
-
-    /// <summary>A freeze begins: every ball stands still where it is.</summary>
-    public void Freeze()
-    {
-        foreach (var ball in balls) ball.SetRollSpeed(0f);
-    }
-
-    /// <summary>Play goes on: a ball with a clear run races, the others roll at the board's speed.</summary>
-    public void ResumeSpeeds()
-    {
-        foreach (var ball in balls) ball.SetRollSpeed(ball.hasClearPathToFinish ? GlobalSettings.ROLL_SPEED_FAST : ballRollSpeed);
+        UpdateRollSpeeds();
     }
 
     // "balll", with three l's, is the parameter name the ball methods have always had; kept as it is.
@@ -374,7 +373,6 @@ public sealed class Round
             var ball = balls[i];
             if (!ball.finishTile && !HasClearRunToFinish(ball))
             {
-                if (!frozen) ball.SetRollSpeed(ballRollSpeed);
                 allClear = false;
                 ball.hasClearPathToFinish = false;
                 continue;
@@ -382,11 +380,10 @@ public sealed class Round
             if (ball.hasClearPathToFinish) continue;
             ball.hasClearPathToFinish = true;
             if (!ball.isRolling) ReleaseWaitingBall(ball);
-            if (frozen) continue;
-            ball.SetRollSpeed(GlobalSettings.ROLL_SPEED_FAST);
-            events.Add(new RoundEvent(RoundEventKind.RunCleared, i));
+            if (!frozen) events.Add(new RoundEvent(RoundEventKind.RunCleared, i));
         }
         if (allClear) fastForwardingToFinish = true;
+        UpdateRollSpeeds();
         return allClear;
     }
 
