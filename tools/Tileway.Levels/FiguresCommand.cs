@@ -85,7 +85,7 @@ public static class FiguresCommand
         var seen = new HashSet<string>();
         foreach (var row in rows)
         {
-            var proved = row.Figures.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Name).Distinct().Order().ToList();
+            var proved = row.Figures.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Idea).Distinct().Order(StringComparer.Ordinal).ToList();
             var things = row.Puzzle.Grid.Cast<int>().Where(code => code >= 0).Select(code => $"code {code}")
                 .Append($"{row.Puzzle.Starts.Count} balls")
                 .Append($"{row.Puzzle.Grid.Cast<int>().Count(code => code >= 0 && Puzzle.Tiles[code].IsFinishTile())} finishes")

@@ -16,7 +16,7 @@ public static class IdeaCurve
         var bringers = new List<(LevelReport, string)>();
         foreach (var report in reports.OrderBy(report => report.Puzzle.Pack).ThenBy(report => report.Puzzle.Number))
         {
-            var proved = report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Name).Distinct().Order().ToList() ?? [];
+            var proved = report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Idea).Distinct().Order(StringComparer.Ordinal).ToList() ?? [];
             if (proved.Count == 0)
             {
                 continue;

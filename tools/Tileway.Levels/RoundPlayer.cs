@@ -102,7 +102,7 @@ public sealed class RoundPlayer
     {
         var broken = WaitBall(step) >= round.balls.Length
             ? $"the level has {round.balls.Length} balls"
-            : RunUntil(() => IsWaitOver(step), ScenePlayer.PatienceSeconds, "the wait");
+            : RunUntil(() => step.IsOver(round), ScenePlayer.PatienceSeconds, "the wait");
         waitsOver.Add(Now);
         return broken;
     }
@@ -218,23 +218,10 @@ public sealed class RoundPlayer
         }
     }
 
-    private bool IsWaitOver(SolutionStep step) => step switch
-    {
-        WaitCellStep wait => CellOf(wait.Ball) == (wait.X, wait.Y),
-        WaitRestStep wait => round.balls[wait.Ball].GetHasReachedFinish(),
-        _ => false,
-    };
-
     private static int WaitBall(SolutionStep step) => step switch
     {
         WaitCellStep wait => wait.Ball,
         WaitRestStep wait => wait.Ball,
         _ => 0,
     };
-
-    private (int X, int Y) CellOf(int ball)
-    {
-        var cell = round.GetCurrentBallTileIndex(round.balls[ball]);
-        return ((int)cell.X, (int)cell.Y);
-    }
 }

@@ -108,11 +108,10 @@ public sealed class ScenePlayer
         });
         TilewayApp.Install(engine);
         MarkEveryTipSeen();
-        TilewayApp.Launch(engine, (puzzle.Pack, puzzle.Number));
+        TilewayApp.Launch(engine, (puzzle.Pack, puzzle.Number), puzzle.CopyGrid());
         host = new HeadlessHost(engine, FrameSeconds);
         host.Frame();
         game = engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!;
-        game.round.currentLevel = puzzle.CopyGrid();
         zero = engine.Time.GameTime;
         host.Frame();
         NoteBallCells();

@@ -15,7 +15,7 @@ namespace Tileway.Board;
 public sealed partial class Gameplay : Behaviour
 {
     /// <summary>The level being played: the board, its tiles and balls; the scene draws it.</summary>
-    public Round round = new(Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+    public Round round;
 
     // The board's tiles as drawn, and the level's end.
     public GameObject?[,] tiles = new GameObject?[0, 0];
@@ -29,6 +29,12 @@ public sealed partial class Gameplay : Behaviour
 
     /// <summary>Set when the start-up stopped on a level it cannot build; only the back key works then.</summary>
     public bool startUpFailed;
+
+    /// <summary>A controller for the scene that plays <paramref name="level"/>, handed to it as the scene is built.</summary>
+    public Gameplay(int[,] level)
+    {
+        round = new Round(level);
+    }
 
     protected internal override void Start()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tileway.Flow;
 using Tileway.LevelTool;
@@ -42,7 +43,7 @@ public sealed class TwoCopiesTests : IDisposable
             // The replays are recorded here first: the game's settings are process-wide, so one game at a time in this process.
             var replays = new[] { first, second }.Select(level => (level, WinningReplay(pack, level))).ToArray();
             var runs = await Task.WhenAll(replays.Select(r => Task.Run(() => DesktopProcess.RunWithoutDisplay(folder.Path,
-                "--headless", "--prefs", prefs, "--level", $"{pack}:{r.level}", "--replay", r.Item2, "--exit-after", $"{HoldSeconds + 30}"))));
+                "--headless", "--prefs", prefs, "--level", $"{pack}:{r.level}", "--replay", r.Item2, "--exit-after", $"{ReplaySeconds(r.Item2) + 30:0.###}"))));
             foreach (var run in runs) Assert.True(run.ExitCode == 0, run.Errors);
             won.Add((pack, first));
             won.Add((pack, second));
@@ -53,19 +54,23 @@ public sealed class TwoCopiesTests : IDisposable
     }
 
     /// <summary>
-    /// Two levels at a time of one pack, among those whose solution needs no waiting for a ball, the packs taken in
-    /// turn. Neighbouring pairs share a level, so each round brings a new win while the other copy wins again a
-    /// level the file already holds, and its save must still keep the new one.
+    /// Two levels at a time of one pack, the packs taken in turn. Neighbouring pairs share a level, so each round
+    /// brings a new win while the other copy wins again a level the file already holds, and its save must still keep
+    /// the new one.
     /// </summary>
     private static IEnumerable<((int, int), (int, int))> LevelPairs()
     {
         var byPack = new[] { 0, 1, 2, 3 }.Select(pack => SolutionFile.Read(SolutionFile.PathOf(SolutionsFolder, pack))
-            .Where(s => s.Steps.All(step => step is MoveStep)).Select(s => (pack, s.Level)).ToArray()).ToArray();
+            .Select(s => (pack, s.Level)).ToArray()).ToArray();
         for (var i = 0; byPack.Any(plain => i + 1 < plain.Length); i++)
         {
             foreach (var plain in byPack.Where(plain => i + 1 < plain.Length)) yield return (plain[i + 1], plain[i]);
         }
     }
+
+    /// <summary>The game time of a replay's last event.</summary>
+    private static double ReplaySeconds(string replay) =>
+        double.Parse(File.ReadLines(replay).Last(line => line.Length > 0 && char.IsDigit(line[0])).Split(' ')[0], CultureInfo.InvariantCulture);
 
     private static bool Recorded(string prefs, int pack, int level)
     {
@@ -76,7 +81,7 @@ public sealed class TwoCopiesTests : IDisposable
 
     /// <summary>
     /// The level won by its stored solution in the game itself, recorded as a replay: paused at once
-    /// (losing the focus), resumed after <see cref="HoldSeconds"/>, then the solution's slides.
+    /// (losing the focus), resumed after <see cref="HoldSeconds"/>, then the solution's slides and waits.
     /// </summary>
     private string WinningReplay(int pack, int level)
     {
@@ -91,10 +96,14 @@ public sealed class TwoCopiesTests : IDisposable
             run.Run(HoldSeconds);
             run.Focus(true);
             run.Tap(run.Game.popupPausedButtonResume);
-            foreach (var move in solution.Steps.Cast<MoveStep>())
+            foreach (var step in solution.Steps)
             {
-                run.Slide(move.X, move.Y, move.Direction);
-                run.Frames(3);
+                if (step is MoveStep move)
+                {
+                    run.Slide(move.X, move.Y, move.Direction);
+                    run.Frames(3);
+                }
+                else run.RunUntil(() => step.IsOver(run.Game.round), 60, step.ToString()!);
             }
             run.Run(30);
             Assert.Equal(MenuMode.LevelCompleted, run.Mode);

@@ -105,6 +105,20 @@ public class BoardConstructionSceneTests
         Assert.Equal((FilterMode.Bilinear, 0, Material.UnlitTransparent), (sheet.FilterMode, sheet.AnisoLevel, finish.Renderer.SharedMaterial.Shader));
     }
 
+    [Fact]
+    public void A_board_handed_in_with_the_level_is_played_once_and_a_restart_plays_the_level_itself()
+    {
+        var handed = Levels.GetLevel(0, 2);
+        var run = new SceneRun(TipsSeen.All).Play(0, 1, handed);
+        Assert.Same(handed, run.Game.round.currentLevel);
+        Assert.Equal(handed.GetLength(1), run.Game.round.tilesHigh);
+
+        run.PressKey(Key.R);
+        run.WaitForLevel(0, 1);
+
+        Assert.NotEqual(handed, run.Game.round.currentLevel);
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(4, 3)]
@@ -179,7 +193,7 @@ public class BoardConstructionSceneTests
                 _ = TestEngine.Create();
                 GlobalSettings.LEVEL_PACK_SELECTED = pack;
                 GlobalSettings.PLAYER_LEVEL_CURRENT = level;
-                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay().round.GetNumberOfStartTiles());
+                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay(TilewayApp.TakeLevelToPlay()).round.GetNumberOfStartTiles());
             }
         }
     }

@@ -85,13 +85,13 @@ public sealed class SceneRun
 
     /// <summary>
     /// Loads the level through the loading scene; on return the game scene has started and run its first frame.
-    /// A grid of the test's own, and <paramref name="beforeStart"/>, are put in before the scene starts.
+    /// A grid of the test's own is handed to the scene as the level is, and <paramref name="beforeStart"/> runs
+    /// before the scene starts.
     /// </summary>
     public SceneRun Play(int pack, int level, int[,]? grid = null, Action<Gameplay>? beforeStart = null)
     {
-        TilewayApp.Launch(Engine, (pack, level));
+        TilewayApp.Launch(Engine, (pack, level), grid);
         Frame();
-        if (grid is not null) Game.round.currentLevel = grid;
         beforeStart?.Invoke(Game);
         Frame();
         Assert.Equal("Game", SceneName);

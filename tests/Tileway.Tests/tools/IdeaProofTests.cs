@@ -97,6 +97,18 @@ public class IdeaProofTests
         Assert.Contains("\"# pace: slow\" needs a number of seconds", levels[2].Faults);
     }
 
+    [Theory]
+    [InlineData("route-over(fixed-cross)", "route-over(fixed-cross)")]
+    [InlineData("route-over(2 3)", "route-over")]
+    [InlineData("carry(2)", "carry(2)")]
+    [InlineData("carry", "carry")]
+    [InlineData("decoy(0 1)", "decoy")]
+    [InlineData("order(1)", "order")]
+    public void A_kind_of_tile_or_a_number_of_carries_makes_another_idea_and_a_cell_does_not(string tag, string idea)
+    {
+        Assert.Equal(idea, Tag(tag).Idea);
+    }
+
     private static IdeaTag Tag(string text)
     {
         var faults = new List<string>();

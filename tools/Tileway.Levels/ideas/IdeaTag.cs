@@ -33,6 +33,12 @@ public sealed partial record IdeaTag(string Name, IReadOnlyList<string> Argument
         return tags;
     }
 
+    /// <summary>
+    /// The idea the tag stands for, whatever board it is on: a kind of tile or a number of carries is part of the
+    /// idea, the cell of a named tile is not ("route-over(fixed-cross)", "carry(2)", "decoy").
+    /// </summary>
+    public string Idea => Arguments.Count == 1 && !int.TryParse(Arguments[0], out _) || Name == "carry" && Arguments.Count == 1 ? ToString() : Name;
+
     public bool Equals(IdeaTag? other) => other is not null && Name == other.Name && Arguments.SequenceEqual(other.Arguments);
 
     public override int GetHashCode() => HashCode.Combine(Name, string.Join(' ', Arguments));

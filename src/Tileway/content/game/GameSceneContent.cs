@@ -14,7 +14,7 @@ public static partial class GameSceneContent
 {
     public static void Build(LoadedScene scene)
     {
-        var gameplay = new Gameplay();
+        var gameplay = new Gameplay(TilewayApp.TakeLevelToPlay());
         gameplay.mainCamera = BuildCamera(scene);
         BuildBoard(scene, gameplay);
         BuildButtons(scene, gameplay);
