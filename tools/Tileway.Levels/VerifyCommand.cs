@@ -224,7 +224,9 @@ public static class VerifyCommand
                 yield return $"pack {pack.Key}: median L/B {median:0.00}, outside {min:0.00} to {max:0.00}";
             }
 
-            if (Curve(pack) is { } correlation && correlation < LevelChecks.MinDifficultyCorrelation)
+            // A pack still being remade has old and new levels side by side; its curve is judged once it is whole.
+            var whole = pack.All(report => !report.Comments.AwaitingRedesign);
+            if (whole && Curve(pack) is { } correlation && correlation < LevelChecks.MinDifficultyCorrelation)
             {
                 yield return $"pack {pack.Key}: difficulty follows the level number with rank correlation {correlation:0.000}, under {LevelChecks.MinDifficultyCorrelation}";
             }

@@ -48,11 +48,11 @@ public class StoredSolutionTests
         Assert.EndsWith("120 levels verified, 0 failed\n", output.ToString().ReplaceLineEndings("\n"));
     }
 
-    /// <summary>The multi-ball pack turned round, its last level first: every level still wins, but the pack gets easier as it goes.</summary>
+    /// <summary>The beginner pack turned round, its last level first: every level still wins, but the pack gets easier as it goes.</summary>
     [Fact]
     public void The_full_check_fails_a_pack_whose_levels_get_easier_as_it_goes()
     {
-        const int pack = 4;
+        const int pack = 0;
         using var folder = new TempFolder();
         File.WriteAllText(folder.File($"pack{pack}.txt"), TurnedRound(LevelFileText(pack), @"^level (\d+) "));
         var solutions = Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, "solutions")).FullName;
