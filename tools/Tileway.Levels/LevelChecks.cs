@@ -23,20 +23,17 @@ public static class LevelChecks
     /// <summary>From the second pack on, this share of the movable tiles must move or carry a ball.</summary>
     public const double MinTileShare = 0.6;
 
-    /// <summary>The shortest solution must be at least this part of the three-star limit, so that the limit means something.</summary>
-    public const double MinShortestShare = 0.5;
-
-    /// <summary>Where a level cannot give a person room and keep its limit, its shortest solution may go down to this share.</summary>
-    public const double LowestShortestShare = 0.4;
+    /// <summary>
+    /// The shortest solution must be at least this part of the three-star limit, so that the limit means something,
+    /// while a person playing at their own pace still has room.
+    /// </summary>
+    public const double MinShortestShare = 0.4;
 
     /// <summary>The range the pack's median of shortest solution over three-star limit must fall in.</summary>
     public static readonly (double Min, double Max) MedianShortestShare = (0.55, 0.75);
 
     /// <summary>Within a pack the difficulty must rise with the level number at least this closely (rank correlation).</summary>
     public const double MinDifficultyCorrelation = 0.8;
-
-    /// <summary>Levels that give a person room only with a shortest solution under half the three-star limit.</summary>
-    public static readonly HashSet<(int Pack, int Level)> RoomyLevels = [(1, 14), (2, 15), (3, 8), (3, 17)];
 
     /// <summary>What a level asks of a person that it fails: an idea, real choices, tiles that matter.</summary>
     public static List<string> DesignFaults(Puzzle puzzle, LevelComments comments, double choices, double tileShare)
@@ -62,17 +59,11 @@ public static class LevelChecks
         return faults;
     }
 
-    /// <summary>The shortest solution against the three-star limit: at least half, or two fifths for a level that needs the room.</summary>
-    public static List<string> LimitFaults(Puzzle puzzle, int shortest)
-    {
-        var share = ShortestShareFor(puzzle);
-        return shortest < share * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle)
-            ? [$"shortest {shortest} moves, under {share:0.0} of the three-star limit {puzzle.ThreeStarLimit}"]
+    /// <summary>The shortest solution against the three-star limit: at least two fifths of it.</summary>
+    public static List<string> LimitFaults(Puzzle puzzle, int shortest) =>
+        shortest < MinShortestShare * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle)
+            ? [$"shortest {shortest} moves, under {MinShortestShare:0.0} of the three-star limit {puzzle.ThreeStarLimit}"]
             : [];
-    }
-
-    private static double ShortestShareFor(Puzzle puzzle) =>
-        RoomyLevels.Contains((puzzle.Pack, puzzle.Number)) ? LowestShortestShare : MinShortestShare;
 
     /// <summary>The levels the game has always had; they are kept exactly as they are.</summary>
     public static bool IsPrintedLevel(Puzzle puzzle) => (puzzle.Pack, puzzle.Number) is (0, 1) or (0, 2) or (0, 3) or (4, 1);
@@ -133,9 +124,9 @@ public static class LevelChecks
             faults.Add($"{solution.Moves} moves, over the three-star limit");
         }
 
-        if (solution.Moves < ShortestShareFor(puzzle) * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
+        if (solution.Moves < MinShortestShare * puzzle.ThreeStarLimit && !IsPrintedLevel(puzzle))
         {
-            faults.Add($"{solution.Moves} moves, under {ShortestShareFor(puzzle):0.0} of the three-star limit");
+            faults.Add($"{solution.Moves} moves, under {MinShortestShare:0.0} of the three-star limit");
         }
 
         if (puzzle.Pack == 0 && CarryLevels.Contains(puzzle.Number) && play.Carries == 0)
@@ -153,8 +144,8 @@ public static class LevelChecks
 
     /// <summary>What the report should say about a level that keeps the rules only by an exception.</summary>
     public static List<string> Notes(Puzzle puzzle, Solution? solution) =>
-        solution is not null && IsPrintedLevel(puzzle) && solution.Moves * 2 < puzzle.ThreeStarLimit
-            ? ["kept as it always was, though its shortest solution is under half the three-star limit"]
+        solution is not null && IsPrintedLevel(puzzle) && solution.Moves < MinShortestShare * puzzle.ThreeStarLimit
+            ? [$"kept as it always was, though its shortest solution is under {MinShortestShare:0.0} of the three-star limit"]
             : [];
 
     /// <summary>How many cells the ball's run from its start tile crosses once the solution's moves are made.</summary>

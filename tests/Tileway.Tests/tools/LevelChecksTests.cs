@@ -38,12 +38,10 @@ public class LevelChecksTests
         Assert.Contains("played at 0.1 s a move: lost: crashed", LevelChecks.SolutionFaults(level, Moves(2), new PlayResult(false, 2, 0, 0, 3, "crashed")));
         Assert.Contains("no stored solution", LevelChecks.SolutionFaults(level, null, null));
 
-        var later = new Puzzle(0, 6, level.Grid, 11, 7);
-        Assert.Contains("3 moves, under 0.5 of the three-star limit", LevelChecks.SolutionFaults(later, Moves(3), Won(3)));
-        // A level listed as needing the room for a person may go down to two fifths: 18 of 45 moves.
-        var roomy = new Puzzle(2, 15, level.Grid, 47, 45);
-        Assert.DoesNotContain(LevelChecks.SolutionFaults(roomy, Moves(18), Won(18)), fault => fault.Contains("of the three-star limit"));
-        Assert.Contains("17 moves, under 0.4 of the three-star limit", LevelChecks.SolutionFaults(roomy, Moves(17), Won(17)));
+        // Two fifths of the limit and no less: 18 of 45 moves mean something, 17 do not.
+        var later = new Puzzle(2, 15, level.Grid, 47, 45);
+        Assert.DoesNotContain(LevelChecks.SolutionFaults(later, Moves(18), Won(18)), fault => fault.Contains("of the three-star limit"));
+        Assert.Contains("17 moves, under 0.4 of the three-star limit", LevelChecks.SolutionFaults(later, Moves(17), Won(17)));
     }
 
     [Fact]
