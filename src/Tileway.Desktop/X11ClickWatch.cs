@@ -31,14 +31,14 @@ internal sealed partial class X11ClickWatch : IClickWatch
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             // The server wants to hear which version of the extension a client speaks before it takes a selection.
             var (major, minor) = (2, 2);
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 ||
+            if (Xlib.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 ||
                 XIQueryVersion(display, ref major, ref minor) != 0 || !SelectRawButtons(display))
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
                 return null;
             }
             return new X11ClickWatch(display, opcode);
@@ -71,7 +71,7 @@ internal sealed partial class X11ClickWatch : IClickWatch
 
     public void Dispose()
     {
-        _ = XCloseDisplay(display);
+        _ = Xlib.XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -94,14 +94,8 @@ internal sealed partial class X11ClickWatch : IClickWatch
         public IntPtr Mask;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XDefaultRootWindow(IntPtr display);

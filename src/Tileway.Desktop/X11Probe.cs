@@ -5,8 +5,6 @@ namespace Tileway.Desktop;
 /// <summary>The X display the window would open on, and its OpenGL, asked for through Xlib as the window's own library does.</summary>
 internal static partial class X11Probe
 {
-    private const string Xlib = "libX11.so.6";
-
     // The names the window's library looks for OpenGL under.
     private static readonly string[] OpenGlLibraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
 
@@ -23,32 +21,26 @@ internal static partial class X11Probe
         }
         catch (DllNotFoundException)
         {
-            return $"the X11 library ({Xlib}) is not installed.";
+            return $"the X11 library ({Xlib.Library}) is not installed.";
         }
     }
 
     private static string? DisplayProblem(string name)
     {
-        var display = XOpenDisplay(0);
+        var display = Xlib.XOpenDisplay(0);
         if (display == 0) return $"the display {name} cannot be reached. Check DISPLAY, or use --headless.";
         try
         {
-            return XQueryExtension(display, "GLX", out _, out _, out _) == 0
+            return Xlib.XQueryExtension(display, "GLX", out _, out _, out _) == 0
                 ? $"the display {name} offers no OpenGL (GLX); the game needs OpenGL 3.3."
                 : null;
         }
         finally
         {
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
         }
     }
 
-    [LibraryImport(Xlib)]
-    private static partial nint XOpenDisplay(nint name);
 
-    [LibraryImport(Xlib)]
-    private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
