@@ -28,7 +28,7 @@ public sealed partial class Gameplay
         soundFreeze.TimeSamples = 0;
         soundFreeze.Pitch = 1f;
         Helpers.PlaySound(soundFreeze);
-        round.UpdateRollSpeeds();
+        round.Freeze();
         for (var i = 0; i < round.balls.Length; i++) AlignFrozenBallPositionWithBall(frozenBalls[i], round.balls[i].GetPosition());
         soundBallRoll.Stop();
         // The stock is written before the freeze runs: a freeze once begun is always paid for.

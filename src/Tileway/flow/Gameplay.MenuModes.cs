@@ -123,7 +123,7 @@ public sealed partial class Gameplay
     {
         Helpers.HideItem(popupTransparentModal);
         if (round.fastForwardingToFinish) StartFastForward();
-        else round.UpdateRollSpeeds();
+        else round.ResumeSpeeds();
         if (!ballAtFinishPosition && round.balls.Any(static ball => ball.IsRolling())) Helpers.PlaySound(soundBallRoll);
     }
 
