@@ -25,12 +25,14 @@ public sealed partial class LevelNavigation
     public GameObject[]? levelSelectButtons;
     public GameObject[]? levelSelectButtonTexts;
     public GameObject[]? starsRating;
+    public GameObject[]? hintMarks;
     public Material? levelMaterial;
 
     // Where the templates stood before the first build: every layout of the grid starts from there.
     private Vector3 templateButtonPlace;
     private Vector3 templateNumberPlace;
     private Vector3 templateStarsPlace;
+    private Vector3 templateHintMarkPlace;
 
     private bool SelectedPackHasTwoPages() =>
         GlobalSettings.SelectedLevelPackTotalLevels() > GlobalSettings.LEVELS_PER_PAGE;
@@ -119,6 +121,7 @@ public sealed partial class LevelNavigation
         {
             StyleLevelButton(slot, LevelNumberOfSlot(slot));
             StyleStarRow(starsRating![slot], pack, LevelNumberOfSlot(slot));
+            StyleHintMark(slot);
         }
     }
 
@@ -128,23 +131,28 @@ public sealed partial class LevelNavigation
         levelSelectButtons = new GameObject[GlobalSettings.LEVELS_PER_PAGE];
         levelSelectButtonTexts = new GameObject[GlobalSettings.LEVELS_PER_PAGE];
         starsRating = new GameObject[GlobalSettings.LEVELS_PER_PAGE];
+        hintMarks = new GameObject[GlobalSettings.LEVELS_PER_PAGE];
         levelMaterial = levelMaster.Renderer!.SharedMaterial;
         Helpers.ShowItem(levelMaster);
         Helpers.ShowItem(levelStarsMaster);
+        Helpers.ShowItem(levelHintMarkMaster);
         templateButtonPlace = levelMaster.Position;
         templateNumberPlace = levelNumberMaster.Position;
         templateStarsPlace = levelStarsMaster.Position;
+        templateHintMarkPlace = levelHintMarkMaster.Position;
         var scene = Engine.Scene!;
         for (var slot = 0; slot < GlobalSettings.LEVELS_PER_PAGE; slot++)
         {
             levelSelectButtons[slot] = scene.Instantiate(levelMaster, templateButtonPlace, levelMaster.Rotation);
             levelSelectButtonTexts[slot] = scene.Instantiate(levelNumberMaster, templateNumberPlace, levelNumberMaster.Rotation);
             starsRating[slot] = scene.Instantiate(levelStarsMaster, templateStarsPlace, levelStarsMaster.Rotation);
+            hintMarks[slot] = scene.Instantiate(levelHintMarkMaster, templateHintMarkPlace, levelHintMarkMaster.Rotation);
         }
         PlaceLevelSelectGrid();
         Helpers.HideItem(levelMaster);
         Helpers.HideItem(levelNumberMaster);
         Helpers.HideItem(levelStarsMaster);
+        Helpers.HideItem(levelHintMarkMaster);
     }
 
     /// <summary>
@@ -163,6 +171,8 @@ public sealed partial class LevelNavigation
             levelSelectButtons[slot].Position = templateButtonPlace + offset;
             levelSelectButtonTexts![slot].Position = (templateButtonPlace + offset) with { Z = templateNumberPlace.Z };
             starsRating![slot].Position = templateStarsPlace + offset;
+            hintMarks![slot].Position = templateHintMarkPlace + offset;
+            StyleHintMark(slot);
         }
     }
 
@@ -180,6 +190,14 @@ public sealed partial class LevelNavigation
             renderer.SharedMaterial = levelMaterial!;
             text.Content = levelNumber.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>The lightbulb badge shows on a level whose every win took hints.</summary>
+    private void StyleHintMark(int slot)
+    {
+        var mark = hintMarks![slot];
+        if (HintRecords.HintsOf(GlobalSettings.LEVEL_PACK_SELECTED, LevelNumberOfSlot(slot)) > 0) Helpers.ShowItem(mark);
+        else Helpers.HideItem(mark);
     }
 
     private void StyleStarRow(GameObject starRow, int pack, int levelNumber)

@@ -46,6 +46,7 @@ public sealed partial class LevelNavigation
     public GameObject levelMaster = null!;
     public GameObject levelNumberMaster = null!;
     public GameObject levelStarsMaster = null!;
+    public GameObject levelHintMarkMaster = null!;
     public Material padlockLevelMaterial = null!;
     public Material levelButtonPressedMaterial = null!;
     public Material levelStarsClearMaterial = null!;

@@ -22,6 +22,7 @@ public sealed class Session
         GameSettings = new GameSettings(this);
         ServerConfigs = new ServerConfigs(this);
         PlayerScore = new PlayerScore(this);
+        HintRecords = new HintRecords(this);
         FreezeRefill = new FreezeRefill(this);
         Helpers = new Helpers(this);
         KeyHints = new KeyHints(this);
@@ -32,6 +33,7 @@ public sealed class Session
     public GameSettings GameSettings { get; }
     public ServerConfigs ServerConfigs { get; }
     public PlayerScore PlayerScore { get; }
+    public HintRecords HintRecords { get; }
     public FreezeRefill FreezeRefill { get; }
     public Helpers Helpers { get; }
     public KeyHints KeyHints { get; }

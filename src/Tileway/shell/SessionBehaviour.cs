@@ -16,6 +16,7 @@ public abstract class SessionBehaviour(Session session) : Behaviour
     protected GameSettings GameSettings => session.GameSettings;
     protected ServerConfigs ServerConfigs => session.ServerConfigs;
     protected PlayerScore PlayerScore => session.PlayerScore;
+    protected HintRecords HintRecords => session.HintRecords;
     protected FreezeRefill FreezeRefill => session.FreezeRefill;
     protected Helpers Helpers => session.Helpers;
     protected KeyHints KeyHints => session.KeyHints;

@@ -330,4 +330,34 @@ public class LevelSelectTests
             Assert.InRange(p.Y + max.Y, -50f, 50f);
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void A_level_whose_wins_all_took_hints_wears_a_badge_on_its_button_through_a_resize(int width, int height)
+    {
+        var menu = new SceneRun(width: width, height: height).Store(SceneRun.LevelMax(6)).Store(prefs =>
+        {
+            prefs.SetInt(HintRecords.Key(0, 2), 1);
+            prefs.SetInt(HintRecords.Key(0, 5), 4);
+            prefs.SetInt(HintRecords.Key(0, 3), -7);
+            prefs.SetInt(HintRecords.Key(1, 4), 2);
+        }).OpenMenu(Scene.LevelSelect);
+
+        AssertBadgesOn(menu, 1, 4);
+        menu.Resize(height, width);
+        AssertBadgesOn(menu, 1, 4);
+    }
+
+    private static void AssertBadgesOn(SceneRun menu, params int[] slots)
+    {
+        var marks = menu.Menu.hintMarks!;
+        Assert.Equal(slots, Enumerable.Range(0, marks.Length).Where(slot => Helpers.IsShown(marks[slot])));
+        foreach (var slot in slots)
+        {
+            var button = menu.LevelButton(slot).Position;
+            Assert.True(marks[slot].Position.X > button.X && marks[slot].Position.Y > button.Y, "a badge off its button's top-right corner");
+            Assert.True(marks[slot].Position.Z < button.Z, "a badge behind its button");
+        }
+    }
 }

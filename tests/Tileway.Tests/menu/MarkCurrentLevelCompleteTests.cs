@@ -74,4 +74,47 @@ public sealed class MarkCurrentLevelCompleteTests
         Assert.StartsWith("lp=3,l=1,m=12,", engine.Prefs.GetString("PlayerScoresPack3"));
         Assert.False(engine.Prefs.HasKey("PlayerScoresPack0"));
     }
+
+    // A level is marked while its wins all took hints; one win without clears the mark for good, and the
+    // mark counts the hints of the record kept.
+    [Theory]
+    [InlineData(new[] { 3 }, 3)]
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 0, 2 }, 0)]
+    [InlineData(new[] { 2, 0 }, 0)]
+    [InlineData(new[] { 2, 0, 5 }, 0)]
+    [InlineData(new[] { 2, 5 }, 5)]
+    public void A_record_won_with_hints_is_marked_until_the_level_is_won_without(int[] hintsOfEachWin, int marked)
+    {
+        foreach (var hints in hintsOfEachWin)
+        {
+            GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
+            LevelNavigation.MarkCurrentLevelComplete(session, 4, 3, hints);
+        }
+
+        Assert.Equal(marked, session.HintRecords.HintsOf(0, 1));
+        Assert.Equal(marked > 0, engine.Prefs.HasKey(HintRecords.Key(0, 1)));
+        Assert.Equal("lp=0,l=1,m=4,sr=3", engine.Prefs.GetString("PlayerScoresPack0"));
+    }
+
+    [Fact]
+    public void A_worse_win_with_hints_keeps_the_hints_of_the_record()
+    {
+        GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
+        LevelNavigation.MarkCurrentLevelComplete(session, 4, 3, 1);
+        GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
+        LevelNavigation.MarkCurrentLevelComplete(session, 6, 2, 4);
+
+        Assert.Equal(1, session.HintRecords.HintsOf(0, 1));
+    }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_damaged_mark_reads_as_none(int stored)
+    {
+        engine.Prefs.SetInt(HintRecords.Key(0, 1), stored);
+
+        Assert.Equal(0, session.HintRecords.HintsOf(0, 1));
+    }
 }

@@ -4,7 +4,7 @@ namespace Tileway.Content.Art;
 
 /// <summary>
 /// Round-cornered buttons with a white icon on a coloured face, so that a grey tint shows a press,
-/// and the few free-standing marks: page dots, the padlock and the pointing hand.
+/// and the few free-standing marks: page dots, the padlock, the pointing hand and the hint's marks.
 /// </summary>
 public static class IconArt
 {
@@ -25,6 +25,53 @@ public static class IconArt
 
     /// <summary>The fast-forward button while the balls race: pushed down.</summary>
     public static PixelCanvas FastForwardActive() => Button(Palette.ButtonOrange.Shade(0.85f), true, FastForwardShape());
+
+    /// <summary>The hint button: a lightbulb.</summary>
+    public static PixelCanvas Hint() => Button(Palette.ButtonViolet, false, BulbShape());
+
+    /// <summary>The small lightbulb badge of a level whose record was won with hints.</summary>
+    public static PixelCanvas HintMark()
+    {
+        var canvas = new PixelCanvas(PageIndicatorSize, PageIndicatorSize);
+        var disc = Shape.Circle(32f, 32f, 27f);
+        canvas.Shadow(disc, Palette.Shadow, 4f, 0f, 2f);
+        canvas.Fill(disc.Grow(2.5f), Rgba.White);
+        canvas.Fill(disc, Palette.ButtonViolet);
+        canvas.Fill(BulbShape().Scale(0.46f).Translate(2.6f, 1.9f), Rgba.White);
+        return canvas;
+    }
+
+    /// <summary>A gold arrow pointing right, the way a tile slides; turned for the other ways.</summary>
+    public static PixelCanvas SlideArrow()
+    {
+        var canvas = new PixelCanvas(64, 64);
+        var arrow = Shape.Capsule(10f, 32f, 52f, 32f, 5f)
+            .Union(Shape.Capsule(34f, 14f, 52f, 32f, 5f))
+            .Union(Shape.Capsule(34f, 50f, 52f, 32f, 5f));
+        canvas.Shadow(arrow, Palette.Shadow, 3f, 0f, 2f);
+        canvas.Fill(arrow, Palette.Gold);
+        return canvas;
+    }
+
+    /// <summary>A gold frame with a soft glow, laid over the tile a hint points at; its middle stays clear, so the track shows.</summary>
+    public static PixelCanvas HintGlow()
+    {
+        var canvas = new PixelCanvas(Size, Size);
+        var frame = Shape.RoundedRect(10f, 10f, Size - 10f, Size - 10f, 14f).Outline(5f);
+        canvas.Fill(frame.Grow(6f), Palette.Gold.WithAlpha(0.35f), 8f);
+        canvas.Fill(frame, Palette.Gold);
+        return canvas;
+    }
+
+    /// <summary>The ring on the cell a ball must reach before the next slide of a hint.</summary>
+    public static PixelCanvas WaitRing()
+    {
+        var canvas = new PixelCanvas(Size, Size);
+        var ring = Shape.Ring(64f, 64f, 44f, 7f);
+        canvas.Fill(ring.Grow(5f), Palette.Gold.WithAlpha(0.35f), 8f);
+        canvas.Fill(ring, Palette.Gold);
+        return canvas;
+    }
 
     public static PixelCanvas Home()
     {
@@ -150,6 +197,15 @@ public static class IconArt
             .Union(Shape.Capsule(66f, 42f, 88f, 64f, 7f))
             .Union(Shape.Capsule(66f, 86f, 88f, 64f, 7f));
         return pointsRight ? arrow : arrow.Rotate(180f, 64f, 64f);
+    }
+
+    private static Shape BulbShape()
+    {
+        var bulb = Shape.Circle(64f, 50f, 23f);
+        var neck = Shape.Polygon(new(50f, 62f), new(78f, 62f), new(73f, 80f), new(55f, 80f));
+        var bands = Shape.RoundedRect(54f, 84f, 74f, 90f, 3f).Union(Shape.RoundedRect(57f, 94f, 71f, 100f, 3f));
+        var glint = Shape.Arc(64f, 50f, 14f, 200f, 260f, 4f);
+        return bulb.Union(neck).Union(bands).Subtract(glint);
     }
 
     private static Shape SpeakerShape() =>

@@ -30,6 +30,7 @@ public static class Palette
     public static readonly Rgba ButtonGreen = Rgba.FromHex(0x43AE5A);
     public static readonly Rgba ButtonTeal = Rgba.FromHex(0x2A9D93);
     public static readonly Rgba ButtonGrey = Rgba.FromHex(0x6E7885);
+    public static readonly Rgba ButtonViolet = Rgba.FromHex(0x8A63D2);
     public static readonly Rgba Panel = Rgba.FromHex(0x34465A);
     public static readonly Rgba Shadow = new(0f, 0f, 0f, 0.45f);
 }

@@ -208,21 +208,8 @@ public static partial class GameSceneContent
     /// <summary>A gold arrow that shows which way a tile slides; drawn once, turned for each use.</summary>
     private static void TipArrow(LoadedScene scene, GameObject popup, float degrees, Vector2 at)
     {
-        var arrow = Sprites.Picture(scene, popup.Name + "Arrow", TipArrowImage.Value, 4.5f, 4.5f, new Vector3(at, 2f * InFront), popup);
+        var arrow = Sprites.Picture(scene, popup.Name + "Arrow", ArtCache.Get(ArtPicture.SlideArrow), 4.5f, 4.5f, new Vector3(at, 2f * InFront), popup);
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-    }
-
-    private static readonly Lazy<ArtImage> TipArrowImage = new(() => new ArtImage("TipArrow", TipArrow));
-
-    private static PixelCanvas TipArrow()
-    {
-        var canvas = new PixelCanvas(64, 64);
-        var arrow = Shape.Capsule(10f, 32f, 52f, 32f, 5f)
-            .Union(Shape.Capsule(34f, 14f, 52f, 32f, 5f))
-            .Union(Shape.Capsule(34f, 50f, 52f, 32f, 5f));
-        canvas.Shadow(arrow, Palette.Shadow, 3f, 0f, 2f);
-        canvas.Fill(arrow, Palette.Gold);
-        return canvas;
     }
 
     private static void TipBall(LoadedScene scene, GameObject popup, Vector2 at, bool iced)

@@ -12,6 +12,7 @@ public static partial class MenuSceneContent
     private const float LevelStarsHeight = 2.5f;
     private const float LevelStarsBelowButton = 5.9f;
     private const float CornerButtonSize = 7f;
+    private const float HintMarkSize = 3.4f;
 
     // The grid's top-left slot on tall screens; wider screens start it 4 units further left and
     // space the columns more, so that either way the four columns sit in the middle.
@@ -51,6 +52,10 @@ public static partial class MenuSceneContent
         navigation.levelNumberMaster = Label(scene, "levelNumberMaster", "1", 4f, Ink, TopLeftSlot with { Z = TextZ }, bold: true);
         navigation.levelStarsMaster = Sprites.Quad(scene, "levelStarsMaster", navigation.levelStarsClearMaterial,
             LevelStarsWidth, LevelStarsHeight, TopLeftSlot - new Vector3(0f, LevelStarsBelowButton, 0f));
+        // The badge sits on the button's top-right corner, in front of its face.
+        var corner = (LevelButtonSize - HintMarkSize) / 2f + 0.6f;
+        navigation.levelHintMarkMaster = Sprites.Picture(scene, "levelHintMarkMaster", ArtCache.Get(ArtPicture.HintMark),
+            HintMarkSize, HintMarkSize, TopLeftSlot + new Vector3(corner, corner, TextZ));
     }
 
     /// <summary>The home and page buttons; the controller pins them to the corners of the level select's view.</summary>
