@@ -1,4 +1,4 @@
-using System.Numerics;
+using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -17,12 +17,12 @@ public sealed partial class Gameplay
         ShowRecord();
         round.SizeBoard();
         tileMaster.Position = tileMaster.Position with { X = 0f, Y = 0f };
-        SizeBoardAndCamera();
+        layout.SizeBoardAndCamera();
     }
 
     private void HidePopups()
     {
-        GameObject[] hidden = [.. Popups, popupTransparentModal, buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText];
+        GameObject[] hidden = [.. layout.Popups, popupTransparentModal, buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText];
         foreach (var item in hidden) Helpers.HideItem(item);
     }
 
@@ -44,55 +44,41 @@ public sealed partial class Gameplay
         _ => null,
     };
 
-    private void SizeBoardAndCamera()
-    {
-        var camera = mainCamera.GameObject.Position;
-        var (anchorScale, shift) = round.tilesHigh switch
-        {
-            6 => (GlobalSettings.TILE_SCALE_6x6, new Vector2(0.8f, -0.2f)),
-            5 => (GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
-            _ => (GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
-        };
-        tileMaster.LocalScale = tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
-        mainCamera.GameObject.Position = new Vector3(camera.X + shift.X, camera.Y + shift.Y, camera.Z);
-    }
-
-    public void CreateTilesFromAtlas()
-    {
-        tiles = new GameObject?[round.tilesWide, round.tilesHigh];
-        round.tileStartPos = tileMaster.Position;
-        var sheetWidth = tileSheetMaterial.MainTexture!.Width;
-        for (var y = 0; y < round.tilesHigh; y++)
-        {
-            for (var x = 0; x < round.tilesWide; x++)
-            {
-                var code = round.currentLevel[y, x];
-                if (code == -1) continue;
-                var quad = CreateQuadMesh("TILE_" + code, GetTileWorldPosFromIndex(x, y), round.tileWidth, round.tileHeight, tileSheetMaterial,
-                    TileAtlas.AtlasCoords(code, sheetWidth), sheetWidth, sheetWidth);
-                quad.AddColliderFromMesh();
-                tiles[x, y] = quad;
-            }
-        }
-        Helpers.HideItem(tileMaster);
-    }
-
-    public GameObject CreateQuadMesh(string labelText, Vector3 pos, float quadWidth, float quadHeight, Material objMaterial,
-        float[] atlasCoords, float textureWidth, float textureHeight)
-    {
-        var quad = GameObject.Scene.CreateObject(labelText);
-        objMaterial.MainTexture!.FilterMode = FilterMode.Bilinear;
-        objMaterial.MainTexture.AnisoLevel = 0;
-        objMaterial.Shader = Material.UnlitTransparent;
-        var mesh = TileAtlas.QuadMesh(quadWidth, quadHeight, atlasCoords, textureWidth, textureHeight);
-        mesh.RecalculateNormals();
-        quad.AddRenderer(mesh, objMaterial);
-        quad.Position = pos;
-        return quad;
-    }
-
     private static Tile[] CreateTileObjects() => TileCodes.CreateTileObjects();
 
-    /// <summary>A cell's centre on the board, at the depth of the tiles as drawn.</summary>
-    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => round.GetTileWorldPosFromIndex(xIndex, yIndex) with { Z = tileMaster.Position.Z };
+    /// <summary>A slide the rules allow, by drag or by keys: the move, then the path check.</summary>
+    public bool TrySlide(int x, int y, MoveDirection direction)
+    {
+        if (!CheckCanMoveTile(x, y, direction)) return false;
+        MoveTile(x, y, direction);
+        CheckPathComplete();
+        return true;
+    }
+
+    public bool CheckCanMoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
+    {
+        var verdict = round.CheckCanMoveTile(sourceTileXPos, sourceTileYPos, direction);
+        if (verdict == SlideVerdict.FixedTile && !GlobalSettings.HasShownFixedTilesTip())
+        {
+            SetMenuMode(MenuMode.FixedTilesTip);
+            GlobalSettings.DisableFixedTilesTip();
+        }
+        return verdict == SlideVerdict.Allowed;
+    }
+
+    public void MoveTile(int sourceTileXPos, int sourceTileYPos, MoveDirection direction)
+    {
+        var (tx, ty) = TileSlide.GetTargetCell(sourceTileXPos, sourceTileYPos, direction);
+        refusal.StopShake();
+        board.MoveTileQuad(sourceTileXPos, sourceTileYPos, tx, ty);
+        foreach (var index in round.MoveTile(sourceTileXPos, sourceTileYPos, direction))
+        {
+            ShowBall(index);
+            GlobalSettings.UpdateBallShiftedWithTileCount();
+            AlignFrozenBallPositionWithBall(frozenBalls[index], round.balls[index].GetPosition());
+        }
+        movesNumberText.Text!.Content = round.movesCount.ToString();
+        Helpers.PlaySound(soundBlockHit);
+        drag.EndDragMove();
+    }
 }

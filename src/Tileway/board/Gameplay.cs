@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -17,8 +16,14 @@ public sealed partial class Gameplay : Behaviour
     /// <summary>The level being played: the board, its tiles and balls; the scene draws it.</summary>
     public Round round;
 
-    // The board's tiles as drawn, and the level's end.
-    public GameObject?[,] tiles = new GameObject?[0, 0];
+    // The parts of the scene, each a class of its own.
+    public readonly SceneLayout layout;
+    public readonly BoardView board;
+    public readonly TileDrag drag;
+    public readonly KeyboardPlay keyboard;
+    public readonly SlideRefusal refusal;
+
+    // The level's end.
     public bool ballAtFinishPosition;
     public float endGameTimer;
     public float endGameDelay = 0.5f;
@@ -34,7 +39,15 @@ public sealed partial class Gameplay : Behaviour
     public Gameplay(int[,] level)
     {
         round = new Round(level);
+        layout = new SceneLayout(this);
+        board = new BoardView(this);
+        drag = new TileDrag(this);
+        keyboard = new KeyboardPlay(this);
+        refusal = new SlideRefusal(this);
     }
+
+    /// <summary>The engine this scene runs on, for the parts of the scene that are not behaviours themselves.</summary>
+    internal Engine SceneEngine => Engine;
 
     protected internal override void Start()
     {
@@ -55,39 +68,18 @@ public sealed partial class Gameplay : Behaviour
         Engine.Prefs.Flush();
         popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
         Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
-        RememberAuthoredLayout();
-        ApplyTallScreenLayout();
+        layout.BeforeBoard();
         Helpers.HideItem(goText);
         fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
         buttonFreezeMaterial = buttonFreeze.Renderer!.Material;
         buttonFreezeTextColor = buttonFreezeText.Text!.Color;
         InitGameAndUISettings();
         soundBallRoll.Pitch = GlobalSettings.BALL_PITCH_NORMAL;
-        CreateTilesFromAtlas();
+        board.CreateTilesFromAtlas();
         round.tileObjects = CreateTileObjects();
         InitBallStartPositionAndDirection();
         ChooseFirstPopup();
-        AlignInGameButtons();
-        ApplyWideScreenLayout();
-    }
-
-    /// <summary>Tall screens get a larger camera and stretched panels, so that nothing is cut off.</summary>
-    private void ApplyTallScreenLayout()
-    {
-        if (UsesWideScreenLayout()) return;
-        float size;
-        if (GlobalSettings.Is9_21_AspectOrNarrower()) size = 62f;
-        else if (GlobalSettings.IsIphoneXAspectOrNarrower()) size = 58f;
-        else return;
-        MoveUpAndStretch(topPanelsParent, 5f, 1.2f);
-        mainCamera.OrthographicSize = size;
-        MoveUpAndStretch(bottomButtonRow, 4.5f, 1.25f);
-    }
-
-    private static void MoveUpAndStretch(GameObject item, float up, float verticalScale)
-    {
-        item.Position += new Vector3(0f, up, 0f);
-        item.LocalScale = item.LocalScale with { Y = item.LocalScale.Y * verticalScale };
+        layout.AfterBoard();
     }
 
     private void ChooseFirstPopup()
@@ -134,7 +126,7 @@ public sealed partial class Gameplay : Behaviour
     private void RunFrameLoop()
     {
         var deltaTime = Engine.Time.DeltaTime;
-        AdvanceShake(deltaTime);
+        refusal.AdvanceShake(deltaTime);
         UpdateBallFreezeRefillTextCountDown();
         // The settings or How to Play, opened from the pause popup, take the keys and buttons until they close.
         if (pauseOverlays.IsOpen)
@@ -170,12 +162,12 @@ public sealed partial class Gameplay : Behaviour
             OnBallCrash(outside);
             return;
         }
-        if (Engine.Input.PointerDown && !pressOnPopup) StartDragMove();
+        if (Engine.Input.PointerDown && !pressOnPopup) drag.StartDragMove();
         // A lifted finger holds no drag, wherever it was lifted: in play, over a popup or during the crash display.
-        if (!Engine.Input.PointerHeld) EndDragMove();
-        UpdateDragMove();
-        UpdateKeyboardPlay();
-        ShowPointerOverTiles();
+        if (!Engine.Input.PointerHeld) drag.EndDragMove();
+        drag.UpdateDragMove();
+        keyboard.UpdateKeyboardPlay();
+        drag.ShowPointerOverTiles();
         if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
         UpdateBall();
         UpdateFastForwardButton();
@@ -189,7 +181,7 @@ public sealed partial class Gameplay : Behaviour
     private bool CanPause() => selectedMenuMode == MenuMode.None && !ballCrashing;
 
     /// <summary>The modes in which the board and the balls run; every other mode is a popup.</summary>
-    private static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
+    public static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
 
     private void AdvanceDelayTimers(float deltaTime)
     {
@@ -215,6 +207,8 @@ public sealed partial class Gameplay : Behaviour
         else FadeOutFreezeButtonIceOverlay();
         ballFreezeTimer -= deltaTime;
     }
+
+    protected internal override void OnScreenResized() => layout.Resize();
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -250,7 +244,6 @@ public sealed partial class Gameplay : Behaviour
 
     protected internal override void OnDestroy()
     {
-        tileSheetMaterial.MainTexture?.Release();
-        tileSheetMaterial.Release();
+        board.Release();
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -19,7 +18,7 @@ public sealed partial class Gameplay
         selectedMenuMode = menuMode;
         round.frozen = menuMode == MenuMode.Freeze;
         // Every popup that opens ends a drag in progress, so the touch that was dragging moves nothing after it.
-        if (!IsPlayMode(menuMode)) EndDragMove();
+        if (!IsPlayMode(menuMode)) drag.EndDragMove();
         if (tipOverRunningFreeze) EndFreezeForPopup();
         switch (menuMode)
         {
@@ -70,16 +69,6 @@ public sealed partial class Gameplay
         [MenuMode.ForceBallFreezeTip] = [buttonFreezeForceTip],
         [MenuMode.OutOfFreezes] = [popupOutOfFreezesCloseButton],
     };
-
-    /// <summary>The in-game buttons sit a little lower than authored, after any tall-screen shift.</summary>
-    public void AlignInGameButtons()
-    {
-        var down = new Vector3(0f, -4f, 0f);
-        foreach (var item in new[] { buttonPause, buttonFreeze, buttonFreezeIceOverlay, buttonFreezeForceTip, freezeTipPointingHand, buttonFastForward })
-        {
-            item.Position += down;
-        }
-    }
 
     public void AlertButtonClickedAndroid(string buttonText) => ResumeIfAnswerAwaited();
 

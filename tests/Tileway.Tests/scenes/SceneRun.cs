@@ -179,7 +179,7 @@ public sealed class SceneRun
     public void Slide(int x, int y, MoveDirection direction)
     {
         var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
-        Drag(Game.GetTileWorldPosFromIndex(x, y), Game.GetTileWorldPosFromIndex(tx, ty));
+        Drag(Game.board.GetTileWorldPosFromIndex(x, y), Game.board.GetTileWorldPosFromIndex(tx, ty));
     }
 
     public void Solve(IEnumerable<(int X, int Y, MoveDirection Direction)> moves)
