@@ -68,8 +68,8 @@ public static class SavingCopy
             Log = new DebugLog(toStandardError: false),
             InternetReachable = static () => false,
         });
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, (pack, level));
+        var session = TilewayApp.Install(engine);
+        TilewayApp.Launch(session, (pack, level));
         // The level loads at the end of the first frame and builds its board in the next.
         var warmUp = new FrameDriver(engine);
         for (var i = 0; i < 3; i++)

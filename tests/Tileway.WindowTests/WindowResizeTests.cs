@@ -106,7 +106,7 @@ public sealed class WindowResizeTests : IDisposable
         game.WaitForLevel(0, 2);
         game.Run(0.5);
         Note("next level", [("the pause button", game.Game.buttonPause.Position, "blue")]);
-        Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.GamePlay, game.Helpers.SCENE_CURRENT);
         return stops;
     }
 

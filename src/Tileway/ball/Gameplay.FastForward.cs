@@ -71,7 +71,7 @@ public sealed partial class Gameplay
     }
 
     /// <summary>On the level that teaches fast forward the button flashes while the balls wait.</summary>
-    private static bool IsFastForwardTipLevel() =>
+    private bool IsFastForwardTipLevel() =>
         GlobalSettings.LEVEL_PACK_SELECTED == FastForwardTipLevelPack && GlobalSettings.PLAYER_LEVEL_CURRENT == FastForwardTipLevel;
 
     private void StopFlashingFastForwardButton()

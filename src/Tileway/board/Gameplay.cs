@@ -11,7 +11,7 @@ namespace Tileway.Board;
 /// operations, and the fields only it works with, live in its own part of this class; this part keeps
 /// the state several parts share.
 /// </summary>
-public sealed partial class Gameplay : Behaviour
+public sealed partial class Gameplay : SessionBehaviour
 {
     /// <summary>The level being played: the board, its tiles and balls; the scene draws it.</summary>
     public Round round;
@@ -35,9 +35,10 @@ public sealed partial class Gameplay : Behaviour
     /// <summary>Set when the start-up stopped on a level it cannot build; only the back key works then.</summary>
     public bool startUpFailed;
 
-    /// <summary>A controller for the scene that plays <paramref name="level"/>, handed to it as the scene is built.</summary>
-    public Gameplay(int[,] level)
+    /// <summary>A controller of the session's game scene that plays <paramref name="level"/>, handed to it as the scene is built.</summary>
+    public Gameplay(Session session, int[,] level) : base(session)
     {
+        ballFreezeRefillCountDownDate = session.Engine.Clock.UtcNow;
         round = new Round(level);
         layout = new SceneLayout(this);
         board = new BoardView(this);

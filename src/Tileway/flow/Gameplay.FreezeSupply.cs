@@ -10,7 +10,7 @@ public sealed partial class Gameplay
     // A stored key, spelt as earlier versions wrote it.
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
 
-    public DateTime ballFreezeRefillCountDownDate = Engine.Current.Clock.UtcNow;
+    public DateTime ballFreezeRefillCountDownDate;
     public TextMesh? popupOutOfFreezesRefillTextMesh;
 
     /// <summary>Counts down to the refill while the out-of-freezes popup is open, once the refill is switched on.</summary>

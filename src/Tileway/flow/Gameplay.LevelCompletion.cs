@@ -50,7 +50,7 @@ public sealed partial class Gameplay
         var oldStars = score?.StarRating ?? 0;
         if (newStars > oldStars) StartAchievementStars(oldStars, newStars);
         else ShowLevelCompletedStars(newStars);
-        LevelNavigation.MarkCurrentLevelComplete(round.movesCount, newStars);
+        LevelNavigation.MarkCurrentLevelComplete(Session, round.movesCount, newStars);
     }
 
     private void ShowPreviousRecord(Score? score)
@@ -139,7 +139,7 @@ public sealed partial class Gameplay
         }
     }
 
-    private static int? NextLevelPack()
+    private int? NextLevelPack()
     {
         var next = GlobalSettings.LEVEL_PACK_SELECTED + 1;
         return next < Levels.PackCount ? next : null;

@@ -19,7 +19,7 @@ public sealed class PreferenceStoreSharingTests : IDisposable
         folder.Dispose();
     }
 
-    private PreferenceStore Open() => new(folder.File("prefs.json"), log) { Merge = ProgressMerge.Instance };
+    private PreferenceStore Open() => new(folder.File("prefs.json"), log) { Merge = new ProgressMerge(log) };
 
     private PreferenceStore OpenWithProgress()
     {

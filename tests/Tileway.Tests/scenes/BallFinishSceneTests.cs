@@ -3,7 +3,6 @@ using Tileway.Balls;
 using Tileway.Board;
 using Tileway.Flow;
 using Tileway.LevelTool;
-using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
@@ -40,7 +39,7 @@ public class BallFinishSceneTests
     public void AFinishWithTheSoundSwitchedOffIsSilent()
     {
         var play = new SceneRun(TipsSeen.All).Play(0, 1);
-        GlobalSettings.SOUND_ON = false;
+        play.GlobalSettings.SOUND_ON = false;
         play.Slide(1, 2, MoveDirection.WEST);
         play.Slide(2, 2, MoveDirection.SOUTH);
 

@@ -20,7 +20,7 @@ public sealed class BallFreezeSceneTests
     /// <summary>Skips the count-down with a short press on fast forward, so that the ball rolls at its normal speed.</summary>
     private void StartRolling(int freezes = 3)
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
         run.Play(0, 1);
         run.Tap(Game.buttonFastForward);
         Assert.True(Game.round.balls[0].IsRolling());
@@ -149,7 +149,7 @@ public sealed class BallFreezeSceneTests
         Assert.InRange(Game.soundFreeze.TimeSamples, 0, 1000);
         Assert.Equal(3, Game.soundFreeze.PlayCount);
         Assert.False(Game.unfreezeSoundPlayed);
-        Assert.Equal(1, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(1, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         run.RunUntil(() => Game.unfreezeSoundPlayed);
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.Equal(4, Game.soundFreeze.PlayCount);
@@ -237,7 +237,7 @@ public sealed class BallFreezeSceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         AssertThawedAndRolling();
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     private void AssertThawedAndRolling()

@@ -20,8 +20,7 @@ public sealed class BallSpeedThroughHoldsSceneTests
     [InlineData(Hold.Freeze)]
     public void Tab_held_through_a_hold_leaves_the_balls_at_the_boards_speed_once_play_resumes(Hold hold)
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 3;
-        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var play = new SceneRun(TipsSeen.All).Bring(static run => run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 3).Play(0, 1);
         var g = play.Game;
         var ball = play.Balls.Single();
         play.KeyDown(Key.Tab);
@@ -50,8 +49,7 @@ public sealed class BallSpeedThroughHoldsSceneTests
     [Fact]
     public void Fast_forward_let_go_during_a_freeze_gives_the_board_speed_to_come_while_the_freeze_still_holds_the_ball()
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 3;
-        var play = new SceneRun(TipsSeen.All).Play(0, 1);
+        var play = new SceneRun(TipsSeen.All).Bring(static run => run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 3).Play(0, 1);
         var g = play.Game;
         var ball = play.Balls.Single();
         play.Press(play.FastForwardButton);
@@ -78,7 +76,7 @@ public sealed class BallSpeedThroughHoldsSceneTests
         var (clear, blocked) = (play.Balls[0], play.Balls[1]);
         play.Slide(2, 1, MoveDirection.NORTH);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, clear.rate);
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        play.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
 
         // The alert takes the keys and the presses; a drag already under way goes on under it.
         play.Press(play.CellCentre(1, 1));

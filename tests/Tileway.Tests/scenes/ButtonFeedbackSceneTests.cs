@@ -26,7 +26,7 @@ public sealed class ButtonFeedbackSceneTests
     [InlineData(false)]
     public void APressTintsThatButtonGreyForATenthOfASecondWithAClickUnlessSoundIsOff(bool soundOn)
     {
-        GlobalSettings.SOUND_ON = soundOn;
+        run.GlobalSettings.SOUND_ON = soundOn;
         run.Play(0, 1);
         var otherButtons = SceneRun.Tint(Game.buttonFreeze);
 

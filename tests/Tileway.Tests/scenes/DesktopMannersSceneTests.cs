@@ -46,7 +46,7 @@ public sealed class DesktopMannersSceneTests
         Assert.Same(game, Game);
         Assert.Equal(stays, run.Mode);
         Assert.Equal(clicks, game.soundButtonClick.PlayCount);
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class DesktopMannersSceneTests
     [Fact]
     public void With_sound_off_a_refused_slide_still_shakes_but_is_silent()
     {
-        GlobalSettings.SOUND_ON = false;
+        run.GlobalSettings.SOUND_ON = false;
         run.Play(0, 1);
         var tile = Game.board.tiles[1, 2]!;
         var home = tile.Position;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -40,7 +39,7 @@ public sealed class DragAcrossPopupsSceneTests
     public void ATileHeldAsAPopupOpensStaysWhereItIs(Opener opener, int width, int height)
     {
         var play = new SceneRun(TipsSeen.All, width, height);
-        if (opener == Opener.ForcedFreezeTip) play.Store(ForcedTipDue);
+        if (opener == Opener.ForcedFreezeTip) play.Bring(ForcedTipDue);
         play.Play(0, 1);
         var g = play.Game;
         if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
@@ -85,11 +84,11 @@ public sealed class DragAcrossPopupsSceneTests
     }
 
     /// <summary>Level 1 made to qualify for the forced tip through the tunable, by a player who has seen the freeze tip but never used a freeze.</summary>
-    private static void ForcedTipDue(PreferenceStore prefs)
+    private static void ForcedTipDue(SceneRun run)
     {
-        prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
-        prefs.DeleteKey("USED_BALL_FREEZE");
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
+        run.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
+        run.Prefs.DeleteKey("USED_BALL_FREEZE");
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
     }
 
     public enum Tip { HowToPlay, FixedTiles }

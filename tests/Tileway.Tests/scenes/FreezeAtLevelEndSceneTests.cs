@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
@@ -20,7 +19,7 @@ public sealed class FreezeAtLevelEndSceneTests
     /// in the pass after it crossed the edge, the pass in which the freeze begins.
     /// </summary>
     private static SceneRun Start(Outcome end) => new SceneRun(TipsSeen.All)
-        .Store(static _ => GlobalSettings.NUMBER_OF_BALL_FREEZES = 3)
+        .Bring(static run => run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 3)
         .Play(0, 1, end == Outcome.Won
             ? Grids.Parse("9 14 0 0", "0 0 0 0", "0 0 0 0", "0 0 0 -1")
             : Grids.Parse("1 10 0 0", "0 0 0 0", "0 0 0 0", "0 0 14 -1"));
@@ -52,7 +51,7 @@ public sealed class FreezeAtLevelEndSceneTests
 
         if (end == Outcome.Won) play.Tap(g.buttonFreeze);
         else play.Release(g.buttonFreeze.Position);
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, play.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         if (end == Outcome.Won)
         {
             play.Run(1);

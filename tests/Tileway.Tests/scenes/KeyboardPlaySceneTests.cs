@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -150,7 +149,7 @@ public sealed class KeyboardPlaySceneTests
 
         Assert.Equal(2, keys.Game.round.movesCount);
         Assert.Equal(byMouse, keys.Prefs.GetString("PlayerScoresPack0"));
-        Assert.Equal(2, GlobalSettings.PLAYER_LEVEL_MAX);
+        Assert.Equal(2, keys.GlobalSettings.PLAYER_LEVEL_MAX);
     }
 
     public enum AfterKey { Paused, Freeze, Restarted }
@@ -178,7 +177,7 @@ public sealed class KeyboardPlaySceneTests
                 break;
             case AfterKey.Freeze:
                 Assert.Equal(MenuMode.Freeze, run.Mode);
-                Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+                Assert.Equal(4, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
                 break;
             case AfterKey.Restarted:
                 Assert.NotSame(first, Game);
@@ -291,15 +290,15 @@ public sealed class KeyboardPlaySceneTests
         Assert.True(Game.soundBallRoll.IsPlaying);
 
         run.PressKey(Key.M);
-        Assert.False(GlobalSettings.SOUND_ON);
+        Assert.False(run.GlobalSettings.SOUND_ON);
         Assert.False(Game.soundBallRoll.IsPlaying);
         run.PressKey(Key.M);
-        Assert.True(GlobalSettings.SOUND_ON);
+        Assert.True(run.GlobalSettings.SOUND_ON);
         Assert.True(Game.soundBallRoll.IsPlaying);
 
         run.Tap(Game.buttonPause);
         run.Tap(Game.popupPausedButtonSound);
-        Assert.False(GlobalSettings.SOUND_ON);
+        Assert.False(run.GlobalSettings.SOUND_ON);
         Assert.Same(Game.popupPausedSoundOffMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
         run.PressKey(Key.M);
         Assert.Same(Game.popupPausedSoundOnMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Tests.Board;
 
@@ -154,7 +153,7 @@ public class TileSlidingSceneTests
         game.Slide(3, 3, MoveDirection.WEST);
 
         Assert.Equal(MenuMode.FixedTilesTip, game.Game.selectedMenuMode);
-        Assert.True(GlobalSettings.HasShownFixedTilesTip());
+        Assert.True(game.GlobalSettings.HasShownFixedTilesTip());
         game.Tap(new Vector3(-8f, 20f, 0f));
         Assert.Equal(MenuMode.None, game.Game.selectedMenuMode);
 
@@ -169,7 +168,7 @@ public class TileSlidingSceneTests
     public void The_block_sound_of_a_move_obeys_the_sound_switch()
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
-        GlobalSettings.SOUND_ON = false;
+        game.GlobalSettings.SOUND_ON = false;
 
         game.Slide(1, 2, MoveDirection.WEST);
 

@@ -13,6 +13,8 @@ public sealed class TipSceneTests
 
     private SceneRun run = new(TipsSeen.HowToPlay);
 
+    private GlobalSettings GlobalSettings => run.GlobalSettings;
+
     [Fact]
     public void ABrandNewPlayerOnLevelElevenSeesTheTipsInTurnOneGameAfterAnother()
     {
