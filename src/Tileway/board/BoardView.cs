@@ -8,12 +8,11 @@ namespace Tileway.Board;
 /// The board as drawn: one quad of the tile sheet per tile, standing on its cell, and the sum that turns a cell
 /// into a point of the world and back. Columns grow to the right, rows downwards; cell (0, 0) is the world's origin.
 /// </summary>
-public sealed class BoardView(Gameplay scene)
+public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
 {
     /// <summary>The quad of each cell's tile; none on an empty cell.</summary>
     public GameObject?[,] tiles = new GameObject?[0, 0];
 
-    private Round Round => scene.round;
 
     /// <summary>A quad for every tile of the level, cut from the tile sheet; the template tile is hidden.</summary>
     public void CreateTilesFromAtlas()

@@ -47,8 +47,8 @@ public sealed partial class Gameplay : SessionBehaviour
         refusal = new SlideRefusal(this);
     }
 
-    /// <summary>The engine this scene runs on, for the parts of the scene that are not behaviours themselves.</summary>
-    internal Engine SceneEngine => Engine;
+    /// <summary>The session this scene belongs to, for the parts of the scene that are classes of their own.</summary>
+    internal Session SceneSession => Session;
 
     protected internal override void Start()
     {

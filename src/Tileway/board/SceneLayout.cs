@@ -13,7 +13,7 @@ namespace Tileway.Board;
 /// bottom; the popups scale with the view. Any change of the window's shape lays the scene out again from the
 /// places the scene authored, by the same steps as the start-up.
 /// </summary>
-public sealed class SceneLayout(Gameplay scene)
+public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
 {
     // A board is 50 units on a side; the wide layout keeps this much of the view around it.
     private const float BoardSide = 50f;
@@ -31,7 +31,6 @@ public sealed class SceneLayout(Gameplay scene)
     private float authoredCameraSize;
 
     private Camera MainCamera => scene.mainCamera;
-    private Round Round => scene.round;
 
     /// <summary>Every popup of the scene, the pause popup's overlays among them.</summary>
     public GameObject[] Popups =>

@@ -8,7 +8,7 @@ namespace Tileway.Board;
 /// Enter and then an arrow slides the tile under the cursor that way, by the same rule, sound and
 /// count as a drag. On an empty cell it pulls the tile behind it in, as a drag from there would.
 /// </summary>
-public sealed class KeyboardPlay(Gameplay scene)
+public sealed class KeyboardPlay(Gameplay gameplay) : ScenePart(gameplay)
 {
     private static readonly Color CursorColor = new(1f, 0.84f, 0.35f, 0.95f);
     private static readonly Color CursorArmedColor = new(0.45f, 0.9f, 1f, 0.95f);
@@ -23,8 +23,6 @@ public sealed class KeyboardPlay(Gameplay scene)
     public int cursorY = -1;
     public bool slideArmed;
 
-    private Engine Engine => scene.SceneEngine;
-    private Round Round => scene.round;
     private BoardView Board => scene.board;
 
     /// <summary>The first key of the cursor only shows it, on the first empty cell; later keys move it or slide.</summary>

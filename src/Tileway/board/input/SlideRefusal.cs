@@ -5,7 +5,7 @@ using Tileway.Shell;
 namespace Tileway.Board;
 
 /// <summary>A refused slide, by keys or by drag, is heard as a soft bump and seen as a short shake of the tile.</summary>
-public sealed class SlideRefusal(Gameplay scene)
+public sealed class SlideRefusal(Gameplay gameplay) : ScenePart(gameplay)
 {
     private const float ShakeSeconds = 0.25f;
     private const float ShakeCycles = 3f;
@@ -40,7 +40,7 @@ public sealed class SlideRefusal(Gameplay scene)
             return;
         }
         var t = shakeTimer / ShakeSeconds;
-        var offset = MathF.Sin(t * ShakeCycles * 2f * MathF.PI) * (1f - t) * ShakeAmplitude * scene.round.tileWidth;
+        var offset = MathF.Sin(t * ShakeCycles * 2f * MathF.PI) * (1f - t) * ShakeAmplitude * Round.tileWidth;
         shakingTile.Position = shakeHome + shakeAxis * offset;
     }
 

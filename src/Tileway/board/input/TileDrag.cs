@@ -8,7 +8,7 @@ namespace Tileway.Board;
 /// threshold slides it the way the drag mostly goes. A drag that starts on an empty cell pulls in the tile
 /// behind it. While fast forward is on no drag starts or goes on.
 /// </summary>
-public sealed class TileDrag(Gameplay scene)
+public sealed class TileDrag(Gameplay gameplay) : ScenePart(gameplay)
 {
     private const float RefusalDragLength = 0.3f;
 
@@ -21,8 +21,6 @@ public sealed class TileDrag(Gameplay scene)
 
     private bool refusalShown;
 
-    private Engine Engine => scene.SceneEngine;
-    private Round Round => scene.round;
     private BoardView Board => scene.board;
 
     public void StartDragMove()
