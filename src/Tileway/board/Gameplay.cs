@@ -6,10 +6,11 @@ using Tileway.Shell;
 namespace Tileway.Board;
 
 /// <summary>
-/// The game scene's controller: the state of the level being played, the start-up sequence, and
-/// the frame loop that drives the board, the balls and the popups in a fixed order. Each subsystem's
-/// operations, and the fields only it works with, live in its own part of this class; this part keeps
-/// the state several parts share.
+/// The game scene's controller: the level being played, the start-up sequence, and the frame loop that
+/// drives the board, the balls and the popups in a fixed order. Each part of the scene is a class of its
+/// own that this controller holds: the layout, the board as drawn, the sliding input, the balls as seen,
+/// fast forward, the freeze, and the modes with their popups. The scene's objects are in
+/// Gameplay.SceneObjects; what the scene does with the round's slides and steps is in Gameplay.Round.
 /// </summary>
 public sealed partial class Gameplay : SessionBehaviour
 {
@@ -22,11 +23,13 @@ public sealed partial class Gameplay : SessionBehaviour
     public readonly TileDrag drag;
     public readonly KeyboardPlay keyboard;
     public readonly SlideRefusal refusal;
+    public readonly BallView ballView;
+    public readonly FastForward fastForward;
+    public readonly BallFreeze freeze;
+    public readonly DialogAnswers dialogAnswers;
 
     // The level's end.
     public bool ballAtFinishPosition;
-    public float endGameTimer;
-    public float endGameDelay = 0.5f;
 
     // The mode the scene is in, and the timer its buttons share.
     public MenuMode selectedMenuMode = MenuMode.None;
@@ -38,13 +41,20 @@ public sealed partial class Gameplay : SessionBehaviour
     /// <summary>A controller of the session's game scene that plays <paramref name="level"/>, handed to it as the scene is built.</summary>
     public Gameplay(Session session, int[,] level) : base(session)
     {
-        ballFreezeRefillCountDownDate = session.Engine.Clock.UtcNow;
         round = new Round(level);
         layout = new SceneLayout(this);
         board = new BoardView(this);
         drag = new TileDrag(this);
         keyboard = new KeyboardPlay(this);
         refusal = new SlideRefusal(this);
+        ballView = new BallView(this);
+        fastForward = new FastForward(this);
+        freeze = new BallFreeze(this);
+        dialogAnswers = new DialogAnswers(this);
+        levelCompleted = new LevelCompletedMode(this);
+        forcedFreezeTip = new ForcedFreezeTipMode(this);
+        outOfFreezes = new OutOfFreezesMode(this);
+        modes = CreateModes();
     }
 
     /// <summary>The session this scene belongs to, for the parts of the scene that are classes of their own.</summary>
@@ -67,18 +77,17 @@ public sealed partial class Gameplay : SessionBehaviour
     {
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
-        popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        outOfFreezes.popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
         Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
         layout.BeforeBoard();
         Helpers.HideItem(goText);
-        fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
-        buttonFreezeMaterial = buttonFreeze.Renderer!.Material;
-        buttonFreezeTextColor = buttonFreezeText.Text!.Color;
+        fastForward.Begin();
+        freeze.Begin();
         InitGameAndUISettings();
         soundBallRoll.Pitch = GlobalSettings.BALL_PITCH_NORMAL;
         board.CreateTilesFromAtlas();
         round.tileObjects = CreateTileObjects();
-        InitBallStartPositionAndDirection();
+        ballView.InitBallStartPositionAndDirection();
         ChooseFirstPopup();
         layout.AfterBoard();
     }
@@ -107,14 +116,14 @@ public sealed partial class Gameplay : SessionBehaviour
                 SetMenuMode(MenuMode.BallFreezeTip);
                 GlobalSettings.DisableBallFreezeTip();
             }
-            showForceUseBallFreezeTip = true;
+            forcedFreezeTip.showForceUseBallFreezeTip = true;
         }
     }
 
     protected internal override void Update()
     {
         round.TouchBalls();
-        ShowRoundEvents();
+        ballView.ShowRoundEvents();
         CheckEverPresentKeys();
         if (startUpFailed)
         {
@@ -128,7 +137,7 @@ public sealed partial class Gameplay : SessionBehaviour
     {
         var deltaTime = Engine.Time.DeltaTime;
         refusal.AdvanceShake(deltaTime);
-        UpdateBallFreezeRefillTextCountDown();
+        outOfFreezes.UpdateBallFreezeRefillTextCountDown();
         // The settings or How to Play, opened from the pause popup, take the keys and buttons until they close.
         if (pauseOverlays.IsOpen)
         {
@@ -137,20 +146,19 @@ public sealed partial class Gameplay : SessionBehaviour
             return;
         }
         CheckAndroidBackButton();
-        if (ballCrashing)
+        if (ballView.ballCrashing)
         {
-            UpdateBallCrash();
+            ballView.UpdateBallCrash();
             return;
         }
         AdvanceDelayTimers(deltaTime);
         // A press on an open popup is used up by it: play that resumes in this pass starts no drag with it.
         var pressOnPopup = Engine.Input.PointerDown && !IsPlayMode(selectedMenuMode);
         CheckMenuButtons();
-        if (selectedMenuMode == MenuMode.LevelCompleted) AdvanceLevelCompletedPopup(deltaTime);
-        if (selectedMenuMode == MenuMode.ForceBallFreezeTip) FlashPointingHand();
+        Mode.Advance(deltaTime);
         if (!IsPlayMode(selectedMenuMode)) return;
-        if (selectedMenuMode == MenuMode.None) AdvanceForcedFreezeTipTimer(deltaTime);
-        if (round.finishedGame && endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
+        if (selectedMenuMode == MenuMode.None) forcedFreezeTip.AdvanceForcedFreezeTipTimer(deltaTime);
+        if (round.finishedGame && levelCompleted.endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
         if (ballAtFinishPosition) return;
         if (round.AnyBallCrashed()) return;
         for (var i = 0; i < round.balls.Length; i++)
@@ -169,17 +177,17 @@ public sealed partial class Gameplay : SessionBehaviour
         drag.UpdateDragMove();
         keyboard.UpdateKeyboardPlay();
         drag.ShowPointerOverTiles();
-        if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
+        if (freeze.Running) freeze.RunFreezePhases(deltaTime);
         UpdateBall();
-        UpdateFastForwardButton();
-        AdjustBallPitchState();
+        fastForward.UpdateFastForwardButton();
+        fastForward.AdjustBallPitchState();
     }
 
     /// <summary>
     /// Play can be paused, except while a lost ball's crash display runs: the game-over popup is
     /// already on its way, and a pause popup under it would leave two popups and dead buttons.
     /// </summary>
-    private bool CanPause() => selectedMenuMode == MenuMode.None && !ballCrashing;
+    private bool CanPause() => selectedMenuMode == MenuMode.None && !ballView.ballCrashing;
 
     /// <summary>The modes in which the board and the balls run; every other mode is a popup.</summary>
     public static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
@@ -192,23 +200,6 @@ public sealed partial class Gameplay : SessionBehaviour
         delayActionTimer.UpdateDelayTimer(deltaTime);
     }
 
-    private void AdvanceLevelCompletedPopup(float deltaTime)
-    {
-        endGameTimer += deltaTime;
-        if (endGameTimer < endGameDelay) return;
-        Helpers.ShowItem(popupLevelCompleted);
-        Helpers.ShowItem(popupTransparentModal);
-    }
-
-    private void RunFreezePhases(float deltaTime)
-    {
-        if (ballFreezeTimer > ballFreezeTimeLimit) FreezeBall();
-        else UnfreezeBall();
-        if (ballFreezeTimer > 5f * ballFreezeTimeLimit) FadeInFreezeButtonIceOverlay();
-        else FadeOutFreezeButtonIceOverlay();
-        ballFreezeTimer -= deltaTime;
-    }
-
     protected internal override void OnScreenResized() => layout.Resize();
 
     protected internal override void OnApplicationPause(bool paused)
@@ -219,32 +210,13 @@ public sealed partial class Gameplay : SessionBehaviour
         }
         else if (selectedMenuMode == MenuMode.OutOfFreezes)
         {
-            UpdateBallFreezeRefillTextCountDown();
+            outOfFreezes.UpdateBallFreezeRefillTextCountDown();
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        var dialogs = Engine.Dialogs;
-        dialogs.AlertButtonClicked += AlertButtonClickedAndroid;
-        dialogs.AlertCancelled += AlertCancelledAndroid;
-        dialogs.ReviewWillOpenMarket += AskForReviewWillOpenMarket;
-        dialogs.ReviewRemindMeLater += AskForReviewRemindMeLater;
-        dialogs.ReviewDontAskAgain += AskForReviewDontAskAgain;
-    }
+    protected internal override void OnEnable() => dialogAnswers.Listen();
 
-    protected internal override void OnDisable()
-    {
-        var dialogs = Engine.Dialogs;
-        dialogs.AlertButtonClicked -= AlertButtonClickedAndroid;
-        dialogs.AlertCancelled -= AlertCancelledAndroid;
-        dialogs.ReviewWillOpenMarket -= AskForReviewWillOpenMarket;
-        dialogs.ReviewRemindMeLater -= AskForReviewRemindMeLater;
-        dialogs.ReviewDontAskAgain -= AskForReviewDontAskAgain;
-    }
+    protected internal override void OnDisable() => dialogAnswers.StopListening();
 
-    protected internal override void OnDestroy()
-    {
-        board.Release();
-    }
+    protected internal override void OnDestroy() => board.Release();
 }

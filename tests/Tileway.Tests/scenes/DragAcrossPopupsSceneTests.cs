@@ -42,7 +42,7 @@ public sealed class DragAcrossPopupsSceneTests
         if (opener == Opener.ForcedFreezeTip) play.Bring(ForcedTipDue);
         play.Play(0, 1);
         var g = play.Game;
-        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
+        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forcedFreezeTip.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
         var tile = play.CellCentre(HeldTile.X, HeldTile.Y);
         play.Press(tile);
         Assert.True(g.drag.dragging);

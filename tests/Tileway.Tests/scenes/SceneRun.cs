@@ -212,7 +212,7 @@ public sealed class SceneRun
     {
         var button = Game.buttonFastForward;
         Press(button);
-        RunUntil(() => Game.ballCrashing, 30, "crash");
+        RunUntil(() => Game.ballView.ballCrashing, 30, "crash");
         Release(button.Position);
     }
 
