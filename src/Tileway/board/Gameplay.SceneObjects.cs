@@ -38,6 +38,12 @@ public sealed partial class Gameplay
     public GameObject buttonFreezeIceOverlay = null!;
     public Material buttonFreezeOnMaterial = null!;
     public GameObject buttonFastForward = null!;
+    public GameObject buttonHint = null!;
+    public GameObject hintSpinner = null!;
+    public GameObject hintGlow = null!;
+    public GameObject hintArrow = null!;
+    public GameObject hintRing = null!;
+    public GameObject hintText = null!;
     public Material fastForwardPressedMaterial = null!;
     public GameObject buttonFreezeForceTip = null!;
     public GameObject freezeTipPointingHand = null!;

@@ -1,4 +1,5 @@
 using Tileway.Flow;
+using Tileway.Hints;
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -27,6 +28,8 @@ public sealed partial class Gameplay : SessionBehaviour
     public readonly FastForward fastForward;
     public readonly BallFreeze freeze;
     public readonly DialogAnswers dialogAnswers;
+    // Not readonly: a test may hand the scene a guide with a search of its own before the scene starts.
+    public HintGuide hints;
 
     // The level's end.
     public bool ballAtFinishPosition;
@@ -51,6 +54,7 @@ public sealed partial class Gameplay : SessionBehaviour
         fastForward = new FastForward(this);
         freeze = new BallFreeze(this);
         dialogAnswers = new DialogAnswers(this);
+        hints = new HintGuide(this);
         levelCompleted = new LevelCompletedMode(this);
         forcedFreezeTip = new ForcedFreezeTipMode(this);
         outOfFreezes = new OutOfFreezesMode(this);
@@ -179,6 +183,7 @@ public sealed partial class Gameplay : SessionBehaviour
         drag.ShowPointerOverTiles();
         if (freeze.Running) freeze.RunFreezePhases(deltaTime);
         UpdateBall();
+        hints.Advance(deltaTime);
         fastForward.UpdateFastForwardButton();
         fastForward.AdjustBallPitchState();
     }

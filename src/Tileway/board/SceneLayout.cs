@@ -91,7 +91,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
         else return;
         MoveUpAndStretch(scene.topPanelsParent, 5f, 1.2f);
         MainCamera.OrthographicSize = size;
-        MoveUpAndStretch(scene.bottomButtonRow, 4.5f, 1.25f);
+        MoveUpAndStretch(scene.bottomButtonRow, 0f, 1.25f);
     }
 
     private static void MoveUpAndStretch(GameObject item, float up, float verticalScale)
@@ -104,7 +104,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
     private void AlignInGameButtons()
     {
         var down = new Vector3(0f, -4f, 0f);
-        GameObject[] lowered = [scene.buttonPause, scene.buttonFreeze, scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.buttonFastForward];
+        GameObject[] lowered = [scene.buttonPause, scene.buttonFreeze, scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.buttonFastForward, scene.buttonHint];
         foreach (var item in lowered) item.Position += down;
     }
 
@@ -121,7 +121,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
         GameObject[] laidOut =
         [
             MainCamera.GameObject, scene.topPanelsParent, scene.bottomButtonRow, scene.pathCompleteText, scene.buttonPause, scene.buttonFreeze,
-            scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.freezeTipText, scene.buttonFastForward, .. Popups,
+            scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.freezeTipText, scene.buttonFastForward, scene.buttonHint, .. Popups,
         ];
         authoredLayout = [.. laidOut.Select(item => new AuthoredPlace(item, item.LocalPosition, item.LocalScale))];
         authoredCameraSize = MainCamera.OrthographicSize;

@@ -2,7 +2,7 @@ namespace Tileway.Content;
 
 /// <summary>
 /// The five tips in the order a player meets them, each naming the key beside the click: the tip
-/// popups show them one at a time, and How to Play shows them all again.
+/// popups show them one at a time, and How to Play shows them all again, with the hints after them.
 /// </summary>
 public static class TipTexts
 {
@@ -23,6 +23,10 @@ public static class TipTexts
 
     public static readonly (string Title, string Text)[] All = [HowToPlay, FastForward, MoveTileWithBall, FixedTiles, BallFreeze];
 
-    /// <summary>The tips as the How to Play pages show them: the first one named by what it teaches, as the panel is headed How to Play.</summary>
-    public static readonly (string Title, string Text)[] Pages = [("Slide and Join", HowToPlay.Text), .. All[1..]];
+    /// <summary>No popup brings this one: the lightbulb is there from the first level, and How to Play explains it last.</summary>
+    public static readonly (string Title, string Text) Hints = ("Hints",
+        "Stuck? Click the lightbulb or\npress H: the tile to slide next\nglows, with an arrow the way it\ngoes. A level won with hints\nwears a bulb until you win it\nwithout.");
+
+    /// <summary>The tips as the How to Play pages show them: the first one named by what it teaches, as the panel is headed How to Play; then the hints.</summary>
+    public static readonly (string Title, string Text)[] Pages = [("Slide and Join", HowToPlay.Text), .. All[1..], Hints];
 }

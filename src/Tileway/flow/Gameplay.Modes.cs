@@ -100,6 +100,13 @@ public sealed partial class Gameplay
         ButtonClick(buttonPause, true, true);
     }
 
+    /// <summary>The hint button or H, in play or in a freeze.</summary>
+    public void AskForHint()
+    {
+        hints.Ask();
+        ButtonClick(buttonHint, true, true);
+    }
+
     public void RestartByKey()
     {
         Helpers.PlaySound(soundButtonClick);

@@ -84,14 +84,14 @@ public class GameSceneLayoutTests
     private static void AssertLaidOut(SceneRun game, float boardShare)
     {
         var g = game.Game;
-        foreach (var hidden in new[] { g.pathCompleteText, g.buttonFreezeForceTip, g.freezeTipPointingHand, g.freezeTipText }) Helpers.ShowItem(hidden);
+        foreach (var hidden in new[] { g.pathCompleteText, g.hintText, g.buttonFreezeForceTip, g.freezeTipPointingHand, g.freezeTipText }) Helpers.ShowItem(hidden);
         var camera = g.mainCamera;
         var eye = camera.GameObject.Position;
         var cameraSize = camera.OrthographicSize;
         var view = new Box(eye.X - camera.HalfWidth, eye.Y - cameraSize, eye.X + camera.HalfWidth, eye.Y + cameraSize);
         var board = new Box(-g.round.tileWidth / 2f, g.round.tileHeight / 2f - g.round.tileHeight * g.round.tilesHigh, -g.round.tileWidth / 2f + g.round.tileWidth * g.round.tilesWide, g.round.tileHeight / 2f);
         var panel = MeshBox(game.Engine.Scene!.Require("topPanelBackground"));
-        var buttons = new[] { ColliderBox(g.buttonPause), ColliderBox(g.buttonFreeze), ColliderBox(g.buttonFastForward) };
+        var buttons = new[] { ColliderBox(g.buttonPause), ColliderBox(g.buttonFreeze), ColliderBox(g.buttonHint), ColliderBox(g.buttonFastForward) };
         var wide = camera.Aspect > 1.2f;
 
         Assert.True(board.Inside(view), $"board {board} outside the view {view}");
@@ -105,7 +105,7 @@ public class GameSceneLayoutTests
             Assert.False(button.Overlaps(board) || button.Overlaps(panel), $"button {button} reaches the board {board} or the panel");
             Assert.True(wide ? button.Left > board.Right : button.Top < board.Bottom, $"button {button} is not beside the board {board}");
         }
-        Assert.False(buttons[0].Overlaps(buttons[1]) || buttons[1].Overlaps(buttons[2]), "the buttons overlap");
+        Assert.False(buttons.Zip(buttons.Skip(1)).Any(pair => pair.First.Overlaps(pair.Second)), "the buttons overlap");
         Assert.True(MeshBox(g.buttonFreezeForceTip).Inside(ColliderBox(g.buttonFreeze)), $"the forced tip's button {MeshBox(g.buttonFreezeForceTip)} is not over the freeze button {ColliderBox(g.buttonFreeze)}");
         Assert.True(MeshBox(g.freezeTipPointingHand).Bottom >= MeshBox(g.buttonFreeze).Top - 1f, "the hand covers the freeze button");
         Assert.True(LineBox(g.freezeTipText).Bottom > MeshBox(g.freezeTipPointingHand).Top, "the tip's text covers the hand");
@@ -113,7 +113,7 @@ public class GameSceneLayoutTests
 
         // The track-complete text, "GO!" and the count-down share the strip under the panel, clear of the board.
         var below = wide ? buttons.Max(b => b.Top) : board.Top;
-        GameObject[] underPanel = [g.pathCompleteText, g.goText, g.startCountDownText, .. g.ballView.startCountDownTexts];
+        GameObject[] underPanel = [g.pathCompleteText, g.hintText, g.goText, g.startCountDownText, .. g.ballView.startCountDownTexts];
         foreach (var text in underPanel)
         {
             var line = LineBox(text);

@@ -173,7 +173,7 @@ public sealed class MenuModeSceneTests
     [InlineData(540, 960, 50f, false)]
     [InlineData(480, 960, 58f, true)]
     [InlineData(450, 1050, 62f, true)]
-    public void TheGameButtonsSitFourUnitsLowerThanAuthoredAfterTheTallScreenShift(int width, int height, float cameraSize, bool tall)
+    public void TheGameButtonsSitFourUnitsLowerThanAuthoredAfterTheTallScreenStretch(int width, int height, float cameraSize, bool tall)
     {
         var start = new SceneRun(TipsSeen.HowToPlay, width, height);
         var authored = new Dictionary<string, float>();
@@ -188,11 +188,12 @@ public sealed class MenuModeSceneTests
         Assert.Equal(cameraSize, game.mainCamera.OrthographicSize);
 
         var row = authored["bottomButtonRow"];
-        foreach (var item in new[] { game.buttonPause, game.buttonFreeze, game.buttonFreezeIceOverlay, game.buttonFastForward,
+        foreach (var item in new[] { game.buttonPause, game.buttonFreeze, game.buttonFreezeIceOverlay, game.buttonHint, game.buttonFastForward,
                      game.buttonFreezeForceTip, game.freezeTipPointingHand })
         {
             var inRow = authored[item.Name] - row;
-            var expected = tall ? row + 4.5f + inRow * 1.25f - 4f : row + inRow - 4f;
+            // Tall screens stretch the row where it stands: moved up, the caption over the snowflake would reach the board.
+            var expected = tall ? row + inRow * 1.25f - 4f : row + inRow - 4f;
             Assert.True(MathF.Abs(item.Position.Y - cameraNow - expected) < 1e-3f,
                 $"{item.Name} at {item.Position.Y - cameraNow}, expected {expected}");
         }

@@ -103,14 +103,14 @@ public sealed class SettingsSceneTests : IDisposable
         var seen = new List<(string, string)> { (pages.pageTitle.Content, pages.pageText.Content) };
         menu.Tap(pages.buttonNext);
         seen.Add((pages.pageTitle.Content, pages.pageText.Content));
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             menu.PressKey(Key.PageDown);
             seen.Add((pages.pageTitle.Content, pages.pageText.Content));
         }
 
         Assert.Equal([.. TipTexts.Pages, TipTexts.Pages[^1]], seen);
-        Assert.Equal(TipTexts.All.Select(tip => tip.Text), TipTexts.Pages.Select(page => page.Text));
+        Assert.Equal([.. TipTexts.All.Select(tip => tip.Text), TipTexts.Hints.Text], TipTexts.Pages.Select(page => page.Text));
         Assert.False(SceneRun.IsShown(pages.buttonNext));
         menu.PressEscape();
         Assert.False(pages.IsOpen);

@@ -83,6 +83,7 @@ public static class ArtCache
         ArtPicture.PointingHand => IconArt.PointingHand(),
         ArtPicture.Hint => IconArt.Hint(),
         ArtPicture.HintMark => IconArt.HintMark(),
+        ArtPicture.Spinner => IconArt.Spinner(),
         ArtPicture.SlideArrow => IconArt.SlideArrow(),
         ArtPicture.HintGlow => IconArt.HintGlow(),
         ArtPicture.WaitRing => IconArt.WaitRing(),

@@ -28,6 +28,7 @@ public enum ArtPicture
     PointingHand,
     Hint,
     HintMark,
+    Spinner,
     SlideArrow,
     HintGlow,
     WaitRing,

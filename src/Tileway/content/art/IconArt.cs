@@ -41,6 +41,14 @@ public static class IconArt
         return canvas;
     }
 
+    /// <summary>Three quarters of a ring, turned over the hint button while a hint is being worked out.</summary>
+    public static PixelCanvas Spinner()
+    {
+        var canvas = new PixelCanvas(Size, Size);
+        canvas.Fill(Shape.Arc(64f, 64f, 50f, 0f, 270f, 7f), Rgba.White.WithAlpha(0.9f));
+        return canvas;
+    }
+
     /// <summary>A gold arrow pointing right, the way a tile slides; turned for the other ways.</summary>
     public static PixelCanvas SlideArrow()
     {

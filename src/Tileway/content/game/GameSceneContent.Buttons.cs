@@ -2,6 +2,7 @@ using System.Numerics;
 using Tileway.Board;
 using Tileway.Content.Art;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Content.Game;
 
@@ -14,9 +15,12 @@ public static partial class GameSceneContent
     // units below the camera: under the board's bottom edge, which lies about 30 units below it.
     private const float ButtonRowY = -38.5f;
     private const float ButtonSize = 10.5f;
+    // Four buttons evenly spread: pause, freeze, hint, fast forward; the freeze button's caption stands over it.
     private const float SideButtonX = 19.5f;
-    private const float FreezeButtonX = -6f;
-    private const float FreezeCaptionX = ButtonSize / 2f + 0.75f;
+    private const float FreezeButtonX = -6.5f;
+    private const float HintButtonX = 6.5f;
+    private const float FreezeCaptionY = ButtonSize / 2f + 1.9f;
+    private const float FreezeCaptionHeight = 3.2f;
 
     // The forced freeze tip lies in front of the popups' dark backdrop, which lies in front of the board and the row.
     private const float ForceTipZ = -8f;
@@ -29,19 +33,30 @@ public static partial class GameSceneContent
         gameplay.bottomButtonRow = row;
         gameplay.buttonPause = IconButton(scene, row, "buttonPause", ArtPicture.Pause, new Vector3(-SideButtonX, 0f, 0f));
         BuildFreezeButton(scene, gameplay, row);
+        BuildHintButton(scene, gameplay, row);
         gameplay.buttonFastForward = IconButton(scene, row, "buttonFastForward", ArtPicture.FastForward, new Vector3(SideButtonX, 0f, 0f));
         gameplay.fastForwardPressedMaterial = PictureMaterial("fastForwardPressedMaterial", ArtPicture.FastForwardActive);
         BuildForcedFreezeTip(scene, gameplay, row);
     }
 
-    /// <summary>The snowflake with its caption and the count of freezes left beside it; a touch on either counts.</summary>
+    /// <summary>The lightbulb, with the spinner that turns over it while a hint is being worked out.</summary>
+    private static void BuildHintButton(LoadedScene scene, Gameplay gameplay, GameObject row)
+    {
+        var button = IconButton(scene, row, "buttonHint", ArtPicture.Hint, new Vector3(HintButtonX, 0f, 0f));
+        gameplay.buttonHint = button;
+        var spinner = Sprites.Picture(scene, "hintSpinner", ArtCache.Get(ArtPicture.Spinner), ButtonSize, ButtonSize, new Vector3(0f, 0f, -0.1f), button);
+        Helpers.HideItem(spinner);
+        gameplay.hintSpinner = spinner;
+    }
+
+    /// <summary>The snowflake with its caption over it and the count of freezes left beside the caption; a touch on either counts.</summary>
     private static void BuildFreezeButton(LoadedScene scene, Gameplay gameplay, GameObject row)
     {
         var button = FreezeFace(scene, row, "buttonFreeze", new Vector3(FreezeButtonX, 0f, 0f));
         gameplay.buttonFreeze = button;
         gameplay.buttonFreezeText = FreezeCaption(scene, button, "buttonFreezeText");
         gameplay.buttonFreezeTextRemaining = AddText(scene, button, "buttonFreezeTextRemaining", "",
-            new Vector3(FreezeCaptionX, -2.2f, 0f), 3f, FreezeCaptionColor, TextAlignment.Left);
+            new Vector3(2.8f, FreezeCaptionY, 0f), 2.8f, FreezeCaptionColor, TextAlignment.Left);
         gameplay.buttonFreezeOnMaterial = PictureMaterial("buttonFreezeOnMaterial", ArtPicture.FreezeActive);
         var ice = Sprites.Picture(scene, "buttonFreezeIceOverlay", ArtCache.Get(ArtPicture.FreezeButtonIce), ButtonSize, ButtonSize,
             new Vector3(FreezeButtonX, 0f, -0.1f), row);
@@ -56,9 +71,9 @@ public static partial class GameSceneContent
         FreezeCaption(scene, button, "buttonFreezeForceTipText");
         gameplay.buttonFreezeForceTip = button;
         gameplay.freezeTipPointingHand = Sprites.Picture(scene, "freezeTipPointingHand", ArtCache.Get(ArtPicture.PointingHand), 7.5f, 7.5f,
-            new Vector3(FreezeButtonX, 9f, ForceTipZ - 0.5f), row);
+            new Vector3(FreezeButtonX, FreezeCaptionY + FreezeCaptionHeight / 2f + 3.5f, ForceTipZ - 0.5f), row);
         var tip = AddText(scene, row, "freezeTipText", "Click the snowflake to freeze\nthe ball while you slide tiles",
-            new Vector3(0f, 13.5f, ForceTipZ), 3.1f, ValueColor);
+            new Vector3(0f, FreezeCaptionY + FreezeCaptionHeight / 2f + 12.5f, ForceTipZ), 3.1f, ValueColor);
         tip.Text!.Bold = true;
         tip.Text.MaxWidth = FreezeTipPanelWidth - 2f * PanelMargin;
         // A panel of its own keeps the line readable over the tiles it covers.
@@ -70,15 +85,16 @@ public static partial class GameSceneContent
     private static GameObject FreezeFace(LoadedScene scene, GameObject row, string name, Vector3 localPosition)
     {
         var face = Sprites.Picture(scene, name, ArtCache.Get(ArtPicture.Freeze), ButtonSize, ButtonSize, localPosition, row);
-        var reach = FreezeCaptionX + 11.5f + ButtonSize / 2f;
-        face.AddCollider(new Vector3(reach / 2f - ButtonSize / 2f, 0f, 0f), new Vector3(reach, ButtonSize, 0f));
+        // The caption over the snowflake is part of the button, and it is a little wider than the face.
+        var reach = ButtonSize / 2f + FreezeCaptionY + FreezeCaptionHeight / 2f;
+        face.AddCollider(new Vector3(0f, reach / 2f - ButtonSize / 2f, 0f), new Vector3(ButtonSize + 2f, reach, 0f));
         return face;
     }
 
     private static GameObject FreezeCaption(LoadedScene scene, GameObject button, string name)
     {
-        var caption = AddText(scene, button, name, "Freeze", new Vector3(FreezeCaptionX, 2f, 0f), 3.2f, FreezeCaptionColor,
-            TextAlignment.Left);
+        var caption = AddText(scene, button, name, "Freeze", new Vector3(2.1f, FreezeCaptionY, 0f), FreezeCaptionHeight, FreezeCaptionColor,
+            TextAlignment.Right);
         caption.Text!.Bold = true;
         return caption;
     }

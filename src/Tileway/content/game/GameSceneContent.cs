@@ -18,6 +18,7 @@ public static partial class GameSceneContent
         gameplay.mainCamera = BuildCamera(scene);
         BuildBoard(scene, gameplay);
         BuildButtons(scene, gameplay);
+        BuildHintMarks(scene, gameplay);
         BuildBalls(scene, gameplay);
         BuildPopups(scene, gameplay);
         BuildSounds(scene, gameplay);

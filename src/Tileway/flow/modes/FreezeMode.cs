@@ -44,10 +44,16 @@ public sealed class FreezeMode(Gameplay gameplay) : SceneMode(gameplay)
         if (Helpers.CheckButtonHit(scene.buttonFastForward)) scene.freeze.SetTimerToUnfreezeBallNow();
     }
 
+    public override void Click()
+    {
+        if (scene.buttonFocus.Activated(scene.buttonHint)) scene.AskForHint();
+    }
+
     public override void CheckKeys(KeyInput keys)
     {
         if (keys.Pressed(Key.Tab)) PressFastForwardDuringFreeze();
         if (keys.Pressed(Key.P)) scene.PauseGame();
+        else if (keys.Pressed(Key.H)) scene.AskForHint();
         else if (keys.Pressed(Key.R)) scene.RestartByKey();
     }
 
@@ -56,7 +62,7 @@ public sealed class FreezeMode(Gameplay gameplay) : SceneMode(gameplay)
         if (!scene.ballView.ballCrashing) scene.PauseGame();
     }
 
-    protected override GameObject[] ListButtons() => [scene.buttonFastForward];
+    protected override GameObject[] ListButtons() => [scene.buttonHint, scene.buttonFastForward];
 
     /// <summary>Tab cuts a freeze short as the button does, and the button looks held until Tab comes up.</summary>
     private void PressFastForwardDuringFreeze()

@@ -35,7 +35,7 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
         if (scene.dialogAnswers.ShouldPromptForRating()) scene.dialogAnswers.OpenLevelRatingPrompt();
         scene.ballAtFinishPosition = true;
         scene.soundBallRoll.Stop();
-        SetText(scene.popupLevelCompletedMovesTakenText, LocalText("SolvedIn", moves));
+        SetText(scene.popupLevelCompletedMovesTakenText, LocalText("SolvedIn", moves) + WithHints(scene.hints.HintsShown));
         var pack = GlobalSettings.LEVEL_PACK_SELECTED;
         var level = GlobalSettings.PLAYER_LEVEL_CURRENT;
         var score = PlayerScore.GetScore(pack, level);
@@ -44,8 +44,15 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
         var oldStars = score?.StarRating ?? 0;
         if (newStars > oldStars) StartAchievementStars(oldStars, newStars);
         else ShowLevelCompletedStars(newStars);
-        LevelNavigation.MarkCurrentLevelComplete(scene.SceneSession, moves, newStars);
+        LevelNavigation.MarkCurrentLevelComplete(scene.SceneSession, moves, newStars, scene.hints.HintsShown);
     }
+
+    private static string WithHints(int hints) => hints switch
+    {
+        0 => "",
+        1 => " with 1 hint",
+        _ => string.Create(CultureInfo.InvariantCulture, $" with {hints} hints"),
+    };
 
     /// <summary>The popup comes up a moment after the win.</summary>
     public override void Advance(float deltaTime)

@@ -10,7 +10,7 @@ namespace Tileway.Flow;
 /// </summary>
 public sealed class PlayMode(Gameplay gameplay) : SceneMode(gameplay)
 {
-    public const string PlayKeys = "Arrows/WASD: cursor   Space, then an arrow: slide\nhold Tab: fast   F: freeze   R: restart\nP/Esc: pause   M: sound   F1: hide keys";
+    public const string PlayKeys = "Arrows/WASD: cursor   Space, then an arrow: slide\nhold Tab: fast   F: freeze   H: hint   R: restart\nP/Esc: pause   M: sound   F1: hide keys";
 
     public override string KeyHints => PlayKeys;
 
@@ -34,6 +34,7 @@ public sealed class PlayMode(Gameplay gameplay) : SceneMode(gameplay)
         var focus = scene.buttonFocus;
         if (focus.Activated(scene.buttonPause)) scene.PauseGame();
         else if (focus.Activated(scene.buttonFreeze)) PressFreeze();
+        else if (focus.Activated(scene.buttonHint)) scene.AskForHint();
     }
 
     public override void CheckKeys(KeyInput keys)
@@ -42,6 +43,7 @@ public sealed class PlayMode(Gameplay gameplay) : SceneMode(gameplay)
         if (keys.Released(Key.Tab) && Round.buttonFastForwardOn) scene.fastForward.StopFastForward();
         if (keys.Pressed(Key.P)) scene.PauseGame();
         else if (keys.Pressed(Key.F)) PressFreeze();
+        else if (keys.Pressed(Key.H)) scene.AskForHint();
         else if (keys.Pressed(Key.R)) scene.RestartByKey();
     }
 
@@ -51,7 +53,7 @@ public sealed class PlayMode(Gameplay gameplay) : SceneMode(gameplay)
         if (!scene.ballView.ballCrashing) scene.PauseGame();
     }
 
-    protected override GameObject[] ListButtons() => [scene.buttonPause, scene.buttonFreeze, scene.buttonFastForward];
+    protected override GameObject[] ListButtons() => [scene.buttonPause, scene.buttonFreeze, scene.buttonHint, scene.buttonFastForward];
 
     private void HoldFastForward()
     {
