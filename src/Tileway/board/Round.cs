@@ -12,11 +12,11 @@ namespace Tileway.Board;
 /// </summary>
 public sealed class Round
 {
-    // Reused every pass, so that the frame loop allocates nothing.
-    private readonly List<int> ballsOutsideGridBounds = [];
-    private readonly List<int> ballsOnTile = [];
-    private readonly List<int> ballsFinishedByTouch = [];
-    private readonly List<RoundEvent> events = [];
+    // Reused every pass, so that the frame loop allocates nothing; each copy has its own.
+    private List<int> ballsOutsideGridBounds = [];
+    private List<int> ballsOnTile = [];
+    private List<int> ballsFinishedByTouch = [];
+    private List<RoundEvent> events = [];
     private BallContacts ballContacts = new();
 
     public int[,] currentLevel;
@@ -100,6 +100,10 @@ public sealed class Round
         copy.balls = [.. balls.Select(static ball => ball.Copy())];
         copy.ballContacts = ballContacts.Copy();
         copy.startTileIDs = [.. startTileIDs];
+        copy.ballsOutsideGridBounds = [];
+        copy.ballsOnTile = [];
+        copy.ballsFinishedByTouch = [];
+        copy.events = [.. events];
         return copy;
     }
 
