@@ -151,6 +151,11 @@ public sealed class Round
         foreach (var index in ballsFinishedByTouch) events.Add(new RoundEvent(RoundEventKind.BallFinished, index));
     }
 
+    /// <summary>Whether balls <paramref name="i"/> and <paramref name="j"/> (i below j) touched at the last touch and have not parted.</summary>
+    public bool AreTouching(int i, int j) => ballContacts.AreTouching(i, j);
+
+    public void SetTouching(int i, int j, bool value) => ballContacts.SetTouching(i, j, value);
+
     /// <summary>The count-down, the start, each ball's step of <paramref name="deltaTime"/> and its passage into the next cell.</summary>
     public void UpdateBall(float deltaTime)
     {

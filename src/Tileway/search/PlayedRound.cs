@@ -19,13 +19,18 @@ public sealed class PlayedRound
 
     private List<RoundEvent> events = [];
     private double gameTime;
+
+    // The game time after each frame: every frame adds the same step, so a count of frames gives the time.
+    private List<double> times;
     private PressClock clock;
+    private int thawFrame = -1;
 
     private PlayedRound(Round round, Pace pace, double gameTime)
     {
         Round = round;
         Pace = pace;
         this.gameTime = gameTime;
+        times = [gameTime];
         // The scene player's drag: a press frame, the drag frames (the slide lands in the first), a release frame.
         DragFrames = Math.Clamp((int)Math.Floor((pace.Seconds / FrameSeconds) + 1e-3) - 2, 1, (int)Math.Round(Pace.DragSeconds / FrameSeconds));
     }
@@ -40,6 +45,12 @@ public sealed class PlayedRound
     public double Now => gameTime - FrameSeconds;
 
     public bool Completed { get; private set; }
+
+    /// <summary>Whether a freeze is still to thaw by itself, in a frame that no skip may pass over.</summary>
+    public bool ThawPending => thawFrame > Frames;
+
+    /// <summary>Frames played since the level appeared.</summary>
+    public int Frames { get; private set; }
 
     public bool Crashed { get; private set; }
 
@@ -63,12 +74,13 @@ public sealed class PlayedRound
     }
 
     /// <summary>
-    /// A round taken mid-play, <paramref name="seconds"/> into the level, whose player may press once they have
-    /// seen it: after <see cref="Pace.Reaction"/>.
+    /// A round taken mid-play, whose player may press once they have seen it, after <see cref="Pace.Reaction"/>; a
+    /// frozen round thaws after <paramref name="freezeSecondsLeft"/>, as the scene's freeze ends.
     /// </summary>
-    public static PlayedRound Resume(Round round, Pace pace, double seconds)
+    public static PlayedRound Resume(Round round, Pace pace, float freezeSecondsLeft = 0f)
     {
-        var played = new PlayedRound(round, pace, seconds + FrameSeconds);
+        var played = new PlayedRound(round, pace, FrameSeconds);
+        played.thawFrame = round.frozen ? Math.Max(1, (int)MathF.Ceiling(freezeSecondsLeft / FrameSeconds)) : -1;
         played.clock.WaitOver(played.Now);
         return played;
     }
@@ -79,11 +91,67 @@ public sealed class PlayedRound
         var copy = (PlayedRound)MemberwiseClone();
         copy.Round = Round.Copy();
         copy.events = [.. events];
+        copy.times = [.. times];
         copy.EveryFrame = null;
         return copy;
     }
 
     public void ClearEvents() => events.Clear();
+
+    /// <summary>How many numbers <see cref="Save"/> writes for this round.</summary>
+    public int SavedLength => 8 + RoundSnapshot.Length(Round);
+
+    /// <summary>Everything that changes in play, as numbers: a search keeps a state this small between its steps.</summary>
+    public int[] Save()
+    {
+        var data = new int[SavedLength];
+        var (last, ended) = clock.Times;
+        RoundSnapshot.Put(data, 0, gameTime);
+        RoundSnapshot.Put(data, 2, last ?? double.NaN);
+        RoundSnapshot.Put(data, 4, ended ?? double.NaN);
+        data[6] = Frames;
+        data[7] = (Completed ? 1 : 0) | (Crashed ? 2 : 0);
+        RoundSnapshot.Save(Round, data.AsSpan(8));
+        return data;
+    }
+
+    /// <summary>
+    /// Frames in which no ball enters a cell, finishes or crashes, played at once: the balls take the state such
+    /// frames were seen to leave them in (<paramref name="motion"/>, as <see cref="RoundSnapshot.SaveMotion"/> wrote
+    /// it) and the clock runs on frame by frame.
+    /// </summary>
+    public void SkipQuietFrames(int count, ReadOnlySpan<int> motion)
+    {
+        Frames += count;
+        while (times.Count <= Frames)
+        {
+            times.Add(times[^1] + FrameSeconds);
+        }
+
+        gameTime = times[Frames];
+        RoundSnapshot.RestoreMotion(Round, motion);
+    }
+
+    /// <summary>Puts this round back as <paramref name="data"/> saved it; the events are cleared.</summary>
+    public void Restore(int[] data)
+    {
+        gameTime = RoundSnapshot.GetDouble(data, 0);
+        var (last, ended) = (RoundSnapshot.GetDouble(data, 2), RoundSnapshot.GetDouble(data, 4));
+        clock = new PressClock(double.IsNaN(last) ? null : last, double.IsNaN(ended) ? null : ended);
+        Frames = data[6];
+        Completed = (data[7] & 1) != 0;
+        Crashed = (data[7] & 2) != 0;
+        LastCarried = -1;
+        events.Clear();
+        Round.ClearEvents();
+        RoundSnapshot.Restore(Round, data.AsSpan(8));
+    }
+
+    /// <summary>In how many frames the pace lets the player press after a wait that begins now, at the soonest.</summary>
+    public int PaceHoldFrames => (int)Math.Ceiling((clock.After(Now, Pace).PaceHold / 10_000.0 / FrameSeconds) - 1e-3);
+
+    /// <summary>About the frame in which the player may press next, counted from the level's first.</summary>
+    public int NextPressFrame => Frames + Math.Max(0, (int)Math.Ceiling(((NextPress - Now) / FrameSeconds) - 1e-3));
 
     /// <summary>When the player may press next, in seconds of game time.</summary>
     public double NextPress => clock.NextPress(Pace);
@@ -125,15 +193,25 @@ public sealed class PlayedRound
     public string? Wait(SolutionStep step, string what)
     {
         var broken = RunUntil(() => step.IsOver(Round), PatienceSeconds, what);
-        clock.WaitOver(Now);
+        EndWait();
         return broken;
     }
+
+    /// <summary>What the player waited for has happened, seen now: the next press comes a reaction later.</summary>
+    public void EndWait() => clock.WaitOver(Now);
 
     /// <summary>One frame of the round in play, in the game scene's order: touches, the end of the level, crashes, the slide, the step.</summary>
     public string? Frame(MoveStep? slide)
     {
         const float deltaTime = FrameSeconds;
         gameTime += deltaTime;
+        Frames++;
+        if (Frames == thawFrame)
+        {
+            Round.frozen = false;
+            Round.UpdateRollSpeeds();
+        }
+
         Round.TouchBalls();
         if (Round.finishedGame && Round.AllBallsReachedFinish())
         {
