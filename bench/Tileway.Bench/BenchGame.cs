@@ -10,9 +10,9 @@ public sealed class BenchGame
     public BenchGame(int pack, int level)
     {
         Engine = new Engine(new EngineOptions { Log = new DebugLog(toStandardError: false), InternetReachable = static () => false });
-        TilewayApp.Install(Engine);
+        var session = TilewayApp.Install(Engine);
         SkipTips(Engine);
-        TilewayApp.Launch(Engine, (pack, level));
+        TilewayApp.Launch(session, (pack, level));
         Host = new HeadlessHost(Engine);
         Host.RunFrames(2);
     }

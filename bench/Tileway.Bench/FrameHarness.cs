@@ -50,6 +50,7 @@ public static class FrameHarness
         // The bare loop's window size, given as a player would, so that the window is not fitted to the display.
         var options = LaunchOptions.Parse(["--prefs", Path.Combine(folder.FullName, "prefs.json"), "--window", "540x960"]);
         var clock = new FrameClock();
+        Session? session = null;
         // Made as the game makes it: on another core while the window opens.
         FrameDriver StartGame()
         {
@@ -61,30 +62,31 @@ public static class FrameHarness
                 Log = new DebugLog(toStandardError: false),
             });
             BenchGame.SkipTips(engine);
-            TilewayApp.Install(engine);
-            RegisterClocks(engine, clock);
+            session = TilewayApp.Install(engine);
+            RegisterClocks(session, clock);
             return new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds);
         }
-        new RaylibHost(options).Run(StartGame, engine => TilewayApp.Launch(engine, startLevel: null)).Shutdown();
+        new RaylibHost(options).Run(StartGame, _ => TilewayApp.Launch(session!, startLevel: null)).Shutdown();
         folder.Delete(recursive: true);
         return clock;
     }
 
     /// <summary>The splash stamps the first frame and after a while goes to the level; the level stamps every frame.</summary>
-    private static void RegisterClocks(Engine engine, FrameClock clock)
+    private static void RegisterClocks(Session session, FrameClock clock)
     {
+        var engine = session.Engine;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", scene =>
         {
-            SplashSceneContent.Build(scene);
+            SplashSceneContent.Build(scene, session);
             scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(_ =>
             {
                 clock.MarkFirstFrame();
-                if (engine.Time.GameTime >= SplashSeconds && Helpers.SCENE_CURRENT != Scene.GamePlay) TilewayApp.OpenLevel(Pack, Level);
+                if (engine.Time.GameTime >= SplashSeconds && session.Helpers.SCENE_CURRENT != Scene.GamePlay) session.OpenLevel(Pack, Level);
             }));
         });
         engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
-            GameSceneContent.Build(scene);
+            GameSceneContent.Build(scene, session);
             // Found once, so that the frames being timed do no search of the scene the game itself would not.
             Gameplay? gameplay = null;
             scene.CreateObject("FrameClock").AddBehaviour(new FrameClockBehaviour(frame =>
@@ -103,7 +105,7 @@ public static class FrameHarness
     /// </summary>
     private static void HoldFastForward(Gameplay gameplay, int frame)
     {
-        if (frame == 1) gameplay.StartFastForward();
+        if (frame == 1) gameplay.fastForward.StartFastForward();
         foreach (var ball in gameplay.round.balls)
         {
             if (ball.isRolling) ball.rate = CreepRate;

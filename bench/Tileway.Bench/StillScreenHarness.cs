@@ -28,6 +28,7 @@ public static class StillScreenHarness
         var shown = new List<long>();
         var firstShown = new ManualResetEventSlim();
         Engine? engine = null;
+        Session? session = null;
         FrameDriver StartGame()
         {
             engine = new Engine(new EngineOptions
@@ -36,7 +37,7 @@ public static class StillScreenHarness
                 Log = new DebugLog(toStandardError: false), InternetReachable = static () => false,
             });
             BenchGame.SkipTips(engine);
-            TilewayApp.Install(engine);
+            session = TilewayApp.Install(engine);
             return new FrameDriver(engine, InputScript.Parse(Opening(screen)));
         }
         var host = new RaylibHost(options)
@@ -54,7 +55,7 @@ public static class StillScreenHarness
             report = Measure(screen, seconds, shown);
             engine!.Quit();
         });
-        host.Run(StartGame, game => Open(game, screen)).Shutdown();
+        host.Run(StartGame, _ => Open(session!, screen)).Shutdown();
         probe.GetAwaiter().GetResult();
         folder.Delete(recursive: true);
         Console.WriteLine(report);
@@ -69,14 +70,15 @@ public static class StillScreenHarness
         _ => throw new ArgumentException($"no still screen named {screen}: paused, menu or levelselect"),
     };
 
-    private static void Open(Engine engine, string screen)
+    private static void Open(Session session, string screen)
     {
-        if (screen == "paused") TilewayApp.Launch(engine, (0, 1));
-        else if (screen == "menu") TilewayApp.Launch(engine, null);
+        var engine = session.Engine;
+        if (screen == "paused") TilewayApp.Launch(session, (0, 1));
+        else if (screen == "menu") TilewayApp.Launch(session, null);
         else
         {
             // As the menu opens on coming back from a level.
-            Helpers.SCENE_CURRENT = Scene.LevelSelect;
+            session.Helpers.SCENE_CURRENT = Scene.LevelSelect;
             engine.Scenes.LoadScene(Helpers.SCENE_MAIN_MENU);
             engine.FinishFrame();
         }

@@ -18,7 +18,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Version { get; set; }
     }
 
-    private readonly Dictionary<int, (Texture Source, Entry Entry)> own = [];
+    private readonly Dictionary<Texture, Entry> own = [];
     private readonly Dictionary<TexturePixels, Entry> shared = [];
 
     /// <summary>Textures on the GPU: those with pixels of their own, and each set of shared pixels once.</summary>
@@ -39,17 +39,17 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>Frees the GPU copies of every texture with pixels of its own that the engine has released since the last call.</summary>
     public void FreeReleased()
     {
-        foreach (var (id, (source, entry)) in own)
+        foreach (var (source, entry) in own)
         {
             if (!source.IsReleased) continue;
             Raylib.UnloadTexture(entry.Gpu);
-            own.Remove(id);
+            own.Remove(source);
         }
     }
 
     public void Dispose()
     {
-        foreach (var (_, entry) in own.Values) Raylib.UnloadTexture(entry.Gpu);
+        foreach (var entry in own.Values) Raylib.UnloadTexture(entry.Gpu);
         foreach (var entry in shared.Values) Raylib.UnloadTexture(entry.Gpu);
         own.Clear();
         shared.Clear();
@@ -57,18 +57,18 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private Entry Own(Texture texture)
     {
-        if (!own.TryGetValue(texture.Id, out var known))
+        if (!own.TryGetValue(texture, out var known))
         {
-            known = (texture, Upload(texture.Pixels, texture.Width, texture.Height, texture.FilterMode));
-            known.Entry.Version = texture.Version;
-            own.Add(texture.Id, known);
+            known = Upload(texture.Pixels, texture.Width, texture.Height, texture.FilterMode);
+            known.Version = texture.Version;
+            own.Add(texture, known);
         }
-        else if (known.Entry.Version != texture.Version)
+        else if (known.Version != texture.Version)
         {
-            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(known.Entry.Gpu, pixels);
-            known.Entry.Version = texture.Version;
+            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(known.Gpu, pixels);
+            known.Version = texture.Version;
         }
-        return known.Entry;
+        return known;
     }
 
     private Entry Shared(Texture texture, TexturePixels pixels)

@@ -63,12 +63,14 @@ public static class Program
     /// <summary>The outputs are opened, and files among them emptied, only once the game starts: after the window host found a display.</summary>
     private static int Run(LaunchOptions options, InputScript? replay, LaunchOutputs outputs)
     {
+        Session? session = null;
         FrameDriver StartGame()
         {
             var (log, audioOut, recorder) = outputs.Open();
-            return Start(options, replay, log, audioOut, recorder);
+            (var driver, session) = Start(options, replay, log, audioOut, recorder);
+            return driver;
         }
-        void LoadFirstScene(Engine engine) => TilewayApp.Launch(engine, options.StartLevel);
+        void LoadFirstScene(Engine engine) => TilewayApp.Launch(session!, options.StartLevel);
         Engine ran;
         if (options.Headless)
         {
@@ -82,8 +84,8 @@ public static class Program
         return ran.Prefs.ExitSaveFailed ? 1 : 0;
     }
 
-    /// <summary>The engine, which reads the preference file, with the game installed and the driver that runs its frames.</summary>
-    private static FrameDriver Start(LaunchOptions options, InputScript? replay, DebugLog log, WavFileSink? audioOut, InputRecorder? recorder)
+    /// <summary>The engine, which reads the preference file, with the game's session installed and the driver that runs its frames.</summary>
+    private static (FrameDriver Driver, Session Session) Start(LaunchOptions options, InputScript? replay, DebugLog log, WavFileSink? audioOut, InputRecorder? recorder)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -96,7 +98,7 @@ public static class Program
         });
         if (options.PrefsPath is null) engine.Prefs.KeepInMemory(ProgressPlace.NoHomeNotice);
         if (audioOut is not null) engine.Mixer.AddSink(audioOut);
-        TilewayApp.Install(engine);
-        return new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds);
+        var session = TilewayApp.Install(engine);
+        return (new FrameDriver(engine, replay, recorder, options.ExitAfterSeconds), session);
     }
 }

@@ -67,19 +67,19 @@ public sealed class SoundRampsWindowTests(ITestOutputHelper output) : IDisposabl
         var changes = new List<int>();
         int muted = -1, unmuted = -1;
         var rolling = run.Game.soundBallRoll.IsPlaying;
-        var soundOn = GlobalSettings.SOUND_ON;
+        var soundOn = run.GlobalSettings.SOUND_ON;
         while (run.Engine.Time.GameTime < Seconds - 0.1)
         {
             var before = (int)run.Engine.Mixer.SamplesMixed;
             run.Frame();
             if (run.Game.soundBallRoll.IsPlaying != rolling) changes.Add(before);
             rolling = run.Game.soundBallRoll.IsPlaying;
-            if (GlobalSettings.SOUND_ON != soundOn)
+            if (run.GlobalSettings.SOUND_ON != soundOn)
             {
                 if (soundOn) muted = before;
                 else unmuted = before;
             }
-            soundOn = GlobalSettings.SOUND_ON;
+            soundOn = run.GlobalSettings.SOUND_ON;
         }
         Assert.True(muted > 0 && unmuted > muted, "the mute key did not switch the sound off and on again");
         return (changes, muted, unmuted);

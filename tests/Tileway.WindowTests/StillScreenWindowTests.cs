@@ -78,30 +78,32 @@ public sealed class StillScreenWindowTests(ITestOutputHelper output) : IDisposab
         using var log = new DebugLog(toStandardError: false);
         var options = new LaunchOptions { WindowWidth = 540, WindowHeight = 960, WindowGiven = true, FixedDeltaTime = true, PrefsPath = prefs };
         Engine? engine = null;
+        Session? session = null;
         FrameDriver StartGame()
         {
             engine = new Engine(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960, PrefsPath = prefs, Log = log, InternetReachable = static () => false });
-            TilewayApp.Install(engine);
+            session = TilewayApp.Install(engine);
             return new FrameDriver(engine, InputScript.Parse(replay), exitAfterSeconds: Seconds);
         }
         var host = new RaylibHost(options) { FrameShown = () => shown.Add(engine!.Time.GameTime) };
-        host.Run(StartGame, game => Open(game, screen)).Shutdown();
+        host.Run(StartGame, _ => Open(session!, screen)).Shutdown();
         return shown;
     }
 
-    private static void Open(Engine engine, StillScreen screen)
+    private static void Open(Session session, StillScreen screen)
     {
+        var engine = session.Engine;
         switch (screen)
         {
             case StillScreen.PausedLevel:
-                TilewayApp.Launch(engine, (0, 1));
+                TilewayApp.Launch(session, (0, 1));
                 break;
             case StillScreen.MainMenu:
-                TilewayApp.Launch(engine, null);
+                TilewayApp.Launch(session, null);
                 break;
             case StillScreen.LevelSelect:
                 // As the menu opens on coming back from a level.
-                Helpers.SCENE_CURRENT = Scene.LevelSelect;
+                session.Helpers.SCENE_CURRENT = Scene.LevelSelect;
                 engine.Scenes.LoadScene(Helpers.SCENE_MAIN_MENU);
                 engine.FinishFrame();
                 break;

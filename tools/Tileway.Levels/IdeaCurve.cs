@@ -16,7 +16,7 @@ public static class IdeaCurve
         var bringers = new List<(LevelReport, string)>();
         foreach (var report in reports.OrderBy(report => report.Puzzle.Pack).ThenBy(report => report.Puzzle.Number))
         {
-            var proved = report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Idea).Distinct().Order(StringComparer.Ordinal).ToList() ?? [];
+            var proved = ProvedIdeas(report).Order(StringComparer.Ordinal).ToList();
             if (proved.Count == 0)
             {
                 continue;
@@ -52,7 +52,12 @@ public static class IdeaCurve
     private static string Proved(LevelReport report) =>
         report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.ToString()).ToList() is { Count: > 0 } tags ? string.Join(" + ", tags) : "nothing proved";
 
-    /// <summary>Packs after the first with too few levels bringing a new idea, once none of their levels awaits redesign.</summary>
+    /// <summary>
+    /// Packs after the first that do not read as a curve of ideas, once none of their levels awaits redesign: too
+    /// few levels bringing a new idea, a first level that brings nothing new, a last level that does not combine
+    /// the first level's idea with another. A printed level keeps its board, so a pack opening with one is
+    /// judged from the level after it.
+    /// </summary>
     public static IEnumerable<string> Faults(IReadOnlyList<LevelReport> reports)
     {
         var bringers = NewIdeas(reports);
@@ -63,6 +68,26 @@ public static class IdeaCurve
             {
                 yield return $"pack {pack.Key}: {count} levels force an idea no earlier level forced, under {MinNewIdeasAPack}";
             }
+
+            var levels = pack.OrderBy(report => report.Puzzle.Number).ToList();
+            var first = levels.First(report => !LevelChecks.IsPrintedLevel(report.Puzzle));
+            if (!bringers.Any(bringer => bringer.Report == first))
+            {
+                yield return $"pack {pack.Key}: its first level {Name(first)} forces nothing no earlier level forced";
+            }
+
+            var last = levels[^1];
+            var lastIdeas = ProvedIdeas(last);
+            var firstIdeas = ProvedIdeas(first);
+            if (!firstIdeas.Overlaps(lastIdeas) || lastIdeas.IsSubsetOf(firstIdeas))
+            {
+                yield return $"pack {pack.Key}: its last level {Name(last)} does not combine {Name(first)}'s idea ({Proved(first)}) with another";
+            }
         }
     }
+
+    private static HashSet<string> ProvedIdeas(LevelReport report) =>
+        report.FirstTime?.Proofs.Where(proof => proof.Holds).Select(proof => proof.Tag.Idea).ToHashSet() ?? [];
+
+    private static string Name(LevelReport report) => $"{report.Puzzle.Pack}:{report.Puzzle.Number}";
 }

@@ -21,9 +21,6 @@ public sealed class ScenePlayer
     private const float FrameSeconds = 1f / 60f;
     private static readonly DateTime Today = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    // The game's static classes reach one engine per process, so scenes are played one at a time.
-    private static readonly Lock OneSceneAtATime = new();
-
     private readonly Puzzle puzzle;
     private readonly Solution solution;
     private readonly Pace pace;
@@ -60,13 +57,10 @@ public sealed class ScenePlayer
     /// </summary>
     public static PlayResult Play(Puzzle puzzle, Solution solution, Pace pace, Action<Gameplay>? everyFrame = null, Action<Gameplay, HeadlessHost>? atEnd = null, string? prefsPath = null)
     {
-        lock (OneSceneAtATime)
-        {
-            var player = new ScenePlayer(puzzle, solution, pace) { everyFrame = everyFrame, prefsPath = prefsPath };
-            var result = player.Run();
-            atEnd?.Invoke(player.game, player.host);
-            return result;
-        }
+        var player = new ScenePlayer(puzzle, solution, pace) { everyFrame = everyFrame, prefsPath = prefsPath };
+        var result = player.Run();
+        atEnd?.Invoke(player.game, player.host);
+        return result;
     }
 
     /// <summary>
@@ -106,9 +100,9 @@ public sealed class ScenePlayer
             Log = new DebugLog(toStandardError: false),
             PrefsPath = prefsPath,
         });
-        TilewayApp.Install(engine);
-        MarkEveryTipSeen();
-        TilewayApp.Launch(engine, (puzzle.Pack, puzzle.Number), puzzle.CopyGrid());
+        var session = TilewayApp.Install(engine);
+        MarkEveryTipSeen(session.GlobalSettings);
+        TilewayApp.Launch(session, (puzzle.Pack, puzzle.Number), puzzle.CopyGrid());
         host = new HeadlessHost(engine, FrameSeconds);
         host.Frame();
         game = engine.Scene!.Objects.Select(o => o.GetBehaviour<Gameplay>()).Single(g => g is not null)!;
@@ -118,16 +112,16 @@ public sealed class ScenePlayer
     }
 
     /// <summary>A player who has seen every tip, so that nothing stands between them and the board.</summary>
-    private static void MarkEveryTipSeen()
+    private static void MarkEveryTipSeen(GlobalSettings settings)
     {
-        GlobalSettings.DisableHowToPlayTip();
-        GlobalSettings.DisableFastForwardTip();
-        GlobalSettings.DisableFixedTilesTip();
-        GlobalSettings.DisableBallFreezeTip();
-        GlobalSettings.DisableUsedBallFreeze();
+        settings.DisableHowToPlayTip();
+        settings.DisableFastForwardTip();
+        settings.DisableFixedTilesTip();
+        settings.DisableBallFreezeTip();
+        settings.DisableUsedBallFreeze();
         for (var i = 0; i < 4; i++)
         {
-            GlobalSettings.UpdateBallShiftedWithTileCount();
+            settings.UpdateBallShiftedWithTileCount();
         }
     }
 
@@ -229,7 +223,7 @@ public sealed class ScenePlayer
 
     /// <summary>Why play cannot go on, or null while it can.</summary>
     private string? Stopped() =>
-        game.ballCrashing || game.selectedMenuMode == MenuMode.GameOver ? $"a ball crashed at {Now:0.00} s ({Describe()})"
+        game.ballView.ballCrashing || game.selectedMenuMode == MenuMode.GameOver ? $"a ball crashed at {Now:0.00} s ({Describe()})"
         : game.selectedMenuMode == MenuMode.LevelCompleted ? "the level completed"
         : game.selectedMenuMode == MenuMode.None ? null
         : $"the game went into mode {game.selectedMenuMode}";
@@ -264,7 +258,7 @@ public sealed class ScenePlayer
     /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
     {
-        var cell = game.GetCurrentBallTileIndex(game.ballBodies[ball].Position);
+        var cell = game.GetCurrentBallTileIndex(game.ballView.ballBodies[ball].Position);
         return ((int)cell.X, (int)cell.Y);
     }
 

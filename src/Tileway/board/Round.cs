@@ -40,7 +40,7 @@ public sealed class Round
     public bool buttonFastForwardOn;
     public bool fastForwardingToFinish;
 
-    /// <summary>A freeze holds the balls: only a ball with a clear run to its finish moves, and no speed changes reach them.</summary>
+    /// <summary>A freeze holds the balls: only a ball with a clear run to its finish moves, and a move changes no ball's speed.</summary>
     public bool frozen;
 
     public Round(int[,] level)
@@ -130,7 +130,7 @@ public sealed class Round
         balls = [.. placed];
         ballRollSpeed = rollSpeed;
         ballContactRadius = contactRadius;
-        UpdateRollSpeeds();
+        foreach (var ball in balls) ball.SetRollSpeed(ballRollSpeed);
     }
 
     public int GetNumberOfStartTiles()
@@ -331,20 +331,19 @@ public sealed class Round
         return carried;
     }
 
-    /// <summary>
-    /// How fast a ball rolls, by the round's state alone: still while frozen, unless the race to the finish has
-    /// begun; the race's speed while fast forward is on or its run is clear; otherwise the board's speed.
-    /// </summary>
-    public float RollSpeedOf(Ball ball)
+    /// <summary>A freeze begins: every ball not yet in its finish stands still.</summary>
+    public void Freeze()
     {
-        if (frozen && !(fastForwardingToFinish && buttonFastForwardOn)) return 0f;
-        return buttonFastForwardOn || ball.hasClearPathToFinish ? GlobalSettings.ROLL_SPEED_FAST : ballRollSpeed;
+        foreach (var ball in balls) ball.SetRollSpeed(0f);
     }
 
-    /// <summary>Every ball takes the speed the round's state gives it; called wherever that state changes.</summary>
-    public void UpdateRollSpeeds()
+    /// <summary>
+    /// Play goes on after a freeze or a popup: a ball with a clear run races, the others roll at the board's speed.
+    /// Fast forward held through the popup no longer speeds them; it waits to be let go, or pressed again.
+    /// </summary>
+    public void ResumeSpeeds()
     {
-        foreach (var ball in balls) ball.SetRollSpeed(RollSpeedOf(ball));
+        foreach (var ball in balls) ball.SetRollSpeed(ball.hasClearPathToFinish ? GlobalSettings.ROLL_SPEED_FAST : ballRollSpeed);
     }
 
     /// <summary>The balls race: the count-down is skipped for good and every ball not yet in its finish speeds up.</summary>
@@ -352,15 +351,21 @@ public sealed class Round
     {
         ballStartDelay = 0f;
         buttonFastForwardOn = true;
-        UpdateRollSpeeds();
+        foreach (var ball in balls) ball.SetRollSpeed(GlobalSettings.ROLL_SPEED_FAST);
     }
 
-    /// <summary>Back to the board's speed, except for balls with a clear run; the race to the finish cannot be stopped.</summary>
+    /// <summary>
+    /// Back to the board's speed, except for balls with a clear run, which race on; the race to the finish cannot
+    /// be stopped. In a freeze this only sets the speed the balls will have: the freeze still holds them.
+    /// </summary>
     public void StopFastForward()
     {
         if (fastForwardingToFinish) return;
         buttonFastForwardOn = false;
-        UpdateRollSpeeds();
+        foreach (var ball in balls)
+        {
+            if (!ball.hasClearPathToFinish) ball.SetRollSpeed(ballRollSpeed);
+        }
     }
 
     // "balll", with three l's, is the parameter name the ball methods have always had; kept as it is.
@@ -382,6 +387,7 @@ public sealed class Round
             var ball = balls[i];
             if (!ball.finishTile && !HasClearRunToFinish(ball))
             {
+                if (!frozen) ball.SetRollSpeed(ballRollSpeed);
                 allClear = false;
                 ball.hasClearPathToFinish = false;
                 continue;
@@ -389,10 +395,11 @@ public sealed class Round
             if (ball.hasClearPathToFinish) continue;
             ball.hasClearPathToFinish = true;
             if (!ball.isRolling) ReleaseWaitingBall(ball);
-            if (!frozen) events.Add(new RoundEvent(RoundEventKind.RunCleared, i));
+            if (frozen) continue;
+            ball.SetRollSpeed(GlobalSettings.ROLL_SPEED_FAST);
+            events.Add(new RoundEvent(RoundEventKind.RunCleared, i));
         }
         if (allClear) fastForwardingToFinish = true;
-        UpdateRollSpeeds();
         return allClear;
     }
 

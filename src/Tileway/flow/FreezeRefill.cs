@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tileway.Persistence;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Flow;
 
@@ -9,23 +10,25 @@ namespace Tileway.Flow;
 /// count up once the date has passed, and the count-down text of the out-of-freezes popup. Both
 /// scenes use these, so there is one copy of the rules.
 /// </summary>
-public static class FreezeRefill
+public sealed class FreezeRefill(Session session)
 {
     /// <summary>ISO 8601 without fraction and zone; the value is always UTC.</summary>
     public const string RefillDateFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
 
-    private static PreferenceStore Prefs => Engine.Current.Prefs;
-    private static DateTime UtcNow => Engine.Current.Clock.UtcNow;
+    private PreferenceStore Prefs => session.Engine.Prefs;
+    private DateTime UtcNow => session.Engine.Clock.UtcNow;
+    private GlobalSettings GlobalSettings => session.GlobalSettings;
+    private ServerConfigs ServerConfigs => session.ServerConfigs;
 
     /// <summary>The stored due date, created one period from now when there is none; a damaged one reads as long past.</summary>
-    public static DateTime GetNextBallFreezeRefillDate()
+    public DateTime GetNextBallFreezeRefillDate()
     {
         if (!Prefs.HasKey(GlobalSettings.BALL_FREEZE_REFILL_KEY)) StoreNextRefillDate();
         return ParseRefillDate(Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
     }
 
     /// <summary>The refill check the menu scene runs as it starts: below the limit and past the due date, the count goes back to the limit.</summary>
-    public static void CheckAndScheduleBallFreezeNotification()
+    public void CheckAndScheduleBallFreezeNotification()
     {
         if (GlobalSettings.NUMBER_OF_BALL_FREEZES >= ServerConfigs.FreezeRefillLimit || !GlobalSettings.HasRegisteredForLocalNotification()) return;
         var due = GetNextBallFreezeRefillDate();
@@ -57,7 +60,7 @@ public static class FreezeRefill
     public static string Freezes(int count) =>
         string.Format(CultureInfo.InvariantCulture, count == 1 ? "{0} freeze" : "{0} freezes", count);
 
-    private static void StoreNextRefillDate()
+    private void StoreNextRefillDate()
     {
         Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, FormatRefillDate(NextRefillAfter(UtcNow, ServerConfigs.MinsTillNextFreezeRefill)));
         Prefs.Flush();

@@ -32,7 +32,7 @@ public sealed partial class LevelNavigation
     private Vector3 templateNumberPlace;
     private Vector3 templateStarsPlace;
 
-    private static bool SelectedPackHasTwoPages() =>
+    private bool SelectedPackHasTwoPages() =>
         GlobalSettings.SelectedLevelPackTotalLevels() > GlobalSettings.LEVELS_PER_PAGE;
 
     private int LevelNumberOfSlot(int slot) => slot + 1 + GlobalSettings.LEVELS_PER_PAGE * (currentLevelSelectPage - 1);

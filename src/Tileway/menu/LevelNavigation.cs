@@ -11,7 +11,7 @@ namespace Tileway.Menu;
 /// it the level select, which the camera shows by moving there. The level select's grid, pages
 /// and swipe live in the other parts of this class.
 /// </summary>
-public sealed partial class LevelNavigation : Behaviour
+public sealed partial class LevelNavigation(Session session) : SessionBehaviour(session)
 {
     // How far the level select's view lies to the right of the main menu's: CAMPOSX_LEVEL_SELECT - CAMPOSX_MAIN_MENU.
     private const float LevelSelectOffsetFromMainMenu = 95.107f;
@@ -264,7 +264,7 @@ public sealed partial class LevelNavigation : Behaviour
         if (levelPackId != GlobalSettings.LEVEL_PACK_0) GlobalSettings.SetAccessedLevelPack(levelPackId);
         EnableLevelSelectPageNavigation();
         CreateLevelSelectButtonsAndTotalStarsAcquired();
-        delayActionTimer!.RunActionWithDelay(static () => Helpers.NavigateTo(Scene.LevelSelect), 0.1f);
+        delayActionTimer!.RunActionWithDelay(() => Helpers.NavigateTo(Scene.LevelSelect), 0.1f);
     }
 
     /// <summary>The back key: from the level select to the main menu; on the main menu it asks before the game closes.</summary>
@@ -305,8 +305,8 @@ public sealed partial class LevelNavigation : Behaviour
     /// <summary>Leaves the game from the main menu: the store is written, then the host closes the window.</summary>
     public void ExitApp()
     {
-        Engine.Current.Prefs.Flush();
-        Engine.Current.Quit();
+        Engine.Prefs.Flush();
+        Engine.Quit();
     }
 
     public void RefreshLevelPackButtons()

@@ -1,4 +1,5 @@
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Persistence;
 
@@ -8,7 +9,7 @@ namespace Tileway.Persistence;
 /// cannot use (out of range, not a step, of another type) reads as the default. Reset progress
 /// keeps these, the sound switch and the window's size and place, and clears everything else.
 /// </summary>
-public static class GameSettings
+public sealed class GameSettings(Session session)
 {
     public const string EFFECTS_VOLUME_KEY = "SettingsEffectsVolume";
     public const string KEY_HINTS_KEY = "SettingsKeyHints";
@@ -18,10 +19,10 @@ public static class GameSettings
     // The window's size, place and fullscreen, which the desktop host stores under these keys.
     private static readonly string[] WindowKeys = ["WindowWidth", "WindowHeight", "WindowX", "WindowY", "WindowFullscreen"];
 
-    private static PreferenceStore Prefs => Engine.Current.Prefs;
+    private PreferenceStore Prefs => session.Engine.Prefs;
 
     /// <summary>0 to 100; the mixer's master volume follows it, while the sound switch mutes on top.</summary>
-    public static int EffectsVolume
+    public int EffectsVolume
     {
         get
         {
@@ -38,7 +39,7 @@ public static class GameSettings
     }
 
     /// <summary>Whether the key-hint line shows on every screen; off unless stored as 1.</summary>
-    public static bool KeyHintsShown
+    public bool KeyHintsShown
     {
         get => Prefs.GetInt(KEY_HINTS_KEY) == 1;
         set
@@ -49,22 +50,22 @@ public static class GameSettings
     }
 
     /// <summary>The stored volume reaches the mixer as the game starts and after every change.</summary>
-    public static void ApplyVolume() => Engine.Current.Mixer.Volume = EffectsVolume / 100f;
+    public void ApplyVolume() => session.Engine.Mixer.Volume = EffectsVolume / 100f;
 
     /// <summary>What Reset progress leaves in place: the player's settings and the window, not the play.</summary>
     public static IEnumerable<string> KeptOnReset() => [EFFECTS_VOLUME_KEY, KEY_HINTS_KEY, GlobalSettings.PREF_SOUND_ON, .. WindowKeys];
 
     /// <summary>
     /// Clears every level's record, the unlocked levels, the tips seen, the freezes and the rest of the play;
-    /// the file as it was is kept beside the new one as a dated copy. The process-wide values start again.
+    /// the file as it was is kept beside the new one as a dated copy. The session's values start again.
     /// </summary>
-    public static void ResetProgress()
+    public void ResetProgress()
     {
         var kept = KeptOnReset().Where(Prefs.HasKey).Select(key => (key, Prefs.GetInt(key))).ToList();
         Prefs.StartAfresh();
         foreach (var (key, value) in kept) Prefs.SetInt(key, value);
         Prefs.Flush();
-        GlobalSettings.ResetForNewProcess();
-        PlayerScore.ResetForNewProcess();
+        session.GlobalSettings.ResetForNewProcess();
+        session.PlayerScore.ResetForNewProcess();
     }
 }

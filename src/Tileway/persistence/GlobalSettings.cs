@@ -6,10 +6,10 @@ namespace Tileway.Persistence;
 
 /// <summary>
 /// The game's constants, what the player is doing now (selected pack, current level, games lost
-/// in a row), and typed accessors over the preference store. Flags are presence flags: a key
+/// in a row), and typed accessors over the session's preference store. Flags are presence flags: a key
 /// holding 1 whose existence alone counts.
 /// </summary>
-public static class GlobalSettings
+public sealed class GlobalSettings(Session session)
 {
     public const int LEVEL_PACK_0 = 0;
     public const int LEVEL_PACK_1 = 1;
@@ -71,46 +71,48 @@ public static class GlobalSettings
     private const int BallShiftedWithTileCountLimit = 11;
     private const int MoveTileWithBallTipLastCount = 3;
 
-    private static int loadedPlayerLevelMaxPackId = NoPackLoaded;
-    private static int _playerLevelMax;
-    private static bool? _sound_on;
+    private int loadedPlayerLevelMaxPackId = NoPackLoaded;
+    private int playerLevelMax;
+    private bool? soundOn;
 
-    public static int LEVEL_PACK_SELECTED { get; set; }
-    public static int PLAYER_LEVEL_CURRENT { get; set; } = 1;
-    public static int INGAME_DEATH_COUNT { get; set; }
+    public int LEVEL_PACK_SELECTED { get; set; }
+    public int PLAYER_LEVEL_CURRENT { get; set; } = 1;
+    public int INGAME_DEATH_COUNT { get; set; }
 
-    private static PreferenceStore Prefs => Engine.Current.Prefs;
+    private Engine Engine => session.Engine;
+    private PreferenceStore Prefs => session.Engine.Prefs;
+    private ServerConfigs ServerConfigs => session.ServerConfigs;
 
     /// <summary>The highest playable level of the selected pack.</summary>
-    public static int PLAYER_LEVEL_MAX
+    public int PLAYER_LEVEL_MAX
     {
         get
         {
             if (loadedPlayerLevelMaxPackId != LEVEL_PACK_SELECTED)
             {
                 loadedPlayerLevelMaxPackId = LEVEL_PACK_SELECTED;
-                _playerLevelMax = MaxLevelUnlockedByPackId(LEVEL_PACK_SELECTED);
+                playerLevelMax = MaxLevelUnlockedByPackId(LEVEL_PACK_SELECTED);
             }
-            return _playerLevelMax;
+            return playerLevelMax;
         }
         set
         {
             // The cache may name another pack; its next read then loads the value stored here.
-            _playerLevelMax = value;
+            playerLevelMax = value;
             Prefs.SetInt(PlayerLevelMaxKey(LEVEL_PACK_SELECTED), value);
             Prefs.Flush();
         }
     }
 
     /// <summary>A damaged stored value reads as the nearest sensible one: at least level 1, at most the pack finished.</summary>
-    public static int MaxLevelUnlockedByPackId(int levelPackId) =>
+    public int MaxLevelUnlockedByPackId(int levelPackId) =>
         Math.Clamp(Prefs.GetInt(PlayerLevelMaxKey(levelPackId), 1), 1, SelectedLevelPackTotalLevels(levelPackId) + 1);
 
-    public static int SelectedLevelPackTotalLevels() => SelectedLevelPackTotalLevels(LEVEL_PACK_SELECTED);
+    public int SelectedLevelPackTotalLevels() => SelectedLevelPackTotalLevels(LEVEL_PACK_SELECTED);
 
     public static int SelectedLevelPackTotalLevels(int selectedLevelPackId) => selectedLevelPackId == LEVEL_PACK_0 ? 40 : 20;
 
-    public static string SelectedLevelPackName() => LevelPackName(LEVEL_PACK_SELECTED);
+    public string SelectedLevelPackName() => LevelPackName(LEVEL_PACK_SELECTED);
 
     public static string LevelPackName(int levelPackId) => levelPackId switch
     {
@@ -123,88 +125,88 @@ public static class GlobalSettings
     };
 
     /// <summary>Levels won since installation; stored without a flush.</summary>
-    public static int NumberOfGamesWon
+    public int NumberOfGamesWon
     {
         get => Prefs.GetInt(NumberOfGamesWonKey, 0);
         set => Prefs.SetInt(NumberOfGamesWonKey, value);
     }
 
     /// <summary>Until the first write the count follows the tunable for new players; a damaged negative count reads as none.</summary>
-    public static int NUMBER_OF_BALL_FREEZES
+    public int NUMBER_OF_BALL_FREEZES
     {
         get => Math.Max(0, Prefs.GetInt(NumberOfBallFreezesKey, ServerConfigs.BallFreezeInitialFreeNumber));
         set => StoreAndFlush(NumberOfBallFreezesKey, value);
     }
 
-    public static bool HasUsedBallFreeze() => Prefs.HasKey(UsedBallFreezeKey);
+    public bool HasUsedBallFreeze() => Prefs.HasKey(UsedBallFreezeKey);
 
-    public static void DisableUsedBallFreeze() => Prefs.SetInt(UsedBallFreezeKey, 1);
+    public void DisableUsedBallFreeze() => Prefs.SetInt(UsedBallFreezeKey, 1);
 
-    public static bool BallFreezeRateOfferActive() => !Prefs.HasKey(BallFreezeRateOfferKey);
+    public bool BallFreezeRateOfferActive() => !Prefs.HasKey(BallFreezeRateOfferKey);
 
-    public static void DisableBallFreezeRateOffer() => StoreAndFlush(BallFreezeRateOfferKey, 1);
+    public void DisableBallFreezeRateOffer() => StoreAndFlush(BallFreezeRateOfferKey, 1);
 
-    public static bool HasRegisteredForLocalNotification() => Prefs.HasKey(RegisteredForLocalNotificationKey);
+    public bool HasRegisteredForLocalNotification() => Prefs.HasKey(RegisteredForLocalNotificationKey);
 
-    public static void SetHasRegisteredForLocalNotification() => StoreAndFlush(RegisteredForLocalNotificationKey, 1);
+    public void SetHasRegisteredForLocalNotification() => StoreAndFlush(RegisteredForLocalNotificationKey, 1);
 
-    public static bool HasShownHowToPlayTip() => Prefs.HasKey(HowToPlayTipKey);
+    public bool HasShownHowToPlayTip() => Prefs.HasKey(HowToPlayTipKey);
 
-    public static void DisableHowToPlayTip() => StoreAndFlush(HowToPlayTipKey, 1);
+    public void DisableHowToPlayTip() => StoreAndFlush(HowToPlayTipKey, 1);
 
-    public static bool HasShownFastForwardTip() => Prefs.HasKey(FastForwardTipKey);
+    public bool HasShownFastForwardTip() => Prefs.HasKey(FastForwardTipKey);
 
-    public static void DisableFastForwardTip() => StoreAndFlush(FastForwardTipKey, 1);
+    public void DisableFastForwardTip() => StoreAndFlush(FastForwardTipKey, 1);
 
-    public static bool HasShownFixedTilesTip() => Prefs.HasKey(FixedTilesTipKey);
+    public bool HasShownFixedTilesTip() => Prefs.HasKey(FixedTilesTipKey);
 
-    public static void DisableFixedTilesTip() => Prefs.SetInt(FixedTilesTipKey, 1);
+    public void DisableFixedTilesTip() => Prefs.SetInt(FixedTilesTipKey, 1);
 
-    public static bool HasShownBallFreezeTip() => Prefs.HasKey(BallFreezeTipKey);
+    public bool HasShownBallFreezeTip() => Prefs.HasKey(BallFreezeTipKey);
 
-    public static void DisableBallFreezeTip() => Prefs.SetInt(BallFreezeTipKey, 1);
+    public void DisableBallFreezeTip() => Prefs.SetInt(BallFreezeTipKey, 1);
 
-    public static int BallShiftedWithTileCount() => Prefs.GetInt(BallShiftedWithTileCountKey, 0);
+    public int BallShiftedWithTileCount() => Prefs.GetInt(BallShiftedWithTileCountKey, 0);
 
-    public static void UpdateBallShiftedWithTileCount()
+    public void UpdateBallShiftedWithTileCount()
     {
         var count = BallShiftedWithTileCount();
         if (count < BallShiftedWithTileCountLimit) StoreAndFlush(BallShiftedWithTileCountKey, count + 1);
     }
 
-    public static bool ShowMoveTileWithBallTip()
+    public bool ShowMoveTileWithBallTip()
     {
         if (BallShiftedWithTileCount() > MoveTileWithBallTipLastCount) return false;
         return LEVEL_PACK_SELECTED == LEVEL_PACK_0 && PLAYER_LEVEL_CURRENT is 5 or 16;
     }
 
-    public static bool HasRatedApp() => Prefs.HasKey(RatedAppKey);
+    public bool HasRatedApp() => Prefs.HasKey(RatedAppKey);
 
-    public static void DisableRatedApp() => StoreAndFlush(RatedAppKey, 1);
+    public void DisableRatedApp() => StoreAndFlush(RatedAppKey, 1);
 
-    public static void EnableRateApp()
+    public void EnableRateApp()
     {
         Prefs.DeleteKey(RatedAppKey);
         Prefs.Flush();
     }
 
-    public static bool ReEnableRateOnLaunch() => Prefs.GetInt(ReEnableRateOnLaunchKey, 0) == 1;
+    public bool ReEnableRateOnLaunch() => Prefs.GetInt(ReEnableRateOnLaunchKey, 0) == 1;
 
-    public static void SetReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 1);
+    public void SetReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 1);
 
-    public static void DisableReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 0);
+    public void DisableReEnableRateOnLaunch() => StoreAndFlush(ReEnableRateOnLaunchKey, 0);
 
-    public static bool HasPlayedOneSession() => Prefs.HasKey(PlayedOneSessionKey);
+    public bool HasPlayedOneSession() => Prefs.HasKey(PlayedOneSessionKey);
 
-    public static void SetHasPlayedOneSession() => StoreAndFlush(PlayedOneSessionKey, 1);
+    public void SetHasPlayedOneSession() => StoreAndFlush(PlayedOneSessionKey, 1);
 
-    public static bool IsFirstTimePlayer() => !Prefs.HasKey(FirstTimePlayKey);
+    public bool IsFirstTimePlayer() => !Prefs.HasKey(FirstTimePlayKey);
 
-    public static void SetIsNotFirstTimePlayer() => StoreAndFlush(FirstTimePlayKey, 1);
+    public void SetIsNotFirstTimePlayer() => StoreAndFlush(FirstTimePlayKey, 1);
 
-    public static bool HasAccessedLevelPack(int levelPackId) => Prefs.HasKey(AccessedLevelPackKey(levelPackId));
+    public bool HasAccessedLevelPack(int levelPackId) => Prefs.HasKey(AccessedLevelPackKey(levelPackId));
 
-    public static void SetAccessedLevelPack(int levelPackId)
+    public void SetAccessedLevelPack(int levelPackId)
     {
         if (!HasAccessedLevelPack(levelPackId)) StoreAndFlush(AccessedLevelPackKey(levelPackId), 1);
     }
@@ -213,53 +215,54 @@ public static class GlobalSettings
     /// The sound switch; read from the store once per process, before any sound plays. The mixer follows it, so
     /// switching it off silences at once what plays.
     /// </summary>
-    public static bool SOUND_ON
+    public bool SOUND_ON
     {
         get
         {
-            if (_sound_on is null)
+            if (soundOn is null)
             {
-                _sound_on = Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
-                Engine.Current.Mixer.Muted = !_sound_on.Value;
+                soundOn = Prefs.GetInt(PREF_SOUND_ON, 1) == 1;
+                Engine.Mixer.Muted = !soundOn.Value;
             }
-            return _sound_on.Value;
+            return soundOn.Value;
         }
         set
         {
-            _sound_on = value;
-            Engine.Current.Mixer.Muted = !value;
+            soundOn = value;
+            Engine.Mixer.Muted = !value;
             StoreAndFlush(PREF_SOUND_ON, value ? 1 : 0);
         }
     }
 
     /// <summary>Screens at least as tall as 1:2 in portrait (or as wide in landscape).</summary>
-    public static bool IsIphoneXAspectOrNarrower() => AspectRatio() <= 0.5f;
+    public bool IsIphoneXAspectOrNarrower() => AspectRatio() <= 0.5f;
 
     /// <summary>Screens at least as tall as 9:21.</summary>
-    public static bool Is9_21_AspectOrNarrower() => AspectRatio() <= 0.43f;
+    public bool Is9_21_AspectOrNarrower() => AspectRatio() <= 0.43f;
 
-    internal static void ResetForNewProcess()
+    /// <summary>What a new process of the game starts from: the first pack, its first level, the stored values read again.</summary>
+    internal void ResetForNewProcess()
     {
         LEVEL_PACK_SELECTED = LEVEL_PACK_0;
         PLAYER_LEVEL_CURRENT = 1;
         INGAME_DEATH_COUNT = 0;
         loadedPlayerLevelMaxPackId = NoPackLoaded;
-        _playerLevelMax = 0;
-        _sound_on = null;
+        playerLevelMax = 0;
+        soundOn = null;
     }
 
     // The short side over the long one, so the answer does not depend on orientation. The sides are those of
     // the main camera's view, which is the whole screen unless the screen is of a shape the scene does not fill.
-    private static float AspectRatio()
+    private float AspectRatio()
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var (width, height) = engine.MainCamera is { } camera
             ? (camera.PixelWidth, camera.PixelHeight)
             : (engine.Screen.Width, engine.Screen.Height);
         var shortSide = Math.Min(width, height);
         var longSide = Math.Max(width, height);
         var ratio = (float)shortSide / longSide;
-        Engine.Current.Log.WriteOnChange("aspect ratio", "ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.WriteOnChange("aspect ratio", "ASPECT RATIO: " + ratio.ToString(CultureInfo.InvariantCulture));
         return ratio;
     }
 
@@ -276,7 +279,7 @@ public static class GlobalSettings
     private static string AccessedLevelPackKey(int levelPackId) =>
         string.Create(CultureInfo.InvariantCulture, $"HasAccessedLevelPackId{levelPackId}");
 
-    private static void StoreAndFlush(string key, int value)
+    private void StoreAndFlush(string key, int value)
     {
         Prefs.SetInt(key, value);
         Prefs.Flush();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tileway.Board;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Persistence;
 
@@ -8,7 +9,7 @@ namespace Tileway.Persistence;
 /// The recorded result of every finished level, stored as one text per pack
 /// ("lp=0,l=1,m=4,sr=3|lp=0,l=2,m=6,sr=2"). Only the selected pack's records are in memory.
 /// </summary>
-public static class PlayerScore
+public sealed class PlayerScore(Session session)
 {
     private const int NoPackLoaded = -999;
     private const char RecordSeparator = '|';
@@ -23,17 +24,19 @@ public static class PlayerScore
     /// <summary>Forty records of the longest form fit many times over; a longer text is damage, not progress.</summary>
     private const int MaxTextLength = 16 * 1024;
 
-    private static int loadedScoreLevelPackId = NoPackLoaded;
-    private static List<Score>? _scoresData;
+    private int loadedScoreLevelPackId = NoPackLoaded;
+    private GlobalSettings GlobalSettings => session.GlobalSettings;
+    private PreferenceStore Prefs => session.Engine.Prefs;
+    private List<Score>? scoresData;
 
     /// <summary>The records of the selected pack, in stored order; loaded when the selection changed.</summary>
-    public static IReadOnlyList<Score> ScoresData => SelectedPackScores().AsReadOnly();
+    public IReadOnlyList<Score> ScoresData => SelectedPackScores().AsReadOnly();
 
-    public static Score? GetScore(int levelPackId, int level) =>
+    public Score? GetScore(int levelPackId, int level) =>
         ScoresData.FirstOrDefault(s => s.LevelPackId == levelPackId && s.Level == level);
 
     /// <summary>Records the result, replacing any earlier one; the caller decides whether it is worth keeping.</summary>
-    public static void SaveScore(int levelPackId, int level, int movesTaken)
+    public void SaveScore(int levelPackId, int level, int movesTaken)
     {
         RequireSelectedPack(levelPackId);
         var score = GetScore(levelPackId, level);
@@ -47,7 +50,7 @@ public static class PlayerScore
         SavePlayerScores(levelPackId);
     }
 
-    public static int TotalStarsAcquiredByPlayer(int levelPackId) =>
+    public int TotalStarsAcquiredByPlayer(int levelPackId) =>
         ScoresData.Where(s => s.LevelPackId == levelPackId).Sum(s => s.StarRating);
 
     /// <summary>
@@ -55,18 +58,18 @@ public static class PlayerScore
     /// result can have, or repeats a level already read, is skipped with a log line; the next save
     /// writes the text without it.
     /// </summary>
-    public static List<Score> LoadPlayerScores(int levelPackId) =>
-        ParseRecords(levelPackId, Engine.Current.Prefs.GetString(ScoresKey(levelPackId), ""));
+    public List<Score> LoadPlayerScores(int levelPackId) =>
+        ParseRecords(session.Engine.Log, levelPackId, Prefs.GetString(ScoresKey(levelPackId), ""));
 
     /// <summary>
     /// A pack's text as two copies of the game left it: every level either recorded, with the
     /// better of two records for a level both finished (more stars, then fewer moves), in the
     /// order of <paramref name="onDisk"/> and then of <paramref name="mine"/>.
     /// </summary>
-    public static string MergeRecords(int levelPackId, string onDisk, string mine)
+    public static string MergeRecords(DebugLog log, int levelPackId, string onDisk, string mine)
     {
-        var merged = ParseRecords(levelPackId, onDisk);
-        foreach (var score in ParseRecords(levelPackId, mine))
+        var merged = ParseRecords(log, levelPackId, onDisk);
+        foreach (var score in ParseRecords(log, levelPackId, mine))
         {
             var index = merged.FindIndex(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level);
             if (index < 0) merged.Add(score);
@@ -82,54 +85,54 @@ public static class PlayerScore
         && ScoresKey(pack) == key ? pack : null;
 
     /// <summary>Writes the records in memory under the pack's key and flushes; an empty list writes nothing.</summary>
-    public static void SavePlayerScores(int levelPackId)
+    public void SavePlayerScores(int levelPackId)
     {
-        if (_scoresData is null || _scoresData.Count == 0) return;
+        if (scoresData is null || scoresData.Count == 0) return;
         if (levelPackId != loadedScoreLevelPackId)
             throw new ArgumentException($"the records in memory are of pack {loadedScoreLevelPackId}, not {levelPackId}", nameof(levelPackId));
-        var text = string.Join(RecordSeparator, _scoresData.Select(FormatRecord));
-        Engine.Current.Prefs.SetString(ScoresKey(levelPackId), text);
-        Engine.Current.Prefs.Flush();
+        var text = string.Join(RecordSeparator, scoresData.Select(FormatRecord));
+        Prefs.SetString(ScoresKey(levelPackId), text);
+        Prefs.Flush();
     }
 
-    internal static void ResetForNewProcess()
+    internal void ResetForNewProcess()
     {
         loadedScoreLevelPackId = NoPackLoaded;
-        _scoresData = null;
+        scoresData = null;
     }
 
-    private static List<Score> SelectedPackScores()
+    private List<Score> SelectedPackScores()
     {
-        if (_scoresData is null || loadedScoreLevelPackId != GlobalSettings.LEVEL_PACK_SELECTED)
+        if (scoresData is null || loadedScoreLevelPackId != GlobalSettings.LEVEL_PACK_SELECTED)
         {
             loadedScoreLevelPackId = GlobalSettings.LEVEL_PACK_SELECTED;
-            _scoresData = LoadPlayerScores(loadedScoreLevelPackId);
+            scoresData = LoadPlayerScores(loadedScoreLevelPackId);
         }
-        return _scoresData;
+        return scoresData;
     }
 
     // Saving another pack's result would store it in the selected pack's text.
-    private static void RequireSelectedPack(int levelPackId)
+    private void RequireSelectedPack(int levelPackId)
     {
         if (levelPackId != GlobalSettings.LEVEL_PACK_SELECTED)
             throw new ArgumentException($"pack {levelPackId} is not the selected pack {GlobalSettings.LEVEL_PACK_SELECTED}", nameof(levelPackId));
     }
 
-    private static List<Score> ParseRecords(int levelPackId, string text)
+    private static List<Score> ParseRecords(DebugLog log, int levelPackId, string text)
     {
         var scores = new List<Score>();
         if (string.IsNullOrWhiteSpace(text)) return scores;
         var key = ScoresKey(levelPackId);
         if (text.Length > MaxTextLength)
         {
-            Engine.Current.Log.Write($"Scores: skipped the text of {key}, {text.Length} characters long: no pack's records are that long");
+            log.Write($"Scores: skipped the text of {key}, {text.Length} characters long: no pack's records are that long");
             return scores;
         }
         foreach (var record in text.Split(RecordSeparator))
         {
             var score = ParseRecord(record);
             if (score is null || !IsPossible(score) || scores.Exists(s => s.LevelPackId == score.LevelPackId && s.Level == score.Level))
-                Engine.Current.Log.Write($"Scores: skipped the damaged or repeated record \"{record}\" of {key}");
+                log.Write($"Scores: skipped the damaged or repeated record \"{record}\" of {key}");
             else
                 scores.Add(score);
         }

@@ -1,4 +1,5 @@
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Persistence;
 
@@ -7,7 +8,7 @@ namespace Tileway.Persistence;
 /// built-in default. Every read goes to the store, so a change counts at the next read. Bools are
 /// stored as ints, any value but 0 being true. Writes are not flushed.
 /// </summary>
-public static class ServerConfigs
+public sealed class ServerConfigs(Session session)
 {
     // Stored keys, spelt as earlier versions wrote them.
     private const string MinsTillNextFreezeRefillKey = "SC_MinsTillNextFreezeRefill";
@@ -20,24 +21,25 @@ public static class ServerConfigs
     private const string RateAppAtLevelsSecondPromptKey = "SC_RateAppAtLevelsSecondPrompt";
     private const string FreeStuffPromptOnKey = "SC_FreeStuffPromptOn";
 
-    private static PreferenceStore Prefs => Engine.Current.Prefs;
+    private PreferenceStore Prefs => session.Engine.Prefs;
+    private GlobalSettings GlobalSettings => session.GlobalSettings;
 
     /// <summary>Minutes from one freeze refill to the next.</summary>
-    public static int MinsTillNextFreezeRefill
+    public int MinsTillNextFreezeRefill
     {
         get => Prefs.GetInt(MinsTillNextFreezeRefillKey, 1440);
         set => Prefs.SetInt(MinsTillNextFreezeRefillKey, value);
     }
 
     /// <summary>The freeze count a refill restores; refills happen only below it.</summary>
-    public static int FreezeRefillLimit
+    public int FreezeRefillLimit
     {
         get => Prefs.GetInt(FreezeRefillLimitKey, 5);
         set => Prefs.SetInt(FreezeRefillLimitKey, value);
     }
 
     /// <summary>Freezes of a player for whom no count is stored yet.</summary>
-    public static int BallFreezeInitialFreeNumber
+    public int BallFreezeInitialFreeNumber
     {
         get => Prefs.GetInt(BallFreezeInitialFreeNumberKey, 5);
         set
@@ -49,44 +51,44 @@ public static class ServerConfigs
     }
 
     /// <summary>From this level on, a player who never used a freeze gets the freeze tips.</summary>
-    public static int BallFreezeForceTipLevel
+    public int BallFreezeForceTipLevel
     {
         get => Prefs.GetInt(BallFreezeForceTipLevelKey, 4);
         set => Prefs.SetInt(BallFreezeForceTipLevelKey, value);
     }
 
-    public static bool BallFreezeForRatingOn
+    public bool BallFreezeForRatingOn
     {
         get => GetBool(BallFreezeForRatingOnKey);
         set => SetBool(BallFreezeForRatingOnKey, value);
     }
 
-    public static bool RateAppAtLevelsOn
+    public bool RateAppAtLevelsOn
     {
         get => GetBool(RateAppAtLevelsOnKey);
         set => SetBool(RateAppAtLevelsOnKey, value);
     }
 
-    public static int RateAppAtLevelsFirstPrompt
+    public int RateAppAtLevelsFirstPrompt
     {
         get => Prefs.GetInt(RateAppAtLevelsFirstPromptKey, 10);
         set => Prefs.SetInt(RateAppAtLevelsFirstPromptKey, value);
     }
 
-    public static int RateAppAtLevelsSecondPrompt
+    public int RateAppAtLevelsSecondPrompt
     {
         get => Prefs.GetInt(RateAppAtLevelsSecondPromptKey, 30);
         set => Prefs.SetInt(RateAppAtLevelsSecondPromptKey, value);
     }
 
-    public static bool FreeStuffPromptOn
+    public bool FreeStuffPromptOn
     {
         get => GetBool(FreeStuffPromptOnKey);
         set => SetBool(FreeStuffPromptOnKey, value);
     }
 
     // Every bool tunable is off by default.
-    private static bool GetBool(string key) => Prefs.GetInt(key, 0) != 0;
+    private bool GetBool(string key) => Prefs.GetInt(key, 0) != 0;
 
-    private static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+    private void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 }

@@ -11,7 +11,8 @@ public abstract class Behaviour
     public GameObject GameObject { get; private set; } = null!;
     internal bool Started { get; set; }
 
-    protected static Engine Engine => Engine.Current;
+    /// <summary>The engine running this behaviour's scene; there from the moment it is added to an object.</summary>
+    protected Engine Engine => GameObject.Scene.Engine;
 
     public bool Enabled
     {

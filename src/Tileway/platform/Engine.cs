@@ -41,11 +41,8 @@ public sealed class Engine
         Prefs = new PreferenceStore(options.PrefsPath, Log, options.SavePrefsInBackground);
         Clock = options.Clock;
         internetReachable = options.InternetReachable;
-        Current = this;
+        Scenes = new SceneManager(this);
     }
-
-    /// <summary>The running engine; the game's static classes reach the services through it.</summary>
-    public static Engine Current { get; private set; } = null!;
 
     public FrameTime Time { get; } = new();
     public PointerInput Input { get; }
@@ -56,7 +53,8 @@ public sealed class Engine
     public Dialogs Dialogs { get; }
     public DebugLog Log { get; }
     public Mixer Mixer { get; } = new();
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
+    public ResourceCounter Resources { get; } = new();
 
     /// <summary>The pointer's shape the game asks for; the window host shows it, the headless host only keeps it.</summary>
     public CursorShape Cursor { get; set; }

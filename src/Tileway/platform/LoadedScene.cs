@@ -4,7 +4,7 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// The objects of one loaded scene, the behaviours in creation order, its timers, and the
-/// textures and materials made while it was built or running, which are released with it.
+/// textures and materials its objects show, which are released with it.
 /// </summary>
 public sealed class LoadedScene
 {
@@ -14,12 +14,15 @@ public sealed class LoadedScene
     private readonly List<Material> materials = [];
     private readonly List<Texture> textures = [];
 
-    internal LoadedScene(int index, string name)
+    internal LoadedScene(Engine engine, int index, string name)
     {
+        Engine = engine;
         Index = index;
         Name = name;
     }
 
+    /// <summary>The engine that runs this scene, and so every behaviour on it.</summary>
+    public Engine Engine { get; }
     public int Index { get; }
     public string Name { get; }
     public Camera? MainCamera { get; set; }
@@ -78,8 +81,18 @@ public sealed class LoadedScene
     }
 
     internal void Register(Behaviour behaviour) => behaviours.Add(behaviour);
-    internal void Track(Material material) => materials.Add(material);
-    internal void Track(Texture texture) => textures.Add(texture);
+    /// <summary>A material an object of this scene shows, with its texture, is the scene's from then on.</summary>
+    internal void Track(Material material)
+    {
+        if (material.MainTexture is { } texture) Track(texture);
+        if (!material.TakeOwner(Engine.Resources)) return;
+        materials.Add(material);
+    }
+
+    internal void Track(Texture texture)
+    {
+        if (texture.TakeOwner(Engine.Resources)) textures.Add(texture);
+    }
 
     internal void AdvanceTimers(float deltaTime)
     {

@@ -1,8 +1,8 @@
 namespace Tileway.Platform;
 
 /// <summary>
-/// Colour, main texture and shader name. A material made while a scene is built or running belongs to
-/// that scene and is released when it unloads; one made while no scene is loaded lives for the whole run.
+/// Colour, main texture and shader name. A material belongs to the first scene whose object shows it and is
+/// released when that scene unloads; one that no scene's object shows lives as long as it is referenced.
 /// </summary>
 public sealed class Material
 {
@@ -13,9 +13,9 @@ public sealed class Material
         Name = name;
         MainTexture = mainTexture;
         Color = color ?? Color.White;
-        ResourceCounter.MaterialCreated();
-        SceneManager.ActiveScene?.Track(this);
     }
+
+    private ResourceCounter? counter;
 
     public string Name { get; set; }
     public Color Color { get; set; }
@@ -29,6 +29,15 @@ public sealed class Material
     {
         if (IsReleased) return;
         IsReleased = true;
-        ResourceCounter.MaterialReleased();
+        counter?.MaterialReleased();
+    }
+
+    /// <summary>Counts the material among an engine's resources; false when it is counted already.</summary>
+    internal bool TakeOwner(ResourceCounter owner)
+    {
+        if (counter is not null || IsReleased) return false;
+        counter = owner;
+        owner.MaterialCreated();
+        return true;
     }
 }

@@ -2,7 +2,8 @@ namespace Tileway.Platform;
 
 /// <summary>
 /// Draws a mesh with a material. Reading <see cref="Material"/> gives this renderer its own copy
-/// first, so a tint stays on this object; <see cref="SharedMaterial"/> is the authored one.
+/// first, so a tint stays on this object; <see cref="SharedMaterial"/> is the authored one. Every
+/// material it shows belongs to its object's scene.
 /// </summary>
 public sealed class MeshRenderer
 {
@@ -13,7 +14,7 @@ public sealed class MeshRenderer
     {
         GameObject = owner;
         Mesh = mesh;
-        sharedMaterial = material;
+        sharedMaterial = Shown(material);
     }
 
     public GameObject GameObject { get; }
@@ -31,7 +32,7 @@ public sealed class MeshRenderer
         get => sharedMaterial;
         set
         {
-            sharedMaterial = value;
+            sharedMaterial = Shown(value);
             ownsMaterial = false;
         }
     }
@@ -42,16 +43,22 @@ public sealed class MeshRenderer
         {
             if (!ownsMaterial)
             {
-                sharedMaterial = sharedMaterial.Clone();
+                sharedMaterial = Shown(sharedMaterial.Clone());
                 ownsMaterial = true;
             }
             return sharedMaterial;
         }
         set
         {
-            sharedMaterial = value;
+            sharedMaterial = Shown(value);
             ownsMaterial = true;
         }
+    }
+
+    private Material Shown(Material material)
+    {
+        GameObject.Scene.Track(material);
+        return material;
     }
 
     internal MeshRenderer CloneFor(GameObject owner) => new(owner, Mesh, sharedMaterial) { Enabled = Enabled, FillsWindow = FillsWindow };

@@ -42,7 +42,11 @@ public sealed class ParticleEmitter
 
     public ReadOnlySpan<Particle> Alive => pool.AsSpan(0, AliveCount);
 
-    internal void Attach(GameObject owner) => GameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        GameObject = owner;
+        if (Texture is { } texture) owner.Scene.Track(texture);
+    }
 
     public void Emit(int count)
     {

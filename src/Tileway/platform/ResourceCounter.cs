@@ -1,16 +1,16 @@
 namespace Tileway.Platform;
 
-/// <summary>Live counts of engine resources, so that a long run can show that nothing leaks.</summary>
-public static class ResourceCounter
+/// <summary>Live counts of one engine's resources, so that a long run can show that nothing leaks.</summary>
+public sealed class ResourceCounter
 {
-    private static int liveTextures;
-    private static int liveMaterials;
+    private int liveTextures;
+    private int liveMaterials;
 
-    public static int LiveTextures => Volatile.Read(ref liveTextures);
-    public static int LiveMaterials => Volatile.Read(ref liveMaterials);
+    public int LiveTextures => Volatile.Read(ref liveTextures);
+    public int LiveMaterials => Volatile.Read(ref liveMaterials);
 
-    internal static void TextureCreated() => Interlocked.Increment(ref liveTextures);
-    internal static void TextureReleased() => Interlocked.Decrement(ref liveTextures);
-    internal static void MaterialCreated() => Interlocked.Increment(ref liveMaterials);
-    internal static void MaterialReleased() => Interlocked.Decrement(ref liveMaterials);
+    internal void TextureCreated() => Interlocked.Increment(ref liveTextures);
+    internal void TextureReleased() => Interlocked.Decrement(ref liveTextures);
+    internal void MaterialCreated() => Interlocked.Increment(ref liveMaterials);
+    internal void MaterialReleased() => Interlocked.Decrement(ref liveMaterials);
 }

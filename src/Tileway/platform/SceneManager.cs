@@ -4,13 +4,10 @@ namespace Tileway.Platform;
 /// Scenes registered by index and built by content code. A load requested during a frame
 /// happens at the end of that frame: the current scene is unloaded, the new one built.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager(Engine engine)
 {
     private readonly Dictionary<int, (string Name, Action<LoadedScene> Build)> registry = [];
     private int? pendingLoad;
-
-    /// <summary>The scene being built or running; new materials and textures belong to it.</summary>
-    internal static LoadedScene? ActiveScene { get; private set; }
 
     public LoadedScene? Current { get; private set; }
     public int LoadCount { get; private set; }
@@ -30,9 +27,8 @@ public sealed class SceneManager
         pendingLoad = null;
         Current?.Unload();
         var (name, build) = registry[index];
-        var scene = new LoadedScene(index, name);
+        var scene = new LoadedScene(engine, index, name);
         Current = scene;
-        ActiveScene = scene;
         LoadCount++;
         build(scene);
     }
@@ -41,6 +37,5 @@ public sealed class SceneManager
     {
         Current?.Unload();
         Current = null;
-        ActiveScene = null;
     }
 }

@@ -8,7 +8,7 @@ public enum FilterMode { Point, Bilinear }
 /// </summary>
 public sealed class Texture
 {
-    private static int nextId;
+    private ResourceCounter? counter;
 
     /// <summary>A texture with pixels of its own, which the game may change (<see cref="MarkPixelsChanged"/>).</summary>
     public Texture(string name, int width, int height, byte[] rgba) : this(name, width, height, rgba, null)
@@ -29,14 +29,10 @@ public sealed class Texture
         Height = height;
         this.ownPixels = ownPixels;
         Shared = shared;
-        Id = Interlocked.Increment(ref nextId);
-        ResourceCounter.TextureCreated();
-        SceneManager.ActiveScene?.Track(this);
     }
 
     private readonly byte[]? ownPixels;
 
-    public int Id { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -58,6 +54,15 @@ public sealed class Texture
     {
         if (IsReleased) return;
         IsReleased = true;
-        ResourceCounter.TextureReleased();
+        counter?.TextureReleased();
+    }
+
+    /// <summary>Counts the texture among an engine's resources; false when it is counted already.</summary>
+    internal bool TakeOwner(ResourceCounter owner)
+    {
+        if (counter is not null || IsReleased) return false;
+        counter = owner;
+        owner.TextureCreated();
+        return true;
     }
 }

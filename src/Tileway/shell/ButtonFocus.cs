@@ -10,7 +10,7 @@ namespace Tileway.Shell;
 /// keyboard focus that Tab and the arrow keys move and Enter or Space presses. A controller
 /// gives it the buttons that answer now, in their reading order, once a frame.
 /// </summary>
-public sealed class ButtonFocus(FocusFrame frame)
+public sealed class ButtonFocus(Session session, FocusFrame frame)
 {
     private static readonly (Key Key, Vector2 Way)[] Arrows =
         [(Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX)];
@@ -21,13 +21,16 @@ public sealed class ButtonFocus(FocusFrame frame)
     private Color tint;
     private GameObject? pressedOn;
 
+    private Engine Engine => session.Engine;
+    private Helpers Helpers => session.Helpers;
+
     public GameObject? Focused { get; private set; }
 
     /// <summary>The button Enter or Space pressed this frame.</summary>
     public GameObject? Picked { get; private set; }
 
     /// <summary>Whether a button may answer this frame: the pointer came up, or a key pressed the focused button.</summary>
-    public bool ClickOrPick => Engine.Current.Input.PointerUp || Picked is not null;
+    public bool ClickOrPick => Engine.Input.PointerUp || Picked is not null;
 
     /// <summary>An arrow key pressed this frame that found no button that way.</summary>
     public Key DeadEnd { get; private set; }
@@ -38,7 +41,7 @@ public sealed class ButtonFocus(FocusFrame frame)
     /// to something else (a popup that has closed since) clicks nothing.
     /// </summary>
     public bool Activated(GameObject button) =>
-        Picked == button || (Engine.Current.Input.PointerUp && pressedOn == button && Helpers.CheckButtonHit(button));
+        Picked == button || (Engine.Input.PointerUp && pressedOn == button && Helpers.CheckButtonHit(button));
 
     /// <summary>
     /// Looks and cursor for these buttons; with <paramref name="takesKeys"/> the keys move and press the focus too. The first
@@ -48,7 +51,7 @@ public sealed class ButtonFocus(FocusFrame frame)
     {
         Picked = null;
         DeadEnd = Key.None;
-        if (Engine.Current.Input.PointerDown) pressedOn = Helpers.ObjectAt(Engine.Current.Input.PressPosition);
+        if (Engine.Input.PointerDown) pressedOn = Helpers.ObjectAt(Engine.Input.PressPosition);
         shown.Clear();
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -68,7 +71,7 @@ public sealed class ButtonFocus(FocusFrame frame)
     private void FollowKeys(GameObject? start)
     {
         if (shown.Count == 0) return;
-        var keys = Engine.Current.Keys;
+        var keys = Engine.Keys;
         if (keys.Pressed(Key.Tab))
         {
             if (Focused is null && start is not null) Focused = start;
@@ -114,7 +117,7 @@ public sealed class ButtonFocus(FocusFrame frame)
 
     private void ShowPointerLook()
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var input = engine.Input;
         var under = input.PointerInWindow ? Helpers.ObjectAt(input.PointerPosition) : null;
         var hovered = under is not null && shown.Contains(under) ? under : null;

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Shell;
 
-/// <summary>Hiding and showing by moving far along x, hit tests, sounds that obey the switch, corner pins and navigation.</summary>
-public static class Helpers
+/// <summary>
+/// Hiding and showing by moving far along x and corner pins, for any scene; and for one session's scenes, hit
+/// tests, sounds that obey its switch, and navigation.
+/// </summary>
+public sealed class Helpers(Session session)
 {
     public const int SCENE_START = 0;
     public const int SCENE_MAIN_MENU = 1;
@@ -20,7 +22,9 @@ public static class Helpers
     private const float HideShift = 999999f;
 
     /// <summary>The destination that is shown or being loaded.</summary>
-    public static Scene SCENE_CURRENT { get; set; } = Scene.MainMenu;
+    public Scene SCENE_CURRENT { get; set; } = Scene.MainMenu;
+
+    private Engine Engine => session.Engine;
 
     public static void HideItem(GameObject theItem)
     {
@@ -37,20 +41,20 @@ public static class Helpers
     public static bool IsShown(GameObject theItem) => theItem.Position.X > HiddenBelowX;
 
     /// <summary>True when the nearest collider under the pointer is the button's own.</summary>
-    public static bool CheckButtonHit(GameObject buttonCheck) => ObjectAt(Engine.Current.Input.PointerPosition) == buttonCheck;
+    public bool CheckButtonHit(GameObject buttonCheck) => ObjectAt(Engine.Input.PointerPosition) == buttonCheck;
 
     /// <summary>The object of the nearest collider under a screen point, if any.</summary>
-    public static GameObject? ObjectAt(Vector2 screenPoint)
+    public GameObject? ObjectAt(Vector2 screenPoint)
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var camera = engine.MainCamera;
         if (camera is null || engine.Scene is not { } scene) return null;
         return Physics.Raycast(scene, camera.ScreenPointToRay(screenPoint))?.GameObject;
     }
 
-    public static void PlaySound(AudioSource audioSource)
+    public void PlaySound(AudioSource audioSource)
     {
-        if (GlobalSettings.SOUND_ON) audioSource.Play();
+        if (session.GlobalSettings.SOUND_ON) audioSource.Play();
     }
 
     /// <summary>Places an item near a corner of the camera's view; the paddings are world units.</summary>
@@ -79,7 +83,7 @@ public static class Helpers
     }
 
     /// <summary>Between the main menu and the level select only the camera moves; everything else loads through the loading scene.</summary>
-    public static void NavigateTo(Scene scene)
+    public void NavigateTo(Scene scene)
     {
         if (scene == Scene.LevelSelect && SCENE_CURRENT == Scene.MainMenu)
         {
@@ -94,18 +98,18 @@ public static class Helpers
             return;
         }
         SCENE_CURRENT = scene;
-        Engine.Current.Scenes.LoadScene(SCENE_LOADING);
+        Engine.Scenes.LoadScene(SCENE_LOADING);
     }
 
     /// <summary>The window's title names the screen in view: the game alone, or with the pack or level shown.</summary>
-    public static void NameScreenInTitle(string? screen) =>
-        Engine.Current.WindowTitle = screen is null ? GameName : $"{GameName} - {screen}";
+    public void NameScreenInTitle(string? screen) =>
+        Engine.WindowTitle = screen is null ? GameName : $"{GameName} - {screen}";
 
     private const string GameName = "Tileway";
 
-    private static void MoveMainCameraTo(float x)
+    private void MoveMainCameraTo(float x)
     {
-        if (Engine.Current.MainCamera is not { } camera) return;
+        if (Engine.MainCamera is not { } camera) return;
         var p = camera.GameObject.Position;
         camera.GameObject.Position = p with { X = x };
     }

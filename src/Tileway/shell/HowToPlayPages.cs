@@ -6,7 +6,7 @@ namespace Tileway.Shell;
 /// Every tip again, one page each in the order a player meets them, with the keys beside the clicks:
 /// Previous and Next (or Page Up and Page Down) turn the pages, Done or Escape closes them.
 /// </summary>
-public sealed class HowToPlayPages
+public sealed class HowToPlayPages(Session session)
 {
     public GameObject popup = null!;
     public TextMesh pageTitle = null!;
@@ -37,8 +37,8 @@ public sealed class HowToPlayPages
 
     public void Answer(ButtonFocus focus)
     {
-        var keys = Engine.Current.Keys;
-        if (Engine.Current.Input.EscapeDown) Turn(Close);
+        var keys = session.Engine.Keys;
+        if (session.Engine.Input.EscapeDown) Turn(Close);
         else if (keys.Pressed(Key.PageDown)) Turn(() => ShowPage(Page + 1));
         else if (keys.Pressed(Key.PageUp)) Turn(() => ShowPage(Page - 1));
         else if (!focus.ClickOrPick) return;
@@ -49,7 +49,7 @@ public sealed class HowToPlayPages
 
     private void Turn(Action change)
     {
-        Helpers.PlaySound(soundButtonClick);
+        session.Helpers.PlaySound(soundButtonClick);
         change();
     }
 

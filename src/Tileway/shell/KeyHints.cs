@@ -1,17 +1,16 @@
 using System.Numerics;
-using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Shell;
 
 /// <summary>
-/// The key-hint line along the bottom of the view: F1 or H shows and hides it on every screen,
+/// The key-hint line along the bottom of the view: F1 shows and hides it on every screen,
 /// and each screen puts its own keys on it. Shown or not is a setting, kept in the preference file.
 /// The line takes room of its own: while it shows, the camera takes in a strip more around what
 /// the scene laid out, so that the line covers nothing of it, and its text is never smaller than
 /// <see cref="MinTextPixels"/> on screen.
 /// </summary>
-public static class KeyHints
+public sealed class KeyHints(Session session)
 {
     public const float MinTextPixels = 14f;
     private const float TextSize = 1.7f;
@@ -20,17 +19,17 @@ public static class KeyHints
     private const float NearerThanCamera = 1f;
 
     // The camera's size as the scene laid it out, and as the line made it: a scene that lays its camera out again is seen by the change.
-    private static Camera? roomCamera;
-    private static float laidOut;
-    private static float withRoom;
+    private Camera? roomCamera;
+    private float laidOut;
+    private float withRoom;
 
-    public static bool Shown => GameSettings.KeyHintsShown;
+    public bool Shown => session.GameSettings.KeyHintsShown;
 
-    /// <summary>Follows F1 and H, then shows <paramref name="keys"/> on the line at the bottom of the main camera's view.</summary>
-    public static void Update(GameObject line, string keys)
+    /// <summary>Follows F1, then shows <paramref name="keys"/> on the line at the bottom of the main camera's view.</summary>
+    public void Update(GameObject line, string keys)
     {
-        var engine = Engine.Current;
-        if (engine.Keys.Pressed(Key.F1) || engine.Keys.Pressed(Key.H)) GameSettings.KeyHintsShown = !Shown;
+        var engine = session.Engine;
+        if (engine.Keys.Pressed(Key.F1)) session.GameSettings.KeyHintsShown = !Shown;
         if (engine.MainCamera is not { } camera)
         {
             Helpers.HideItem(line);
@@ -54,7 +53,7 @@ public static class KeyHints
         PlaceLine(line, camera, keys, textPixels * camera.WorldPerPixel, stripPixels * camera.WorldPerPixel);
     }
 
-    private static void TakeLaidOut(Camera camera)
+    private void TakeLaidOut(Camera camera)
     {
         var now = camera.OrthographicSize;
         if (camera == roomCamera && now == withRoom) return;
@@ -63,7 +62,7 @@ public static class KeyHints
         withRoom = now;
     }
 
-    private static void SetCamera(Camera camera, float size)
+    private void SetCamera(Camera camera, float size)
     {
         camera.OrthographicSize = size;
         withRoom = size;
@@ -79,8 +78,6 @@ public static class KeyHints
         text.Size = textSize;
         text.MaxWidth = 2f * camera.HalfWidth - textSize;
     }
-
-    internal static void ResetForNewProcess() => roomCamera = null;
 
     /// <summary>The hint text on a dark strip across the view (its first and second child); it starts hidden.</summary>
     public static GameObject CreateLine(LoadedScene scene)

@@ -1,27 +1,23 @@
+using System.Collections.Frozen;
+
 namespace Tileway.Shell;
 
-/// <summary>The table of display texts that the code puts on screen, by key; English only.</summary>
+/// <summary>
+/// The table of display texts that the code puts on screen, by key; English only. It is built once, on first
+/// use, and never changes, so every scene of every session reads the same one.
+/// </summary>
 public static class LangHelper
 {
-    private static Dictionary<string, string>? defaultLanguageDictionary;
+    private static readonly Lazy<FrozenDictionary<string, string>> DefaultLanguageDictionary = new(InitAndLoadDefaultLanguageCollection);
 
     /// <summary>The text under the key, or the empty string when the table has none.</summary>
-    public static string GetLocalText(string localizedKey)
-    {
-        InitLocalizedLanguage();
-        return defaultLanguageDictionary!.TryGetValue(localizedKey, out var text) ? text : "";
-    }
+    public static string GetLocalText(string localizedKey) =>
+        DefaultLanguageDictionary.Value.TryGetValue(localizedKey, out var text) ? text : "";
 
-    public static void InitLocalizedLanguage()
-    {
-        if (defaultLanguageDictionary is null) InitAndLoadDefaultLanguageCollection();
-    }
+    public static void InitLocalizedLanguage() => _ = DefaultLanguageDictionary.Value;
 
-    internal static void ResetForNewProcess() => defaultLanguageDictionary = null;
-
-    private static void InitAndLoadDefaultLanguageCollection()
-    {
-        defaultLanguageDictionary = new Dictionary<string, string>(StringComparer.Ordinal)
+    private static FrozenDictionary<string, string> InitAndLoadDefaultLanguageCollection() =>
+        new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["Beginner"] = "Beginner",
             ["Medium"] = "Medium",
@@ -34,6 +30,5 @@ public static class LangHelper
             ["NewRecord"] = "New Record!",
             ["Congrats"] = "Congratulations!",
             ["LevelPackCompleted"] = "Level pack completed!",
-        };
-    }
+        }.ToFrozenDictionary(StringComparer.Ordinal);
 }

@@ -3,7 +3,7 @@ using Tileway.Platform;
 namespace Tileway.Shell;
 
 /// <summary>The loading scene: it loads the scene of the wanted destination at once.</summary>
-public sealed class SceneLoadingController : Behaviour
+public sealed class SceneLoadingController(Session session) : SessionBehaviour(session)
 {
     public GameObject? loadingText;
 

@@ -9,7 +9,7 @@ namespace Tileway.Shell;
 /// the key-hint line, and Reset progress behind a question that says what is lost. Escape steps back: from
 /// the question to the panel, from the panel to the screen that opened it.
 /// </summary>
-public sealed class SettingsScreen
+public sealed class SettingsScreen(Session session)
 {
     public GameObject popup = null!;
     public GameObject buttonVolumeDown = null!;
@@ -29,6 +29,10 @@ public sealed class SettingsScreen
     private GameObject[]? panelButtons;
     private GameObject[]? questionButtons;
     private int shownVolume = -1;
+
+    private Engine Engine => session.Engine;
+    private GameSettings GameSettings => session.GameSettings;
+    private Helpers Helpers => session.Helpers;
 
     /// <summary>What the screen behind does once progress is gone: show it, or leave for the main menu.</summary>
     public Action? progressReset;
@@ -56,7 +60,7 @@ public sealed class SettingsScreen
     /// <summary>This frame's back key, clicks and presses of the focused button.</summary>
     public void Answer(ButtonFocus focus)
     {
-        if (Engine.Current.Input.EscapeDown) StepBack();
+        if (Engine.Input.EscapeDown) StepBack();
         else if (focus.ClickOrPick && Helpers.IsShown(resetQuestion)) AnswerQuestion(focus);
         else if (focus.ClickOrPick) AnswerPanel(focus);
         ShowValues();
@@ -73,7 +77,7 @@ public sealed class SettingsScreen
     {
         if (focus.Activated(buttonVolumeDown)) StepVolume(-GameSettings.EFFECTS_VOLUME_STEP);
         else if (focus.Activated(buttonVolumeUp)) StepVolume(GameSettings.EFFECTS_VOLUME_STEP);
-        else if (focus.Activated(buttonFullscreen)) Switch(() => Engine.Current.Screen.AskFullscreen(!Engine.Current.Screen.Fullscreen));
+        else if (focus.Activated(buttonFullscreen)) Switch(() => Engine.Screen.AskFullscreen(!Engine.Screen.Fullscreen));
         else if (focus.Activated(buttonKeyHints)) Switch(() => GameSettings.KeyHintsShown = !GameSettings.KeyHintsShown);
         else if (focus.Activated(buttonResetProgress)) Switch(() => Helpers.ShowItem(resetQuestion));
         else if (focus.Activated(buttonDone)) Switch(Close);
@@ -115,7 +119,7 @@ public sealed class SettingsScreen
         var volume = GameSettings.EffectsVolume;
         if (volume != shownVolume) volumeText.Content = volume.ToString(CultureInfo.InvariantCulture);
         shownVolume = volume;
-        fullscreenText.Content = OnOff(Engine.Current.Screen.Fullscreen);
+        fullscreenText.Content = OnOff(Engine.Screen.Fullscreen);
         keyHintsText.Content = OnOff(GameSettings.KeyHintsShown);
     }
 

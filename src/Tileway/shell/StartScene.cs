@@ -4,7 +4,7 @@ using Tileway.Platform;
 namespace Tileway.Shell;
 
 /// <summary>The splash scene: launch steps, then the menu scene a little over 3.5 seconds later, or at once on any key or click.</summary>
-public sealed class StartScene : Behaviour
+public sealed class StartScene(Session session) : SessionBehaviour(session)
 {
     public GameObject? quillfernSplash;
     public float splashTimer;

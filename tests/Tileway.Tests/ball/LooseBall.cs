@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Balls;
 using Tileway.Board;
-using Tileway.Persistence;
 
 namespace Tileway.Tests.Balls;
 
@@ -13,11 +12,7 @@ public sealed class LooseBall
     private readonly List<int> finished = [];
     private readonly Dictionary<Ball, int> finishes = [];
 
-    public static LooseBall NewScene()
-    {
-        GlobalSettings.ResetForNewProcess();
-        return new LooseBall();
-    }
+    public static LooseBall NewScene() => new();
 
     /// <summary>A ball standing at <paramref name="position"/>, both its waypoints there; one that is no ball feels no other.</summary>
     public Ball Add(Vector3 position, bool isBall = true)

@@ -12,12 +12,16 @@ public sealed class FreezeRefillTests
 
     private readonly ManualClock clock = new(TestEngine.Epoch);
     private readonly Engine engine;
+    private readonly Session session;
 
     public FreezeRefillTests()
     {
         engine = TestEngine.Create(clock: clock);
-        TilewayApp.Install(engine);
+        session = TilewayApp.Install(engine);
     }
+
+    private GlobalSettings GlobalSettings => session.GlobalSettings;
+    private FreezeRefill FreezeRefill => session.FreezeRefill;
 
     [Theory]
     [InlineData("2026-06-01T12:00:00", true)]
@@ -117,12 +121,12 @@ public sealed class FreezeRefillTests
         using var folder = new Tileway.Tests.Platform.TempFolder();
         var path = Path.Combine(folder.Path, "prefs.json");
         var disk = TestEngine.Create(prefsPath: path, clock: clock);
-        TilewayApp.Install(disk);
-        GlobalSettings.SetHasRegisteredForLocalNotification();
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        var game = TilewayApp.Install(disk);
+        game.GlobalSettings.SetHasRegisteredForLocalNotification();
+        game.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
         disk.Prefs.SetString(DueKey, "2026-05-01T00:00:00");
 
-        FreezeRefill.CheckAndScheduleBallFreezeNotification();
+        game.FreezeRefill.CheckAndScheduleBallFreezeNotification();
 
         var reread = TestEngine.Create(prefsPath: path, clock: clock);
         Assert.Equal(5, reread.Prefs.GetInt("NumberOfBallFreezes"));

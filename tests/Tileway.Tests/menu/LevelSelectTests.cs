@@ -168,7 +168,7 @@ public class LevelSelectTests
     {
         var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
-        GlobalSettings.INGAME_DEATH_COUNT = 6;
+        menu.GlobalSettings.INGAME_DEATH_COUNT = 6;
         var navigation = menu.Menu;
         var click = navigation.soundButtonClick.Audio!;
         var clicks = click.PlayCount;
@@ -176,9 +176,9 @@ public class LevelSelectTests
 
         menu.Tap(button);
 
-        Assert.Equal(int.Parse(level), GlobalSettings.PLAYER_LEVEL_CURRENT);
-        Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);
-        Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
+        Assert.Equal(int.Parse(level), menu.GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(0, menu.GlobalSettings.INGAME_DEATH_COUNT);
+        Assert.Equal(Scene.GamePlay, menu.Helpers.SCENE_CURRENT);
         Assert.Equal("Loading", menu.Engine.Scene!.Name);
         Assert.Same(navigation.levelButtonPressedMaterial, button.Renderer!.SharedMaterial);
         Assert.Equal(clicks + 1, click.PlayCount);
@@ -193,7 +193,7 @@ public class LevelSelectTests
     {
         var menu = new SceneRun().Store(SceneRun.LevelMax(levelMax)).OpenMenu();
         menu.ChoosePack(0);
-        GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
+        menu.GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
         var clicks = menu.Clicks;
         var loads = menu.LoadCount;
         var button = menu.LevelButton(slot);
@@ -201,8 +201,8 @@ public class LevelSelectTests
         menu.Tap(button);
         menu.Run(0.2);
 
-        Assert.Equal(1, GlobalSettings.PLAYER_LEVEL_CURRENT);
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(1, menu.GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(loads, menu.LoadCount);
         Assert.Equal(clicks, menu.Clicks);
         Assert.Same(menu.Menu.padlockLevelMaterial, button.Renderer!.SharedMaterial);
@@ -217,7 +217,7 @@ public class LevelSelectTests
 
         menu.Tap(samePlaceOnTheMainMenu);
 
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal("Menu", menu.Engine.Scene!.Name);
     }
 

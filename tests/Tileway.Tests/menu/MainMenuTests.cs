@@ -62,7 +62,7 @@ public class MainMenuTests
 
         menu.Tap(toggle);
 
-        Assert.Equal(!wasOn, GlobalSettings.SOUND_ON);
+        Assert.Equal(!wasOn, menu.GlobalSettings.SOUND_ON);
         Assert.Equal(wasOn ? 0 : 1, menu.Engine.Prefs.GetInt(GlobalSettings.PREF_SOUND_ON, -1));
         Assert.Same(wasOn ? menu.Menu.mainMenuButtonSoundsToggleOffMaterial : menu.Menu.mainMenuButtonSoundsToggleOnMaterial,
             toggle.Renderer!.SharedMaterial);
@@ -81,17 +81,17 @@ public class MainMenuTests
 
         menu.Tap(menu.PackButton(pack));
 
-        Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.Equal(pack, menu.GlobalSettings.LEVEL_PACK_SELECTED);
         Assert.Equal(title, menu.Menu.levelNavigationTitleText.Text!.Content);
         Assert.Equal(stars, menu.Menu.starsAcquiredCountText.Text!.Content);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
         Assert.Equal(1, menu.Clicks);
         menu.Frames(5);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         menu.Frames(2);
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, menu.CameraX);
-        var accessFlags = Enumerable.Range(0, 5).Where(id => GlobalSettings.HasAccessedLevelPack(id)).Select(id => $"HasAccessedLevelPackId{id}");
+        var accessFlags = Enumerable.Range(0, 5).Where(id => menu.GlobalSettings.HasAccessedLevelPack(id)).Select(id => $"HasAccessedLevelPackId{id}");
         Assert.Equal(flag is null ? [] : [flag], accessFlags);
         Assert.True(flag is null || menu.Engine.Prefs.FlushCount > flushes, "the accessed flag was not flushed");
     }
@@ -125,15 +125,15 @@ public class MainMenuTests
     public void TheMainMenuButtonsCannotBeHitFromTheLevelSelect()
     {
         var menu = new SceneRun().OpenMenu(Scene.LevelSelect);
-        var soundWas = GlobalSettings.SOUND_ON;
+        var soundWas = menu.GlobalSettings.SOUND_ON;
 
         // The same screen point that holds the sound switch on the main menu.
         var switchOnScreen = menu.Menu.mainMenuButtonSoundsToggle.Position + new Vector3(Helpers.CAMPOSX_LEVEL_SELECT - Helpers.CAMPOSX_MAIN_MENU, 0, 0);
         menu.Tap(switchOnScreen);
         menu.Run(0.2);
 
-        Assert.Equal(soundWas, GlobalSettings.SOUND_ON);
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(soundWas, menu.GlobalSettings.SOUND_ON);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class MainMenuTests
 
         menu.PressEscape();
 
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
         Assert.Equal(loads, menu.LoadCount);
         Assert.False(menu.Engine.QuitRequested);
@@ -182,7 +182,7 @@ public class MainMenuTests
         menu.PressEscape();
 
         menu.Tap(menu.PackButton(0));
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(0, menu.Clicks);
         switch (how)
         {
@@ -194,7 +194,7 @@ public class MainMenuTests
         Assert.False(Helpers.IsShown(menu.Menu.quitPopup));
         Assert.False(menu.Engine.QuitRequested);
         menu.ChoosePack(1);
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public class MainMenuTests
 
         menu.Tap(menu.Menu.buttonHome);
 
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, menu.CameraX);
         Assert.Equal(loads, menu.LoadCount);
         Assert.Equal(clicks + 1, menu.Clicks);

@@ -8,12 +8,16 @@ namespace Tileway.Tests.Menu;
 public sealed class MarkCurrentLevelCompleteTests
 {
     private readonly Engine engine;
+    private readonly Session session;
 
     public MarkCurrentLevelCompleteTests()
     {
         engine = TestEngine.Create();
-        TilewayApp.Install(engine);
+        session = TilewayApp.Install(engine);
     }
+
+    private GlobalSettings GlobalSettings => session.GlobalSettings;
+    private PlayerScore PlayerScore => session.PlayerScore;
 
     // Level 1 of pack 0 gives three stars up to 4 moves and two up to 7; level 2 is already unlocked,
     // so a flush can only come from storing the result.
@@ -30,7 +34,7 @@ public sealed class MarkCurrentLevelCompleteTests
         if (recordMoves is { } record) PlayerScore.SaveScore(0, 1, record);
         var flushes = engine.Prefs.FlushCount;
 
-        LevelNavigation.MarkCurrentLevelComplete(moves, Tileway.Board.Levels.GetStarRating(0, 1, moves));
+        LevelNavigation.MarkCurrentLevelComplete(session, moves, Tileway.Board.Levels.GetStarRating(0, 1, moves));
 
         Assert.Equal(stored, engine.Prefs.GetString("PlayerScoresPack0"));
         Assert.Equal(saved, engine.Prefs.FlushCount > flushes);
@@ -50,7 +54,7 @@ public sealed class MarkCurrentLevelCompleteTests
         GlobalSettings.PLAYER_LEVEL_CURRENT = level;
         engine.Prefs.SetInt($"Pack{pack}PlayerLevelMax", maxBefore);
 
-        LevelNavigation.MarkCurrentLevelComplete(12, 1);
+        LevelNavigation.MarkCurrentLevelComplete(session, 12, 1);
 
         Assert.Equal(currentAfter, GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(maxAfter, GlobalSettings.PLAYER_LEVEL_MAX);
@@ -63,7 +67,7 @@ public sealed class MarkCurrentLevelCompleteTests
         GlobalSettings.LEVEL_PACK_SELECTED = 3;
         GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
 
-        LevelNavigation.MarkCurrentLevelComplete(12, 1);
+        LevelNavigation.MarkCurrentLevelComplete(session, 12, 1);
 
         Assert.Equal(2, GlobalSettings.MaxLevelUnlockedByPackId(3));
         Assert.Equal(1, GlobalSettings.MaxLevelUnlockedByPackId(0));

@@ -31,8 +31,8 @@ public sealed class MenuKeysTests
         menu.PressKeys(Key.Enter);
         menu.Run(0.2);
 
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
-        Assert.Equal(3, GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
+        Assert.Equal(3, menu.GlobalSettings.LEVEL_PACK_SELECTED);
         Assert.Equal(1, menu.Clicks);
     }
 
@@ -113,8 +113,8 @@ public sealed class MenuKeysTests
 
         menu.PressKeys(Key.Space);
 
-        Assert.Equal(6, GlobalSettings.PLAYER_LEVEL_CURRENT);
-        Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
+        Assert.Equal(6, menu.GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(Scene.GamePlay, menu.Helpers.SCENE_CURRENT);
     }
 
     [Theory]
@@ -134,8 +134,8 @@ public sealed class MenuKeysTests
             menu.PressKeys(Key.Enter);
         }
 
-        Assert.Equal(27, GlobalSettings.PLAYER_LEVEL_CURRENT);
-        Assert.Equal(Scene.GamePlay, Helpers.SCENE_CURRENT);
+        Assert.Equal(27, menu.GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(Scene.GamePlay, menu.Helpers.SCENE_CURRENT);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class MenuKeysTests
         menu.Release(button.Position + new Vector3(0f, 40f, 0f));
         menu.Run(0.3);
 
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(0, menu.Clicks);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Renderer!.SharedMaterial.Color);
     }
@@ -161,10 +161,10 @@ public sealed class MenuKeysTests
 
         menu.PressKeys(Key.M);
 
-        Assert.False(GlobalSettings.SOUND_ON);
+        Assert.False(menu.GlobalSettings.SOUND_ON);
         Assert.Same(menu.Menu.mainMenuButtonSoundsToggleOffMaterial, menu.Menu.mainMenuButtonSoundsToggle.Renderer!.SharedMaterial);
         menu.PressKeys(Key.M);
-        Assert.True(GlobalSettings.SOUND_ON);
+        Assert.True(menu.GlobalSettings.SOUND_ON);
         Assert.Equal(1, menu.Clicks);
     }
 
@@ -175,7 +175,7 @@ public sealed class MenuKeysTests
     {
         var menu = new SceneRun().OpenMenu(shown);
 
-        menu.PressKeys(Key.H);
+        menu.PressKeys(Key.F1);
         menu.Frame();
 
         var line = menu.Menu.keyHintLine;

@@ -29,7 +29,7 @@ public sealed class MenuShapeTests
         foreach (var button in LevelSelectButtons(menu)) menu.Tap(button);
         menu.Run(0.2);
 
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.Equal(loads, menu.LoadCount);
         Assert.Equal(0, menu.Clicks);
     }
@@ -46,9 +46,9 @@ public sealed class MenuShapeTests
         foreach (var button in MainMenuButtons(menu)) menu.Tap(button);
         menu.Run(0.2);
 
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
-        Assert.Equal(GlobalSettings.LEVEL_PACK_0, GlobalSettings.LEVEL_PACK_SELECTED);
-        Assert.True(GlobalSettings.SOUND_ON);
+        Assert.Equal(Scene.LevelSelect, menu.Helpers.SCENE_CURRENT);
+        Assert.Equal(GlobalSettings.LEVEL_PACK_0, menu.GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.True(menu.GlobalSettings.SOUND_ON);
         Assert.Equal(clicks, menu.Clicks);
     }
 

@@ -6,8 +6,8 @@ using Tileway.Tests.Platform;
 namespace Tileway.Tests.Persistence;
 
 /// <summary>
-/// A new process of the game on its own preference file: an engine, and every process-wide
-/// setting back at its start value. <see cref="Relaunch"/> starts the game again on the same file.
+/// A new process of the game on its own preference file: an engine and a session on it, every
+/// setting at its start value. <see cref="Relaunch"/> starts the game again on the same file.
 /// </summary>
 public sealed class FreshInstall : IDisposable
 {
@@ -17,14 +17,24 @@ public sealed class FreshInstall : IDisposable
     {
         PrefsPath = folder.File("prefs.json");
         Engine = Launch(screenWidth, screenHeight);
+        Session = new Session(Engine);
     }
 
     public string PrefsPath { get; }
     public Engine Engine { get; private set; }
+    public Session Session { get; private set; }
+    public GlobalSettings GlobalSettings => Session.GlobalSettings;
+    public ServerConfigs ServerConfigs => Session.ServerConfigs;
+    public PlayerScore PlayerScore => Session.PlayerScore;
+    public GameSettings GameSettings => Session.GameSettings;
     public PreferenceStore Prefs => Engine.Prefs;
     public DebugLog Log => Engine.Log;
 
-    public void Relaunch() => Engine = Launch(Engine.Screen.Width, Engine.Screen.Height);
+    public void Relaunch()
+    {
+        Engine = Launch(Engine.Screen.Width, Engine.Screen.Height);
+        Session = new Session(Engine);
+    }
 
     public void Dispose()
     {
@@ -32,17 +42,12 @@ public sealed class FreshInstall : IDisposable
         folder.Dispose();
     }
 
-    private Engine Launch(int screenWidth, int screenHeight)
-    {
-        GlobalSettings.ResetForNewProcess();
-        PlayerScore.ResetForNewProcess();
-        LangHelper.ResetForNewProcess();
-        return new Engine(new EngineOptions
+    private Engine Launch(int screenWidth, int screenHeight) =>
+        new Engine(new EngineOptions
         {
             PrefsPath = PrefsPath,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Log = new DebugLog(toStandardError: false),
         });
-    }
 }

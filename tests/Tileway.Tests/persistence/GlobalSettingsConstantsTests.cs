@@ -7,6 +7,8 @@ public sealed class GlobalSettingsConstantsTests : IDisposable
 {
     private readonly FreshInstall game = new();
 
+    private GlobalSettings GlobalSettings => game.GlobalSettings;
+
     public void Dispose() => game.Dispose();
 
     public static TheoryData<float, float, float, float, float, float> BoardSizeValues => new()

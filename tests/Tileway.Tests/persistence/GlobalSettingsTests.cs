@@ -6,6 +6,8 @@ public sealed class GlobalSettingsTests : IDisposable
 {
     private readonly FreshInstall game = new();
 
+    private GlobalSettings GlobalSettings => game.GlobalSettings;
+
     public void Dispose() => game.Dispose();
 
     [Fact]
@@ -56,61 +58,61 @@ public sealed class GlobalSettingsTests : IDisposable
     }
 
     // key, "is the flag set", the operation that sets it, whether that write is flushed
-    private static readonly (string Key, Func<bool> IsSet, Action Set, bool Flushes)[] Flags =
+    private static readonly (string Key, Func<GlobalSettings, bool> IsSet, Action<GlobalSettings> Set, bool Flushes)[] Flags =
     [
-        ("USED_BALL_FREEZE", GlobalSettings.HasUsedBallFreeze, GlobalSettings.DisableUsedBallFreeze, false),
-        ("BF_RATE_OFFER", () => !GlobalSettings.BallFreezeRateOfferActive(), GlobalSettings.DisableBallFreezeRateOffer, true),
-        ("HasRegisteredForLocalNotification", GlobalSettings.HasRegisteredForLocalNotification, GlobalSettings.SetHasRegisteredForLocalNotification, true),
-        ("HOW_TO_PLAY", GlobalSettings.HasShownHowToPlayTip, GlobalSettings.DisableHowToPlayTip, true),
-        ("FAST_FORWARD", GlobalSettings.HasShownFastForwardTip, GlobalSettings.DisableFastForwardTip, true),
-        ("FIXED_TILES_TIP", GlobalSettings.HasShownFixedTilesTip, GlobalSettings.DisableFixedTilesTip, false),
-        ("BALL_FREEZE_TIP", GlobalSettings.HasShownBallFreezeTip, GlobalSettings.DisableBallFreezeTip, false),
-        ("HAS_RATED_APP_2", GlobalSettings.HasRatedApp, GlobalSettings.DisableRatedApp, true),
-        ("HPOSESS", GlobalSettings.HasPlayedOneSession, GlobalSettings.SetHasPlayedOneSession, true),
-        ("FIRST_TIME_PLAY", () => !GlobalSettings.IsFirstTimePlayer(), GlobalSettings.SetIsNotFirstTimePlayer, true),
-        ("HasAccessedLevelPackId0", () => GlobalSettings.HasAccessedLevelPack(0), () => GlobalSettings.SetAccessedLevelPack(0), true),
-        ("HasAccessedLevelPackId4", () => GlobalSettings.HasAccessedLevelPack(4), () => GlobalSettings.SetAccessedLevelPack(4), true),
+        ("USED_BALL_FREEZE", s => s.HasUsedBallFreeze(), s => s.DisableUsedBallFreeze(), false),
+        ("BF_RATE_OFFER", s => !s.BallFreezeRateOfferActive(), s => s.DisableBallFreezeRateOffer(), true),
+        ("HasRegisteredForLocalNotification", s => s.HasRegisteredForLocalNotification(), s => s.SetHasRegisteredForLocalNotification(), true),
+        ("HOW_TO_PLAY", s => s.HasShownHowToPlayTip(), s => s.DisableHowToPlayTip(), true),
+        ("FAST_FORWARD", s => s.HasShownFastForwardTip(), s => s.DisableFastForwardTip(), true),
+        ("FIXED_TILES_TIP", s => s.HasShownFixedTilesTip(), s => s.DisableFixedTilesTip(), false),
+        ("BALL_FREEZE_TIP", s => s.HasShownBallFreezeTip(), s => s.DisableBallFreezeTip(), false),
+        ("HAS_RATED_APP_2", s => s.HasRatedApp(), s => s.DisableRatedApp(), true),
+        ("HPOSESS", s => s.HasPlayedOneSession(), s => s.SetHasPlayedOneSession(), true),
+        ("FIRST_TIME_PLAY", s => !s.IsFirstTimePlayer(), s => s.SetIsNotFirstTimePlayer(), true),
+        ("HasAccessedLevelPackId0", s => s.HasAccessedLevelPack(0), s => s.SetAccessedLevelPack(0), true),
+        ("HasAccessedLevelPackId4", s => s.HasAccessedLevelPack(4), s => s.SetAccessedLevelPack(4), true),
     ];
 
-    public static TheoryData<string, Func<bool>, Action, bool> PresenceFlags()
+    public static TheoryData<string, Func<GlobalSettings, bool>, Action<GlobalSettings>, bool> PresenceFlags()
     {
-        var data = new TheoryData<string, Func<bool>, Action, bool>();
+        var data = new TheoryData<string, Func<GlobalSettings, bool>, Action<GlobalSettings>, bool>();
         foreach (var flag in Flags) data.Add(flag.Key, flag.IsSet, flag.Set, flag.Flushes);
         return data;
     }
 
-    public static TheoryData<string, Func<bool>> PresenceFlagReads()
+    public static TheoryData<string, Func<GlobalSettings, bool>> PresenceFlagReads()
     {
-        var data = new TheoryData<string, Func<bool>>();
+        var data = new TheoryData<string, Func<GlobalSettings, bool>>();
         foreach (var flag in Flags) data.Add(flag.Key, flag.IsSet);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(PresenceFlags))]
-    public void A_flag_is_stored_as_the_int_1_under_its_key_and_flushed_as_its_rule_says(string key, Func<bool> isSet, Action set, bool flushes)
+    public void A_flag_is_stored_as_the_int_1_under_its_key_and_flushed_as_its_rule_says(string key, Func<GlobalSettings, bool> isSet, Action<GlobalSettings> set, bool flushes)
     {
-        Assert.False(isSet());
+        Assert.False(isSet(GlobalSettings));
 
-        set();
+        set(GlobalSettings);
 
-        Assert.True(isSet());
+        Assert.True(isSet(GlobalSettings));
         Assert.Equal(1, game.Prefs.GetInt(key, -1));
         Assert.Equal(flushes ? 1 : 0, game.Prefs.FlushCount);
         game.Relaunch();
-        Assert.Equal(flushes, isSet());
+        Assert.Equal(flushes, isSet(GlobalSettings));
     }
 
     [Theory]
     [MemberData(nameof(PresenceFlagReads))]
-    public void A_flag_counts_by_its_key_alone_whatever_value_it_holds(string key, Func<bool> isSet)
+    public void A_flag_counts_by_its_key_alone_whatever_value_it_holds(string key, Func<GlobalSettings, bool> isSet)
     {
         game.Prefs.SetInt(key, 0);
-        Assert.True(isSet());
+        Assert.True(isSet(GlobalSettings));
 
         game.Prefs.DeleteKey(key);
         game.Prefs.SetString(key, "");
-        Assert.True(isSet());
+        Assert.True(isSet(GlobalSettings));
     }
 
     [Fact]

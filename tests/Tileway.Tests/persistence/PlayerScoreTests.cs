@@ -8,13 +8,16 @@ public sealed class PlayerScoreTests : IDisposable
 
     private readonly FreshInstall game = new();
 
+    private GlobalSettings GlobalSettings => game.GlobalSettings;
+    private PlayerScore PlayerScore => game.PlayerScore;
+
     public void Dispose() => game.Dispose();
 
     private void Store(int pack, string text) => game.Prefs.SetString($"PlayerScoresPack{pack}", text);
 
     private string Stored(int pack) => game.Prefs.GetString($"PlayerScoresPack{pack}", "<absent>");
 
-    private static (int, int, int, int)[] Records() =>
+    private (int, int, int, int)[] Records() =>
         PlayerScore.ScoresData.Select(s => (s.LevelPackId, s.Level, s.MovesTaken, s.StarRating)).ToArray();
 
     [Theory]

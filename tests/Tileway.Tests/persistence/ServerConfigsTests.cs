@@ -6,6 +6,9 @@ public sealed class ServerConfigsTests : IDisposable
 {
     private readonly FreshInstall game = new();
 
+    private GlobalSettings GlobalSettings => game.GlobalSettings;
+    private ServerConfigs ServerConfigs => game.ServerConfigs;
+
     public void Dispose() => game.Dispose();
 
     [Fact]
@@ -22,29 +25,29 @@ public sealed class ServerConfigsTests : IDisposable
         Assert.False(ServerConfigs.FreeStuffPromptOn);
     }
 
-    public static TheoryData<string, int, Func<object>, object> StoredValues => new()
+    public static TheoryData<string, int, Func<ServerConfigs, object>, object> StoredValues => new()
     {
-        { "SC_MinsTillNextFreezeRefill", 90, () => ServerConfigs.MinsTillNextFreezeRefill, 90 },
-        { "SC_FreezeRefillLimit", 3, () => ServerConfigs.FreezeRefillLimit, 3 },
-        { "SC_BallFreezeInitialFreeNumber", 0, () => ServerConfigs.BallFreezeInitialFreeNumber, 0 },
-        { "SC_BallFreezeForceTipLevel", 12, () => ServerConfigs.BallFreezeForceTipLevel, 12 },
-        { "SC_RateAppAtLevelsFirstPrompt", 3, () => ServerConfigs.RateAppAtLevelsFirstPrompt, 3 },
-        { "SC_RateAppAtLevelsSecondPrompt", -1, () => ServerConfigs.RateAppAtLevelsSecondPrompt, -1 },
-        { "SC_BallFreezeForRatingOn", 1, () => ServerConfigs.BallFreezeForRatingOn, true },
-        { "SC_RateAppAtLevelsOn", 1, () => ServerConfigs.RateAppAtLevelsOn, true },
-        { "SC_RateAppAtLevelsOn", 0, () => ServerConfigs.RateAppAtLevelsOn, false },
-        { "SC_RateAppAtLevelsOn", 7, () => ServerConfigs.RateAppAtLevelsOn, true },
-        { "SC_FreeStuffPromptOn", -1, () => ServerConfigs.FreeStuffPromptOn, true },
-        { "SC_FreeStuffPromptOn", 0, () => ServerConfigs.FreeStuffPromptOn, false },
+        { "SC_MinsTillNextFreezeRefill", 90, c => c.MinsTillNextFreezeRefill, 90 },
+        { "SC_FreezeRefillLimit", 3, c => c.FreezeRefillLimit, 3 },
+        { "SC_BallFreezeInitialFreeNumber", 0, c => c.BallFreezeInitialFreeNumber, 0 },
+        { "SC_BallFreezeForceTipLevel", 12, c => c.BallFreezeForceTipLevel, 12 },
+        { "SC_RateAppAtLevelsFirstPrompt", 3, c => c.RateAppAtLevelsFirstPrompt, 3 },
+        { "SC_RateAppAtLevelsSecondPrompt", -1, c => c.RateAppAtLevelsSecondPrompt, -1 },
+        { "SC_BallFreezeForRatingOn", 1, c => c.BallFreezeForRatingOn, true },
+        { "SC_RateAppAtLevelsOn", 1, c => c.RateAppAtLevelsOn, true },
+        { "SC_RateAppAtLevelsOn", 0, c => c.RateAppAtLevelsOn, false },
+        { "SC_RateAppAtLevelsOn", 7, c => c.RateAppAtLevelsOn, true },
+        { "SC_FreeStuffPromptOn", -1, c => c.FreeStuffPromptOn, true },
+        { "SC_FreeStuffPromptOn", 0, c => c.FreeStuffPromptOn, false },
     };
 
     [Theory]
     [MemberData(nameof(StoredValues))]
-    public void A_stored_value_replaces_the_default(string key, int stored, Func<object> read, object expected)
+    public void A_stored_value_replaces_the_default(string key, int stored, Func<ServerConfigs, object> read, object expected)
     {
         game.Prefs.SetInt(key, stored);
 
-        Assert.Equal(expected, read());
+        Assert.Equal(expected, read(ServerConfigs));
     }
 
     [Fact]

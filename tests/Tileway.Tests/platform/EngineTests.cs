@@ -68,8 +68,8 @@ public class EngineTests
     public void UnloadingReleasesTheScenesTexturesAndMaterials()
     {
         var engine = TestEngine.Create();
-        var textures = ResourceCounter.LiveTextures;
-        var materials = ResourceCounter.LiveMaterials;
+        var textures = engine.Resources.LiveTextures;
+        var materials = engine.Resources.LiveMaterials;
         engine.Scenes.Register(1, "art", s =>
         {
             var texture = new Texture("t", 2, 2, new byte[16]);
@@ -80,11 +80,11 @@ public class EngineTests
             engine.Scenes.LoadScene(1);
             engine.FinishFrame();
         }
-        Assert.Equal(textures + 1, ResourceCounter.LiveTextures);
-        Assert.Equal(materials + 1, ResourceCounter.LiveMaterials);
+        Assert.Equal(textures + 1, engine.Resources.LiveTextures);
+        Assert.Equal(materials + 1, engine.Resources.LiveMaterials);
         engine.Shutdown();
-        Assert.Equal(textures, ResourceCounter.LiveTextures);
-        Assert.Equal(materials, ResourceCounter.LiveMaterials);
+        Assert.Equal(textures, engine.Resources.LiveTextures);
+        Assert.Equal(materials, engine.Resources.LiveMaterials);
     }
 
     [Theory]

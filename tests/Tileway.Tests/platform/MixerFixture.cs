@@ -5,12 +5,13 @@ namespace Tileway.Tests.Platform;
 /// <summary>A fresh engine whose mixer feeds a capturing sink, and sources on free-standing objects.</summary>
 internal sealed class MixerFixture
 {
-    private readonly LoadedScene scene = new(0, "audio");
+    private readonly LoadedScene scene;
 
     public MixerFixture()
     {
         Engine = new Engine(new EngineOptions { Log = new DebugLog(toStandardError: false) });
         Engine.Mixer.AddSink(Sink);
+        scene = new LoadedScene(Engine, 0, "audio");
     }
 
     public Engine Engine { get; }

@@ -9,17 +9,13 @@ public sealed class PreferenceStoreSharingTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly DebugLog log = new(toStandardError: false);
 
-    // The merge rules read the level catalogue and log through the running engine.
-    private readonly Engine engine = TestEngine.Create();
-
     public void Dispose()
     {
-        engine.Log.Dispose();
         log.Dispose();
         folder.Dispose();
     }
 
-    private PreferenceStore Open() => new(folder.File("prefs.json"), log) { Merge = ProgressMerge.Instance };
+    private PreferenceStore Open() => new(folder.File("prefs.json"), log) { Merge = new ProgressMerge(log) };
 
     private PreferenceStore OpenWithProgress()
     {

@@ -42,9 +42,9 @@ public sealed class HostilePreferencesTests : IDisposable
         run.Run(5);
         Assert.Equal("Menu", run.SceneName);
 
-        GlobalSettings.LEVEL_PACK_SELECTED = 0;
-        GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
-        Helpers.NavigateTo(Scene.GamePlay);
+        run.GlobalSettings.LEVEL_PACK_SELECTED = 0;
+        run.GlobalSettings.PLAYER_LEVEL_CURRENT = 1;
+        run.Helpers.NavigateTo(Scene.GamePlay);
         run.Frames(3);
         for (var i = 0; i < 5 && run.Mode != MenuMode.None; i++) run.Tap(new Vector3(60f, 60f, 0f));
         run.SolveLevelOne();
@@ -54,9 +54,9 @@ public sealed class HostilePreferencesTests : IDisposable
 
         var reopened = TestEngine.Create(prefsPath: path);
         TilewayApp.Install(reopened);
-        Assert.Equal(3, PlayerScore.GetScore(0, 1)!.StarRating);
-        Assert.InRange(GlobalSettings.MaxLevelUnlockedByPackId(0), 2, 41);
-        Assert.True(GlobalSettings.NUMBER_OF_BALL_FREEZES >= 0);
+        Assert.Equal(3, run.PlayerScore.GetScore(0, 1)!.StarRating);
+        Assert.InRange(run.GlobalSettings.MaxLevelUnlockedByPackId(0), 2, 41);
+        Assert.True(run.GlobalSettings.NUMBER_OF_BALL_FREEZES >= 0);
     }
 
     private static void WriteHostileFile(string path, string kind)

@@ -30,7 +30,8 @@ public sealed class MonkeyTests : IDisposable
         var random = new Random(seed);
         var clock = new ManualClock(TestEngine.Epoch);
         var online = seed % 2 == 0;
-        var (engine, host) = Launch(prefs, clock, online);
+        var (session, host) = Launch(prefs, clock, online);
+        var engine = session.Engine;
         var watch = new BoardWatch();
         var stock = new StockWatch();
         var held = false;
@@ -39,14 +40,15 @@ public sealed class MonkeyTests : IDisposable
             if (engine.QuitRequested)
             {
                 engine.Shutdown();
-                (engine, host) = Launch(prefs, clock, online);
+                (session, host) = Launch(prefs, clock, online);
+                engine = session.Engine;
             }
-            if (frame % 5000 == 2500) StartARandomLevel(random);
+            if (frame % 5000 == 2500) StartARandomLevel(session, random);
             held = Poke(engine, host, random, held);
             if (random.Next(2000) == 0) clock.Advance(TimeSpan.FromHours(random.Next(1, 50)));
             host.Frame();
-            stock.Check(engine.Prefs, frame);
-            watch.Check(engine.Scene!, frame);
+            stock.Check(session, frame);
+            watch.Check(session, frame);
         }
         engine.Shutdown();
         Assert.True(watch.LevelsPlayed > 0 && watch.TotalMoves > 0, $"{watch.LevelsPlayed} levels, {watch.TotalMoves} moves: the monkey did not play");
@@ -54,19 +56,20 @@ public sealed class MonkeyTests : IDisposable
     }
 
     /// <summary>As if a level had been picked in the level select, so that every pack's boards get their share.</summary>
-    private static void StartARandomLevel(Random random)
+    private static void StartARandomLevel(Session session, Random random)
     {
-        GlobalSettings.LEVEL_PACK_SELECTED = random.Next(5);
-        GlobalSettings.PLAYER_LEVEL_CURRENT = random.Next(1, GlobalSettings.SelectedLevelPackTotalLevels() + 1);
-        Helpers.NavigateTo(Scene.GamePlay);
+        var settings = session.GlobalSettings;
+        settings.LEVEL_PACK_SELECTED = random.Next(5);
+        settings.PLAYER_LEVEL_CURRENT = random.Next(1, settings.SelectedLevelPackTotalLevels() + 1);
+        session.Helpers.NavigateTo(Scene.GamePlay);
     }
 
-    private static (Engine, HeadlessHost) Launch(string prefs, ManualClock clock, bool online)
+    private static (Session, HeadlessHost) Launch(string prefs, ManualClock clock, bool online)
     {
         var engine = TestEngine.Create(prefsPath: prefs, clock: clock, internet: () => online);
-        TilewayApp.Install(engine);
-        TilewayApp.Launch(engine, null);
-        return (engine, new HeadlessHost(engine));
+        var session = TilewayApp.Install(engine);
+        TilewayApp.Launch(session, null);
+        return (session, new HeadlessHost(engine));
     }
 
     /// <summary>One frame's worth of random input; presses favour things that can be pressed.</summary>
@@ -136,10 +139,10 @@ public sealed class MonkeyTests : IDisposable
         private const int FreezesForRating = 5;
         private int? last;
 
-        public void Check(PreferenceStore prefs, int frame)
+        public void Check(Session session, int frame)
         {
-            var stock = prefs.GetInt("NumberOfBallFreezes", ServerConfigs.BallFreezeInitialFreeNumber);
-            var limit = ServerConfigs.FreezeRefillLimit;
+            var stock = session.Engine.Prefs.GetInt("NumberOfBallFreezes", session.ServerConfigs.BallFreezeInitialFreeNumber);
+            var limit = session.ServerConfigs.FreezeRefillLimit;
             Assert.True(stock >= 0 && stock <= limit + FreezesForRating, $"frame {frame}: {stock} freezes in stock");
             if (last is { } before && stock != before)
                 Assert.True(stock == before - 1 || stock == limit || stock == before + FreezesForRating, $"frame {frame}: the stock went from {before} to {stock}");
@@ -158,19 +161,19 @@ public sealed class MonkeyTests : IDisposable
         public int LevelsPlayed { get; private set; }
         public int TotalMoves { get; private set; }
 
-        public void Check(LoadedScene scene, int frame)
+        public void Check(Session session, int frame)
         {
-            var current = scene.Behaviours.OfType<Gameplay>().FirstOrDefault();
+            var current = session.Engine.Scene!.Behaviours.OfType<Gameplay>().FirstOrDefault();
             if (current is null || current.startUpFailed) return;
             if (!ReferenceEquals(current, gameplay))
             {
                 gameplay = current;
                 last = (int[,])current.round.currentLevel.Clone();
-                tileCodes = Sorted(Levels.GetLevel(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+                tileCodes = Sorted(Levels.GetLevel(session.GlobalSettings.LEVEL_PACK_SELECTED, session.GlobalSettings.PLAYER_LEVEL_CURRENT));
                 movesSeen = 0;
                 LevelsPlayed++;
             }
-            if (gameplay.tiles.Length == 0) return;
+            if (gameplay.board.tiles.Length == 0) return;
             if (!SameCells(last, gameplay.round.currentLevel))
             {
                 movesSeen++;
@@ -184,7 +187,7 @@ public sealed class MonkeyTests : IDisposable
                 for (var x = 0; x < gameplay.round.tilesWide; x++)
                 {
                     var code = gameplay.round.currentLevel[y, x];
-                    var tile = gameplay.tiles[x, y];
+                    var tile = gameplay.board.tiles[x, y];
                     if (code == -1) Assert.Null(tile);
                     else Assert.Equal("TILE_" + code, tile!.Name);
                 }

@@ -1,10 +1,11 @@
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Robustness;
 
+// The heap it weighs is the whole test process's.
+[Collection(WholeProcess.Name)]
 public class SoakTests
 {
     private readonly record struct Census(int Objects, int Textures, int Materials, long Heap);
@@ -20,11 +21,11 @@ public class SoakTests
         var round = 0;
         while (engine.Scenes.LoadCount - loadsAtStart < 2000)
         {
-            GlobalSettings.LEVEL_PACK_SELECTED = round % 5;
-            GlobalSettings.PLAYER_LEVEL_CURRENT = 1 + round % 20;
-            Helpers.NavigateTo(Scene.GamePlay);
+            run.GlobalSettings.LEVEL_PACK_SELECTED = round % 5;
+            run.GlobalSettings.PLAYER_LEVEL_CURRENT = 1 + round % 20;
+            run.Helpers.NavigateTo(Scene.GamePlay);
             run.Frames(3);
-            Helpers.NavigateTo(Scene.MainMenu);
+            run.Helpers.NavigateTo(Scene.MainMenu);
             run.Frames(3);
             round++;
             if (afterWarmUp is null && engine.Scenes.LoadCount - loadsAtStart >= 100) afterWarmUp = Count(engine);
@@ -42,6 +43,6 @@ public class SoakTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return new Census(engine.Scene!.Objects.Count, ResourceCounter.LiveTextures, ResourceCounter.LiveMaterials, GC.GetTotalMemory(forceFullCollection: true));
+        return new Census(engine.Scene!.Objects.Count, engine.Resources.LiveTextures, engine.Resources.LiveMaterials, GC.GetTotalMemory(forceFullCollection: true));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tileway.Board;
-using Tileway.Persistence;
 using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
@@ -54,7 +53,7 @@ public class BallMotionSceneTests
         var ball = play.Balls.Single();
         var g = play.Game;
         play.RunUntil(() => play.CellOf(ball) == (0, 1) && ball.lerpAmount > 0.2f, 20, "ball on the tile below its start");
-        var rides = GlobalSettings.BallShiftedWithTileCount();
+        var rides = play.GlobalSettings.BallShiftedWithTileCount();
         var next = ball.nextWaypoint;
         var t = ball.lerpAmount;
 
@@ -65,7 +64,7 @@ public class BallMotionSceneTests
         Assert.True(ball.lerpAmount > t, "the segment went on rather than starting again");
         Assert.Equal(RollDirection.SOUTH, ball.GetRollDirection());
         Assert.Equal((0, 2), play.CellOf(ball));
-        Assert.Equal(rides + 1, GlobalSettings.BallShiftedWithTileCount());
+        Assert.Equal(rides + 1, play.GlobalSettings.BallShiftedWithTileCount());
 
         play.Release(play.CellCentre(0, 2));
         Assert.Equal(2, ball.prevBallTileYPos);

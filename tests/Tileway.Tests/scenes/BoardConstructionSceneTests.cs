@@ -49,7 +49,7 @@ public class BoardConstructionSceneTests
             for (var x = 0; x < n; x++)
             {
                 var code = grid[y, x];
-                var quad = gameplay.tiles[x, y];
+                var quad = gameplay.board.tiles[x, y];
                 if (code == TileCodes.EmptyCell)
                 {
                     Assert.Null(quad);
@@ -77,7 +77,7 @@ public class BoardConstructionSceneTests
         var level = size switch { 4 => 1, 5 => 40, _ => 27 };
         var game = new SceneRun(TipsSeen.All).Play(0, level);
 
-        var centre = game.Game.GetTileWorldPosFromIndex(x, y);
+        var centre = game.Game.board.GetTileWorldPosFromIndex(x, y);
 
         Assert.Equal(worldX, centre.X, Precision);
         Assert.Equal(worldY, centre.Y, Precision);
@@ -134,7 +134,7 @@ public class BoardConstructionSceneTests
         Assert.True(game.LogContains($"Tile grid size {rows}x{columns} not supported."));
         Assert.True(game.Game.startUpFailed);
         Assert.Empty(game.TileQuads());
-        Assert.Empty(game.Game.tiles);
+        Assert.Empty(game.Game.board.tiles);
         Assert.Empty(game.Game.round.tileObjects);
         Assert.Equal((0, 0, 0f), (game.Game.round.tilesWide, game.Game.round.tilesHigh, game.Game.round.tileWidth));
         Assert.Equal(cameraBase, game.Game.mainCamera.GameObject.Position);
@@ -161,7 +161,7 @@ public class BoardConstructionSceneTests
     [InlineData(12, "12", 1)]
     public void A_stored_record_shows_its_moves_and_its_stars(int moves, string shown, int stars)
     {
-        var game = new SceneRun(TipsSeen.All).Store(_ => PlayerScore.SaveScore(0, 1, moves)).Play(0, 1);
+        var game = new SceneRun(TipsSeen.All).Bring(run => run.PlayerScore.SaveScore(0, 1, moves)).Play(0, 1);
         var gameplay = game.Game;
 
         Assert.Equal(shown, gameplay.recordMovesText.Text!.Content);
@@ -174,7 +174,7 @@ public class BoardConstructionSceneTests
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
         var material = game.Game.tileSheetMaterial;
 
-        Helpers.NavigateTo(Scene.MainMenu);
+        game.Helpers.NavigateTo(Scene.MainMenu);
         game.Frames(2);
 
         Assert.Equal("Menu", game.Engine.Scene!.Name);
@@ -190,10 +190,10 @@ public class BoardConstructionSceneTests
             var levels = Levels.CreatePack(pack).AllLevels.Count;
             for (var level = 1; level <= levels; level++)
             {
-                _ = TestEngine.Create();
-                GlobalSettings.LEVEL_PACK_SELECTED = pack;
-                GlobalSettings.PLAYER_LEVEL_CURRENT = level;
-                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay(TilewayApp.TakeLevelToPlay()).round.GetNumberOfStartTiles());
+                var session = new Session(TestEngine.Create());
+                session.GlobalSettings.LEVEL_PACK_SELECTED = pack;
+                session.GlobalSettings.PLAYER_LEVEL_CURRENT = level;
+                Assert.Equal(pack == GlobalSettings.MULTIBALL_LEVEL_PACK_0 ? 2 : 1, new Gameplay(session, session.TakeLevelToPlay()).round.GetNumberOfStartTiles());
             }
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -40,13 +39,13 @@ public sealed class DragAcrossPopupsSceneTests
     public void ATileHeldAsAPopupOpensStaysWhereItIs(Opener opener, int width, int height)
     {
         var play = new SceneRun(TipsSeen.All, width, height);
-        if (opener == Opener.ForcedFreezeTip) play.Store(ForcedTipDue);
+        if (opener == Opener.ForcedFreezeTip) play.Bring(ForcedTipDue);
         play.Play(0, 1);
         var g = play.Game;
-        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
+        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forcedFreezeTip.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
         var tile = play.CellCentre(HeldTile.X, HeldTile.Y);
         play.Press(tile);
-        Assert.True(g.dragging);
+        Assert.True(g.drag.dragging);
 
         var close = Open(play, opener);
         play.Move(tile + new Vector3(0f, -1f, 0f));
@@ -54,7 +53,7 @@ public sealed class DragAcrossPopupsSceneTests
         play.Tap(close);
 
         Assert.Equal(opener == Opener.ForcedFreezeTip ? MenuMode.Freeze : MenuMode.None, g.selectedMenuMode);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         Assert.Equal(0, g.round.movesCount);
         Assert.Equal(Levels.GetLevel(0, 1), g.round.currentLevel);
 
@@ -85,11 +84,11 @@ public sealed class DragAcrossPopupsSceneTests
     }
 
     /// <summary>Level 1 made to qualify for the forced tip through the tunable, by a player who has seen the freeze tip but never used a freeze.</summary>
-    private static void ForcedTipDue(PreferenceStore prefs)
+    private static void ForcedTipDue(SceneRun run)
     {
-        prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
-        prefs.DeleteKey("USED_BALL_FREEZE");
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
+        run.Prefs.SetInt("SC_BallFreezeForceTipLevel", 1);
+        run.Prefs.DeleteKey("USED_BALL_FREEZE");
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 5;
     }
 
     public enum Tip { HowToPlay, FixedTiles }
@@ -132,14 +131,14 @@ public sealed class DragAcrossPopupsSceneTests
         play.Tap(g.buttonPause);
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
         var resume = g.popupPausedButtonResume.Position;
-        Assert.True(g.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
+        Assert.True(g.board.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
 
         play.Press(resume);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         play.Release(resume);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         Assert.False(Helpers.IsShown(g.popupPaused));
     }
 }

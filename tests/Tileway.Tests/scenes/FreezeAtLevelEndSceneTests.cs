@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Tests.Board;
 
 namespace Tileway.Tests.Scenes;
@@ -20,7 +19,7 @@ public sealed class FreezeAtLevelEndSceneTests
     /// in the pass after it crossed the edge, the pass in which the freeze begins.
     /// </summary>
     private static SceneRun Start(Outcome end) => new SceneRun(TipsSeen.All)
-        .Store(static _ => GlobalSettings.NUMBER_OF_BALL_FREEZES = 3)
+        .Bring(static run => run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 3)
         .Play(0, 1, end == Outcome.Won
             ? Grids.Parse("9 14 0 0", "0 0 0 0", "0 0 0 0", "0 0 0 -1")
             : Grids.Parse("1 10 0 0", "0 0 0 0", "0 0 0 0", "0 0 14 -1"));
@@ -52,7 +51,7 @@ public sealed class FreezeAtLevelEndSceneTests
 
         if (end == Outcome.Won) play.Tap(g.buttonFreeze);
         else play.Release(g.buttonFreeze.Position);
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, play.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         if (end == Outcome.Won)
         {
             play.Run(1);
@@ -60,16 +59,16 @@ public sealed class FreezeAtLevelEndSceneTests
         }
         var popup = end == Outcome.Won ? MenuMode.LevelCompleted : MenuMode.GameOver;
         play.RunUntil(() => g.selectedMenuMode == popup, 5, popup.ToString());
-        var left = g.ballFreezeTimer;
+        var left = g.freeze.ballFreezeTimer;
         var buttonIce = SceneRun.Opacity(g.buttonFreezeIceOverlay);
         play.Run(1.5);
 
         Assert.Equal(freezeSounds, g.soundFreeze.PlayCount);
-        Assert.Equal(end == Outcome.Won, g.unfreezeSoundPlayed);
+        Assert.Equal(end == Outcome.Won, g.freeze.unfreezeSoundPlayed);
         Assert.Same(g.buttonFreezeOnMaterial, g.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(g.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
+        Assert.Equal(g.freeze.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
         Assert.True(left > 0f);
-        Assert.Equal(left, g.ballFreezeTimer);
+        Assert.Equal(left, g.freeze.ballFreezeTimer);
         Assert.Equal(buttonIce, SceneRun.Opacity(g.buttonFreezeIceOverlay));
         Assert.Equal(popup, g.selectedMenuMode);
     }

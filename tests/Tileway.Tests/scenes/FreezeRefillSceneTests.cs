@@ -1,5 +1,4 @@
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Shell;
 
 namespace Tileway.Tests.Scenes;
@@ -12,9 +11,9 @@ public sealed class FreezeRefillSceneTests
     /// <summary>A game and back to the main menu: the menu scene is loaded anew and runs its start.</summary>
     private void OpenMainMenu()
     {
-        Helpers.NavigateTo(Scene.GamePlay);
+        run.Helpers.NavigateTo(Scene.GamePlay);
         ThroughTheLoadingScene();
-        Helpers.NavigateTo(Scene.MainMenu);
+        run.Helpers.NavigateTo(Scene.MainMenu);
         ThroughTheLoadingScene();
         Assert.Equal("Menu", run.SceneName);
     }
@@ -29,7 +28,7 @@ public sealed class FreezeRefillSceneTests
 
     private void LoseAGameWith(int freezes)
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
         run.Play(0, 1);
         run.CrashTheBall();
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
@@ -48,7 +47,7 @@ public sealed class FreezeRefillSceneTests
 
         Assert.False(run.Prefs.HasKey("HasRegisteredForLocalNotification"));
         Assert.False(run.Prefs.HasKey("GBFREEZEREFILLDS"));
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]
@@ -58,15 +57,15 @@ public sealed class FreezeRefillSceneTests
 
         Assert.True(run.Prefs.HasKey("HasRegisteredForLocalNotification"));
         Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
 
         run.Clock.Advance(TimeSpan.FromMinutes(1440));
         OpenMainMenu();
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
 
         run.Clock.Advance(TimeSpan.FromMinutes(90));
         OpenMainMenu();
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal("2026-06-03T13:30:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
     }
 
@@ -78,7 +77,7 @@ public sealed class FreezeRefillSceneTests
 
         OpenMainMenu();
 
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
     }
 
@@ -87,16 +86,16 @@ public sealed class FreezeRefillSceneTests
     {
         LoseAGameWith(0);
         run.Clock.Advance(TimeSpan.FromMinutes(1441));
-        Helpers.NavigateTo(Scene.GamePlay);
+        run.Helpers.NavigateTo(Scene.GamePlay);
         ThroughTheLoadingScene();
         run.Tap(run.Game.buttonFreeze);
         run.Frame();
 
         Assert.Equal("5 freezes awarded!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
-        Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        Helpers.NavigateTo(Scene.MainMenu);
+        Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        run.Helpers.NavigateTo(Scene.MainMenu);
         run.Frames(3);
         Assert.Equal("Menu", run.SceneName);
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 }

@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -23,7 +22,7 @@ public sealed class GameOverSceneTests
     [Fact]
     public void TheGameOverPopupOpensWhenTheCrashDisplayEndsAndCountsTheLoss()
     {
-        GlobalSettings.INGAME_DEATH_COUNT = 4;
+        run.GlobalSettings.INGAME_DEATH_COUNT = 4;
         run.Play(0, 1);
         run.CrashTheBall();
         var crashed = run.Engine.Time.GameTime;
@@ -34,7 +33,7 @@ public sealed class GameOverSceneTests
         Assert.True(SceneRun.IsShown(Game.popupGameOver));
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.False(SceneRun.IsShown(Game.pathCompleteText));
-        Assert.Equal(5, GlobalSettings.INGAME_DEATH_COUNT);
+        Assert.Equal(5, run.GlobalSettings.INGAME_DEATH_COUNT);
     }
 
     [Theory]
@@ -55,11 +54,11 @@ public sealed class GameOverSceneTests
         run.Frame();
         run.Frame();
         Assert.Equal(arrives, run.SceneName);
-        Assert.Equal(destination, Helpers.SCENE_CURRENT);
+        Assert.Equal(destination, run.Helpers.SCENE_CURRENT);
         if (arrives == "Game")
         {
             Assert.NotSame(game, Game);
-            Assert.Equal((0, 1), (GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+            Assert.Equal((0, 1), (run.GlobalSettings.LEVEL_PACK_SELECTED, run.GlobalSettings.PLAYER_LEVEL_CURRENT));
         }
     }
 
@@ -76,7 +75,7 @@ public sealed class GameOverSceneTests
     public void LosingBelowTheLimitSwitchesTheRefillOnAndTheRemindersPromptComesOnceWhenLow(int freezes, bool promptOn, bool shownBefore,
         bool switchedOn, bool prompts)
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
         if (promptOn) run.Prefs.SetInt("SC_FreeStuffPromptOn", 1);
         if (shownBefore) run.Prefs.SetInt("PROMPLOCALNOT", 1);
 
@@ -98,7 +97,7 @@ public sealed class GameOverSceneTests
     [Fact]
     public void TheRemindersPromptNeverOpensASecondTime()
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 1;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 1;
         run.Prefs.SetInt("SC_FreeStuffPromptOn", 1);
         LoseTheBall();
         run.Answer(0);
@@ -109,6 +108,6 @@ public sealed class GameOverSceneTests
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
 
         Assert.Null(run.Dialogs.Current);
-        Assert.Equal(2, GlobalSettings.INGAME_DEATH_COUNT);
+        Assert.Equal(2, run.GlobalSettings.INGAME_DEATH_COUNT);
     }
 }

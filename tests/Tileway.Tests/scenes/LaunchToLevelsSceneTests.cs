@@ -39,7 +39,7 @@ public class LaunchToLevelsSceneTests
             menu.starsRating![..3].Select(s => s.Renderer!.SharedMaterial));
         Assert.Equal("6 / 120", menu.starsAcquiredCountText.Text!.Content);
         session.Tap(menu.buttonHome);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, session.Helpers.SCENE_CURRENT);
         session.PressEscape();
         session.Tap(session.Menu.quitPopupButtonQuit);
         Assert.True(session.Engine.QuitRequested);
@@ -63,7 +63,7 @@ public class LaunchToLevelsSceneTests
             Assert.Equal(GlobalSettings.LevelPackName(pack), session.Menu.levelNavigationTitleText.Text!.Content);
             session.Tap(session.Menu.levelSelectButtons![0]);
             session.WaitForLevel(pack, 1);
-            Assert.Equal(pack, GlobalSettings.LEVEL_PACK_SELECTED);
+            Assert.Equal(pack, session.GlobalSettings.LEVEL_PACK_SELECTED);
             while (session.SceneName == "Game")
             {
                 if (session.Mode == MenuMode.Paused) session.Tap(session.Game.popupPausedButtonMainMenu);
@@ -73,24 +73,24 @@ public class LaunchToLevelsSceneTests
             session.WaitForMenu();
             Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, session.Engine.MainCamera!.GameObject.Position.X);
         }
-        Assert.Equal([1, 2, 3, 4], Enumerable.Range(0, 5).Where(GlobalSettings.HasAccessedLevelPack));
+        Assert.Equal([1, 2, 3, 4], Enumerable.Range(0, 5).Where(session.GlobalSettings.HasAccessedLevelPack));
     }
 
     [Fact]
     public void ADueRefillIsGrantedAsTheMenuOpensAfterLaunch()
     {
-        var session = new SceneRun().Store(prefs =>
+        var session = new SceneRun().Bring(run =>
         {
-            GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
-            GlobalSettings.SetHasRegisteredForLocalNotification();
-            prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, "2026-06-01T11:59:59");
+            run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 2;
+            run.GlobalSettings.SetHasRegisteredForLocalNotification();
+            run.Prefs.SetString(GlobalSettings.BALL_FREEZE_REFILL_KEY, "2026-06-01T11:59:59");
         }).Launch();
 
         session.RunUntil(() => session.SceneName == "Menu", 5, "menu scene");
-        Assert.Equal(2, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(2, session.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         session.Frame();
 
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, session.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal("2026-06-02T12:00:00", session.Engine.Prefs.GetString(GlobalSettings.BALL_FREEZE_REFILL_KEY));
     }
 }

@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -18,7 +17,7 @@ public sealed class LevelCompletedSceneTests
     [Fact]
     public void AFirstWinShowsThePopupAfterHalfASecondRevealsTheStarsOneByOneAndUnlocksTheNextLevel()
     {
-        GlobalSettings.INGAME_DEATH_COUNT = 6;
+        run.GlobalSettings.INGAME_DEATH_COUNT = 6;
         run.Play(0, 1);
         var authoredStars = Stars;
 
@@ -27,7 +26,7 @@ public sealed class LevelCompletedSceneTests
         var won = run.Engine.Time.GameTime;
         double Since() => run.Engine.Time.GameTime - won;
 
-        Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);
+        Assert.Equal(0, run.GlobalSettings.INGAME_DEATH_COUNT);
         Assert.Equal(1, run.Prefs.GetInt("NOGW"));
         Assert.True(Game.ballAtFinishPosition);
         Assert.False(SceneRun.IsShown(Game.pathCompleteText));
@@ -36,7 +35,7 @@ public sealed class LevelCompletedSceneTests
         Assert.Equal("", Game.popupLevelCompletedPreviousRecordText.Text!.Content);
         Assert.Equal("Level Complete!", Game.popupLevelCompletedTitle.Text!.Content);
         Assert.Equal("lp=0,l=1,m=2,sr=3", run.Prefs.GetString("PlayerScoresPack0"));
-        Assert.Equal((2, 2), (GlobalSettings.PLAYER_LEVEL_CURRENT, run.Prefs.GetInt("Pack0PlayerLevelMax")));
+        Assert.Equal((2, 2), (run.GlobalSettings.PLAYER_LEVEL_CURRENT, run.Prefs.GetInt("Pack0PlayerLevelMax")));
 
         run.RunUntil(() => SceneRun.IsShown(Game.popupLevelCompleted));
         Assert.InRange(Since(), 0.49, 0.52);
@@ -80,7 +79,7 @@ public sealed class LevelCompletedSceneTests
     public void TheWinIsComparedWithTheRecord(string situation, int? record, int moves, string title, string previous,
         int starsAtOnce, int starsAtEnd, string stored)
     {
-        if (record is { } r) PlayerScore.SaveScore(0, 1, r);
+        if (record is { } r) run.PlayerScore.SaveScore(0, 1, r);
         run.Play(0, 1);
         var authored = Stars;
         var sounds = Game.soundCashRegisterOpen.PlayCount;
@@ -112,7 +111,7 @@ public sealed class LevelCompletedSceneTests
         Game.round.movesCount = 30;
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
-        Assert.Equal(maxAfter, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(maxAfter, run.GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(maxAfter, run.Prefs.GetInt($"Pack{pack}PlayerLevelMax"));
 
         run.Tap(Game.popupLevelCompletedButtonNext);
@@ -126,8 +125,8 @@ public sealed class LevelCompletedSceneTests
         run.Frame();
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
-        Assert.Equal(nextPack is null ? Scene.MainMenu : Scene.LevelSelect, Helpers.SCENE_CURRENT);
-        Assert.Equal(nextPack ?? pack, GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.Equal(nextPack is null ? Scene.MainMenu : Scene.LevelSelect, run.Helpers.SCENE_CURRENT);
+        Assert.Equal(nextPack ?? pack, run.GlobalSettings.LEVEL_PACK_SELECTED);
     }
 
     [Fact]
@@ -143,7 +142,7 @@ public sealed class LevelCompletedSceneTests
         run.Frame();
 
         Assert.Equal("Game", run.SceneName);
-        Assert.Equal(40, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(40, run.GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal("40", Game.levelNumberText.Text!.Content);
         Assert.Null(run.Dialogs.Current);
     }
@@ -159,8 +158,8 @@ public sealed class LevelCompletedSceneTests
         run.Frame();
 
         Assert.Equal("Menu", run.SceneName);
-        Assert.Equal(Scene.LevelSelect, Helpers.SCENE_CURRENT);
-        Assert.Equal(2, GlobalSettings.LEVEL_PACK_SELECTED);
+        Assert.Equal(Scene.LevelSelect, run.Helpers.SCENE_CURRENT);
+        Assert.Equal(2, run.GlobalSettings.LEVEL_PACK_SELECTED);
     }
 
     [Fact]
@@ -170,7 +169,7 @@ public sealed class LevelCompletedSceneTests
         run.Play(0, 3);
         Game.round.movesCount = 8;
         Game.SetMenuMode(MenuMode.LevelCompleted);
-        Assert.Equal(4, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(4, run.GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(10, run.Prefs.GetInt("Pack0PlayerLevelMax"));
     }
 
@@ -196,17 +195,17 @@ public sealed class LevelCompletedSceneTests
     [Fact]
     public void EveryWinCountsAndClearsTheLossesAlsoForAReplay()
     {
-        GlobalSettings.INGAME_DEATH_COUNT = 9;
+        run.GlobalSettings.INGAME_DEATH_COUNT = 9;
         run.Play(0, 1);
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
         run.Tap(Game.popupLevelCompletedButtonReplay);
         run.Frame();
-        GlobalSettings.INGAME_DEATH_COUNT = 2;
+        run.GlobalSettings.INGAME_DEATH_COUNT = 2;
 
         run.Game.SetMenuMode(MenuMode.LevelCompleted);
 
         Assert.Equal(2, run.Prefs.GetInt("NOGW"));
-        Assert.Equal(0, GlobalSettings.INGAME_DEATH_COUNT);
+        Assert.Equal(0, run.GlobalSettings.INGAME_DEATH_COUNT);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Shell;
 
 namespace Tileway.Tests.Scenes;
@@ -75,7 +74,7 @@ public sealed class MenuModeSceneTests
 
         Assert.Equal(MenuMode.Paused, run.Mode);
         Assert.False(game.round.buttonFastForwardOn);
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]
@@ -94,7 +93,7 @@ public sealed class MenuModeSceneTests
         run.Frame();
         Assert.Equal("Game", run.SceneName);
         Assert.NotSame(game, run.Game);
-        Assert.Equal((0, 3), (GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT));
+        Assert.Equal((0, 3), (run.GlobalSettings.LEVEL_PACK_SELECTED, run.GlobalSettings.PLAYER_LEVEL_CURRENT));
         Assert.Equal(MenuMode.None, run.Mode);
     }
 
@@ -106,7 +105,7 @@ public sealed class MenuModeSceneTests
         run.Tap(run.Game.popupPausedButtonMainMenu);
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, run.Helpers.SCENE_CURRENT);
     }
 
     public enum OpenBy { Pause, Tip, Freeze, OutOfFreezes, GameOver, LevelCompleted }
@@ -126,8 +125,8 @@ public sealed class MenuModeSceneTests
     [MemberData(nameof(BackKeyWays))]
     public void TheBackKeyResumesFromThePauseClosesTipsPausesAFreezeAndLeavesTheEndPopupsForTheMainMenu(OpenBy mode, MenuMode? after)
     {
-        if (mode == OpenBy.Tip) GlobalSettings.ResetForNewProcess();
-        if (mode == OpenBy.OutOfFreezes) GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        if (mode == OpenBy.Tip) run.GlobalSettings.ResetForNewProcess();
+        if (mode == OpenBy.OutOfFreezes) run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
         var fresh = mode == OpenBy.Tip ? new SceneRun() : run;
         fresh.Play(0, 1);
         var game = fresh.Game;
@@ -153,7 +152,7 @@ public sealed class MenuModeSceneTests
             return;
         }
         Assert.Equal("Menu", fresh.SceneName);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, fresh.Helpers.SCENE_CURRENT);
     }
 
     [Fact]
@@ -180,7 +179,7 @@ public sealed class MenuModeSceneTests
         var authored = new Dictionary<string, float>();
         start.Engine.Scenes.Register(Helpers.SCENE_GAMEPLAY, "Game", scene =>
         {
-            Tileway.Content.Game.GameSceneContent.Build(scene);
+            Tileway.Content.Game.GameSceneContent.Build(scene, start.Session);
             var cameraY = scene.MainCamera!.GameObject.Position.Y;
             foreach (var obj in scene.Objects) authored.TryAdd(obj.Name, obj.Position.Y - cameraY);
         });
@@ -210,7 +209,7 @@ public sealed class MenuModeSceneTests
         run.Tap(game.buttonFreeze);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.Equal(5, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(5, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 
 namespace Tileway.Tests.Scenes;
@@ -14,7 +13,7 @@ public sealed class OutOfFreezesSceneTests
 
     private void StartRollingWithNoFreezes()
     {
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
         run.Play(0, 1);
         run.Tap(Game.buttonFastForward);
         Assert.True(Game.soundBallRoll.IsPlaying);
@@ -55,7 +54,7 @@ public sealed class OutOfFreezesSceneTests
         Assert.Equal(Game.round.ballRollSpeed, ball.rate);
         run.Run(0.2);
         Assert.NotEqual(held, ball.GetPosition());
-        Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.False(run.Prefs.HasKey("USED_BALL_FREEZE"));
         Assert.False(run.Prefs.HasKey("BF_RATE_OFFER"));
     }
@@ -81,7 +80,7 @@ public sealed class OutOfFreezesSceneTests
         Assert.False(SceneRun.IsShown(Game.popupOutOfFreezes));
         Assert.False(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.True(Game.soundBallRoll.IsPlaying);
-        Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]
@@ -116,12 +115,12 @@ public sealed class OutOfFreezesSceneTests
         run.Answer((int)answer);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.Equal(freezesAfter, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(freezesAfter, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal($"[{freezesAfter}]", Game.buttonFreezeTextRemaining.Text!.Content);
         Assert.Equal(ratedAfter, run.Prefs.HasKey("HAS_RATED_APP_2"));
         Assert.True(Game.soundBallRoll.IsPlaying);
 
-        GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+        run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
         run.Tap(Game.buttonFreeze);
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
         Assert.Null(run.Dialogs.Current);
@@ -143,7 +142,7 @@ public sealed class OutOfFreezesSceneTests
     [Fact]
     public void WithTheRefillSwitchedOnThePopupCountsDownToTheStoredDateAndAwardsNothingItself()
     {
-        GlobalSettings.SetHasRegisteredForLocalNotification();
+        run.GlobalSettings.SetHasRegisteredForLocalNotification();
         run.Prefs.SetString("GBFREEZEREFILLDS", FreezeRefill.FormatRefillDate(TestEngine.Epoch + new TimeSpan(3, 20, 5)));
         StartRollingWithNoFreezes();
 
@@ -158,13 +157,13 @@ public sealed class OutOfFreezesSceneTests
         run.Clock.Advance(new TimeSpan(3, 20, 4) + TimeSpan.FromMilliseconds(1));
         run.Frame();
         Assert.Equal("5 freezes awarded!", text.Content);
-        Assert.Equal(0, GlobalSettings.NUMBER_OF_BALL_FREEZES);
+        Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
     }
 
     [Fact]
     public void AWholeDayAheadIsNotShown()
     {
-        GlobalSettings.SetHasRegisteredForLocalNotification();
+        run.GlobalSettings.SetHasRegisteredForLocalNotification();
         run.Prefs.SetInt("SC_MinsTillNextFreezeRefill", 1500);
         StartRollingWithNoFreezes();
 
@@ -178,7 +177,7 @@ public sealed class OutOfFreezesSceneTests
     [Fact]
     public void AtOrAboveTheLimitThePopupSaysHowManyFreezesThePlayerHas()
     {
-        GlobalSettings.SetHasRegisteredForLocalNotification();
+        run.GlobalSettings.SetHasRegisteredForLocalNotification();
         run.Prefs.SetInt("SC_FreezeRefillLimit", 0);
         StartRollingWithNoFreezes();
 
@@ -191,7 +190,7 @@ public sealed class OutOfFreezesSceneTests
     [Fact]
     public void ComingBackToTheWindowRefreshesTheCountDownAtOnce()
     {
-        GlobalSettings.SetHasRegisteredForLocalNotification();
+        run.GlobalSettings.SetHasRegisteredForLocalNotification();
         StartRollingWithNoFreezes();
         run.Tap(Game.buttonFreeze);
         run.Focus(false);

@@ -1,6 +1,5 @@
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -21,10 +20,12 @@ public sealed class PopupTextFitSceneTests
 
     private delegate (SceneRun Play, GameObject Root, GameObject Panel) Opener(int width, int height);
 
-    private static SceneRun Playing(int width, int height, int level, Action<PreferenceStore>? stored = null, TipsSeen tips = TipsSeen.All)
+    private static SceneRun Playing(int width, int height, int level, Action<PreferenceStore>? stored = null, TipsSeen tips = TipsSeen.All,
+        Action<SceneRun>? brought = null)
     {
         var play = new SceneRun(tips, width, height);
         if (stored is not null) play.Store(stored);
+        if (brought is not null) play.Bring(brought);
         return play.Play(0, level);
     }
 
@@ -77,10 +78,10 @@ public sealed class PopupTextFitSceneTests
         }),
         ("out of freezes", (w, h) =>
         {
-            var play = Playing(w, h, 1, static _ =>
+            var play = Playing(w, h, 1, brought: static run =>
             {
-                GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
-                GlobalSettings.DisableBallFreezeRateOffer();
+                run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 0;
+                run.GlobalSettings.DisableBallFreezeRateOffer();
             });
             play.Tap(play.Game.buttonFreeze);
             play.Run(1.5);

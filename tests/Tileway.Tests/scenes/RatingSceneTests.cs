@@ -1,5 +1,4 @@
 using Tileway.Flow;
-using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -29,7 +28,7 @@ public sealed class RatingSceneTests
     public void WinningLevelTenOrThirtyOfAnyPackAsksUntilThePlayerRatesOrDeclines(bool switchedOn, bool rated, int pack, int level, bool asks)
     {
         if (switchedOn) run.Prefs.SetInt("SC_RateAppAtLevelsOn", 1);
-        if (rated) GlobalSettings.DisableRatedApp();
+        if (rated) run.GlobalSettings.DisableRatedApp();
 
         Win(pack, level);
 
@@ -82,7 +81,7 @@ public sealed class RatingSceneTests
         if (reEnable is { } value) prefs.SetInt("REENABLE_RATE_L", value);
         if (rated) prefs.SetInt("HAS_RATED_APP_2", 1);
 
-        TilewayApp.Launch(run.Engine, null);
+        TilewayApp.Launch(run.Session, null);
         run.Frame();
 
         Assert.Equal("Splash", run.SceneName);

@@ -30,7 +30,7 @@ public sealed class SceneRun
         float deltaTime = 1f / 60f, InputScript? replay = null, InputRecorder? recorder = null)
     {
         Engine = TestEngine.Create(width, height, prefsPath, Clock, () => Online);
-        TilewayApp.Install(Engine);
+        Session = TilewayApp.Install(Engine);
         MarkTipsSeen(tips);
         this.recorder = recorder;
         host = new HeadlessHost(Engine, deltaTime, new FrameDriver(Engine, replay, recorder));
@@ -39,6 +39,16 @@ public sealed class SceneRun
     public ManualClock Clock { get; } = new(TestEngine.Epoch);
     public bool Online { get; set; } = true;
     public Engine Engine { get; }
+
+    /// <summary>The game running on this run's engine, with its settings and helpers.</summary>
+    public Session Session { get; }
+    public GlobalSettings GlobalSettings => Session.GlobalSettings;
+    public GameSettings GameSettings => Session.GameSettings;
+    public ServerConfigs ServerConfigs => Session.ServerConfigs;
+    public PlayerScore PlayerScore => Session.PlayerScore;
+    public FreezeRefill FreezeRefill => Session.FreezeRefill;
+    public Helpers Helpers => Session.Helpers;
+    public KeyHints KeyHints => Session.KeyHints;
     public PreferenceStore Prefs => Engine.Prefs;
     public Dialogs Dialogs => Engine.Dialogs;
     public string SceneName => Engine.Scene!.Name;
@@ -59,11 +69,18 @@ public sealed class SceneRun
         return this;
     }
 
+    /// <summary>Progress the player brings, set through the game's own settings and records before the run starts.</summary>
+    public SceneRun Bring(Action<SceneRun> brought)
+    {
+        brought(this);
+        return this;
+    }
+
     /// <summary>The highest unlocked level of a pack, for <see cref="Store"/>.</summary>
     public static Action<PreferenceStore> LevelMax(int levelMax, int pack = 0) =>
         prefs => prefs.SetInt($"Pack{pack}PlayerLevelMax", levelMax);
 
-    public static void MarkTipsSeen(TipsSeen tips)
+    private void MarkTipsSeen(TipsSeen tips)
     {
         if (tips == TipsSeen.None) return;
         GlobalSettings.DisableHowToPlayTip();
@@ -79,7 +96,7 @@ public sealed class SceneRun
     /// <summary>Launches the game as the desktop does, with the splash first; frames are the test's to run.</summary>
     public SceneRun Launch()
     {
-        TilewayApp.Launch(Engine, null);
+        TilewayApp.Launch(Session, null);
         return this;
     }
 
@@ -90,7 +107,7 @@ public sealed class SceneRun
     /// </summary>
     public SceneRun Play(int pack, int level, int[,]? grid = null, Action<Gameplay>? beforeStart = null)
     {
-        TilewayApp.Launch(Engine, (pack, level), grid);
+        TilewayApp.Launch(Session, (pack, level), grid);
         Frame();
         beforeStart?.Invoke(Game);
         Frame();
@@ -179,7 +196,7 @@ public sealed class SceneRun
     public void Slide(int x, int y, MoveDirection direction)
     {
         var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
-        Drag(Game.GetTileWorldPosFromIndex(x, y), Game.GetTileWorldPosFromIndex(tx, ty));
+        Drag(Game.board.GetTileWorldPosFromIndex(x, y), Game.board.GetTileWorldPosFromIndex(tx, ty));
     }
 
     public void Solve(IEnumerable<(int X, int Y, MoveDirection Direction)> moves)
@@ -195,7 +212,7 @@ public sealed class SceneRun
     {
         var button = Game.buttonFastForward;
         Press(button);
-        RunUntil(() => Game.ballCrashing, 30, "crash");
+        RunUntil(() => Game.ballView.ballCrashing, 30, "crash");
         Release(button.Position);
     }
 

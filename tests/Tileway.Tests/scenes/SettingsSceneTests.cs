@@ -33,11 +33,11 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.Equal(0.7f, menu.Engine.Mixer.Volume, 3);
         Assert.True(menu.Engine.Mixer.Muted);
         Assert.True(menu.Engine.Screen.Fullscreen);
-        Assert.True(KeyHints.Shown);
+        Assert.True(menu.KeyHints.Shown);
 
         menu.PressEscape();
         Assert.False(settings.IsOpen);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, menu.Helpers.SCENE_CURRENT);
         Assert.False(menu.ShouldExit);
         // Read last, once saved: a second engine becomes the current one.
         menu.Prefs.FlushBeforeExit();
@@ -57,9 +57,9 @@ public sealed class SettingsSceneTests : IDisposable
 
         var menu = new SceneRun(prefsPath: prefs).OpenMenu();
 
-        Assert.Equal(GameSettings.EFFECTS_VOLUME_DEFAULT, GameSettings.EffectsVolume);
+        Assert.Equal(GameSettings.EFFECTS_VOLUME_DEFAULT, menu.GameSettings.EffectsVolume);
         Assert.Equal(1f, menu.Engine.Mixer.Volume);
-        Assert.False(KeyHints.Shown);
+        Assert.False(menu.KeyHints.Shown);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class SettingsSceneTests : IDisposable
         run.Tap(run.Game.popupPausedButtonSettings);
         Assert.True(overlays.settings.IsOpen);
         run.Tap(overlays.settings.buttonVolumeDown);
-        Assert.Equal(90, GameSettings.EffectsVolume);
+        Assert.Equal(90, run.GameSettings.EffectsVolume);
         run.Tap(overlays.settings.buttonDone);
         Assert.False(overlays.IsOpen);
         Assert.Equal(MenuMode.Paused, run.Mode);

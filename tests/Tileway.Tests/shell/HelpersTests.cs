@@ -39,16 +39,17 @@ public class HelpersTests
         var other = scene.CreateObject("other", localPosition: new Vector3(20, 0, 0));
         other.AddCollider(Vector3.Zero, new Vector3(5, 5, 0));
         var host = new HeadlessHost(engine);
+        var helpers = new Session(engine).Helpers;
 
         host.PointerDown(new Vector3(1, 1, 0));
         host.Frame();
-        Assert.True(Helpers.CheckButtonHit(button));
-        Assert.False(Helpers.CheckButtonHit(other));
+        Assert.True(helpers.CheckButtonHit(button));
+        Assert.False(helpers.CheckButtonHit(other));
 
         var backdrop = scene.CreateObject("backdrop", localPosition: new Vector3(0, 0, -1));
         backdrop.AddCollider(Vector3.Zero, new Vector3(100, 100, 0));
-        Assert.False(Helpers.CheckButtonHit(button));
-        Assert.True(Helpers.CheckButtonHit(backdrop));
+        Assert.False(helpers.CheckButtonHit(button));
+        Assert.True(helpers.CheckButtonHit(backdrop));
     }
 
     [Theory]

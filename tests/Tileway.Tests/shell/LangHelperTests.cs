@@ -24,8 +24,6 @@ public sealed class LangHelperTests
     [InlineData("NoSuchKey", "")]
     public void Each_key_gives_its_text_and_any_other_key_the_empty_string(string key, string text)
     {
-        LangHelper.ResetForNewProcess();
-
         Assert.Equal(text, LangHelper.GetLocalText(key));
         Assert.Equal(text, LangHelper.GetLocalText(key));
     }
@@ -33,7 +31,6 @@ public sealed class LangHelperTests
     [Fact]
     public void The_table_can_be_built_ahead_of_the_first_lookup()
     {
-        LangHelper.ResetForNewProcess();
         LangHelper.InitLocalizedLanguage();
         LangHelper.InitLocalizedLanguage();
 

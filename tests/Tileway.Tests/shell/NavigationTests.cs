@@ -1,4 +1,3 @@
-using Tileway.Persistence;
 using Tileway.Shell;
 using Tileway.Tests.Scenes;
 
@@ -23,9 +22,9 @@ public class NavigationTests
         var run = new SceneRun().Launch();
         run.Run(4);
         var loads = run.LoadCount;
-        Helpers.NavigateTo(Scene.LevelSelect);
+        run.Helpers.NavigateTo(Scene.LevelSelect);
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, run.CameraX);
-        Helpers.NavigateTo(Scene.MainMenu);
+        run.Helpers.NavigateTo(Scene.MainMenu);
         run.Frame();
         Assert.Equal(Helpers.CAMPOSX_MAIN_MENU, run.CameraX);
         Assert.Equal(loads, run.LoadCount);
@@ -38,7 +37,7 @@ public class NavigationTests
     {
         var run = new SceneRun().Launch();
         run.Run(4);
-        Helpers.NavigateTo(destination);
+        run.Helpers.NavigateTo(destination);
         run.Frame();
         Assert.Equal("Loading", run.SceneName);
         run.Frame();
@@ -50,10 +49,10 @@ public class NavigationTests
     public void TheLevelSelectFromTheGameOpensTheMenuSceneOnTheLevelSelect()
     {
         var run = new SceneRun().Play(0, 1);
-        Helpers.NavigateTo(Scene.LevelSelect);
+        run.Helpers.NavigateTo(Scene.LevelSelect);
         run.Frames(3);
         Assert.Equal("Menu", run.SceneName);
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, run.CameraX);
-        Assert.Equal(1, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        Assert.Equal(1, run.GlobalSettings.PLAYER_LEVEL_CURRENT);
     }
 }

@@ -23,6 +23,6 @@ public sealed class WindowTitleTests
         run.Tap(run.Game.popupPausedButtonMainMenu);
         run.WaitForMenu();
         Assert.Equal("Tileway", run.Engine.WindowTitle);
-        Assert.Equal(Scene.MainMenu, Helpers.SCENE_CURRENT);
+        Assert.Equal(Scene.MainMenu, run.Helpers.SCENE_CURRENT);
     }
 }

@@ -12,16 +12,16 @@ namespace Tileway.Content.Game;
 /// </summary>
 public static partial class GameSceneContent
 {
-    public static void Build(LoadedScene scene)
+    public static void Build(LoadedScene scene, Session session)
     {
-        var gameplay = new Gameplay(TilewayApp.TakeLevelToPlay());
+        var gameplay = new Gameplay(session, session.TakeLevelToPlay());
         gameplay.mainCamera = BuildCamera(scene);
         BuildBoard(scene, gameplay);
         BuildButtons(scene, gameplay);
         BuildBalls(scene, gameplay);
         BuildPopups(scene, gameplay);
         BuildSounds(scene, gameplay);
-        BuildDesktopAids(scene, gameplay);
+        BuildDesktopAids(scene, session, gameplay);
         scene.CreateObject("Gameplay").AddBehaviour(gameplay);
     }
 
@@ -33,15 +33,15 @@ public static partial class GameSceneContent
     ];
 
     /// <summary>The keyboard's focus frame and tile cursor, and the key-hint line.</summary>
-    private static void BuildDesktopAids(LoadedScene scene, Gameplay gameplay)
+    private static void BuildDesktopAids(LoadedScene scene, Session session, Gameplay gameplay)
     {
-        gameplay.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", new Color(1f, 0.84f, 0.35f)));
+        gameplay.buttonFocus = new ButtonFocus(session, FocusFrame.Create(scene, "buttonFocusFrame", new Color(1f, 0.84f, 0.35f)));
         gameplay.tileCursor = FocusFrame.Create(scene, "tileCursor", new Color(1f, 0.84f, 0.35f), thickness: 0.9f);
         gameplay.keyHintLine = KeyHints.CreateLine(scene);
-        gameplay.pauseOverlays = OverlayContent.Build(scene, gameplay.mainCamera.GameObject, new Vector3(0f, 0f, OverlayDepth),
+        gameplay.pauseOverlays = OverlayContent.Build(scene, session, gameplay.mainCamera.GameObject, new Vector3(0f, 0f, OverlayDepth),
             gameplay.soundButtonClick, ownBackdrop: false);
         // Progress reset in the middle of a level leaves the level: the main menu shows the fresh start.
-        gameplay.pauseOverlays.settings.progressReset = static () => Helpers.NavigateTo(Scene.MainMenu);
+        gameplay.pauseOverlays.settings.progressReset = () => session.Helpers.NavigateTo(Scene.MainMenu);
     }
 
     /// <summary>

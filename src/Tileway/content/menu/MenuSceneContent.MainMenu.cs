@@ -4,6 +4,7 @@ using Tileway.Content.Shell;
 using Tileway.Menu;
 using Tileway.Persistence;
 using Tileway.Platform;
+using Tileway.Shell;
 
 namespace Tileway.Content.Menu;
 
@@ -28,7 +29,7 @@ public static partial class MenuSceneContent
         "Two balls race to one cup",
     ];
 
-    private static void BuildMainMenu(LoadedScene scene, LevelNavigation navigation)
+    private static void BuildMainMenu(LoadedScene scene, Session session, LevelNavigation navigation)
     {
         BuildTitle(scene);
         BuildSoundToggle(scene, navigation);
@@ -48,12 +49,12 @@ public static partial class MenuSceneContent
         navigation.mainMenuButtonLevelPack3ProgressText = progressTexts[3];
         navigation.mainMenuMultiballLevelPack0ProgressText = progressTexts[4];
         BuildMainMenuHiddenItems(scene, navigation, buttons[4]);
-        BuildAidButtons(scene, navigation);
+        BuildAidButtons(scene, session, navigation);
         BuildQuitPopup(scene, navigation);
     }
 
     /// <summary>The way to every tip again and to the settings; their panels open over the main menu.</summary>
-    private static void BuildAidButtons(LoadedScene scene, LevelNavigation navigation)
+    private static void BuildAidButtons(LoadedScene scene, Session session, LevelNavigation navigation)
     {
         var look = navigation.menuButtonMaterial;
         var x = AidButtonWidth / 2f + 0.75f;
@@ -63,7 +64,7 @@ public static partial class MenuSceneContent
         navigation.mainMenuButtonSettings = Button(scene, "mainMenuButtonSettings", look, AidButtonWidth, AidButtonHeight,
             new Vector3(MainMenuX + x, AidButtonY, FaceZ));
         AidLabel(scene, navigation.mainMenuButtonSettings, "Settings");
-        navigation.menuOverlays = OverlayContent.Build(scene, null, new Vector3(MainMenuX, 0f, OverlayZ), navigation.soundButtonClick.Audio!,
+        navigation.menuOverlays = OverlayContent.Build(scene, session, null, new Vector3(MainMenuX, 0f, OverlayZ), navigation.soundButtonClick.Audio!,
             ownBackdrop: true);
     }
 

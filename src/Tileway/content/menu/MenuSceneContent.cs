@@ -28,16 +28,16 @@ public static partial class MenuSceneContent
     private static readonly Color Mist = new(0.75f, 0.8f, 0.88f);
     private static readonly Color Ink = Color.White;
 
-    public static void Build(LoadedScene scene)
+    public static void Build(LoadedScene scene, Session session)
     {
         SceneCamera.Create(scene, new Vector3(MainMenuX, 0f, -10f)).MaxAspect = 3f / 4f;
-        var navigation = new LevelNavigation
+        var navigation = new LevelNavigation(session)
         {
             soundButtonClick = BuildClickSound(scene),
         };
-        BuildMainMenu(scene, navigation);
+        BuildMainMenu(scene, session, navigation);
         BuildLevelSelect(scene, navigation);
-        navigation.buttonFocus = new ButtonFocus(FocusFrame.Create(scene, "buttonFocusFrame", Cream));
+        navigation.buttonFocus = new ButtonFocus(session, FocusFrame.Create(scene, "buttonFocusFrame", Cream));
         navigation.keyHintLine = KeyHints.CreateLine(scene);
         scene.CreateObject("LevelNavigation").AddBehaviour(navigation);
     }

@@ -37,12 +37,12 @@ public static class OverlayContent
     /// Both overlays, hidden, centred on <paramref name="centre"/> (local to <paramref name="parent"/>); with
     /// <paramref name="ownBackdrop"/> they bring a backdrop that darkens the whole window behind them.
     /// </summary>
-    public static MenuOverlays Build(LoadedScene scene, GameObject? parent, Vector3 centre, AudioSource click, bool ownBackdrop)
+    public static MenuOverlays Build(LoadedScene scene, Session session, GameObject? parent, Vector3 centre, AudioSource click, bool ownBackdrop)
     {
         var overlays = new MenuOverlays
         {
-            settings = BuildSettings(scene, parent, centre, click),
-            howToPlay = BuildHowToPlay(scene, parent, centre, click),
+            settings = BuildSettings(scene, session, parent, centre, click),
+            howToPlay = BuildHowToPlay(scene, session, parent, centre, click),
         };
         if (ownBackdrop)
         {
@@ -55,10 +55,10 @@ public static class OverlayContent
         return overlays;
     }
 
-    private static SettingsScreen BuildSettings(LoadedScene scene, GameObject? parent, Vector3 centre, AudioSource click)
+    private static SettingsScreen BuildSettings(LoadedScene scene, Session session, GameObject? parent, Vector3 centre, AudioSource click)
     {
         var popup = Panel(scene, parent, centre, "settingsPopup", PanelHeight, "Settings");
-        var settings = new SettingsScreen { popup = popup, soundButtonClick = click };
+        var settings = new SettingsScreen(session) { popup = popup, soundButtonClick = click };
         Label(scene, popup, "settingsVolumeLabel", "Sound effects", 3.2f, BodyColor, new Vector3(LabelX, 19f, InFront), TextAlignment.Left);
         settings.buttonVolumeDown = Button(scene, popup, "settingsButtonVolumeDown", "-", 8f, new Vector3(-12f, 11.5f, InFront));
         settings.volumeText = Label(scene, popup, "settingsVolumeText", "", 4f, TitleColor, new Vector3(0f, 11.5f, InFront)).Text!;
@@ -86,11 +86,11 @@ public static class OverlayContent
         settings.resetQuestion = question;
     }
 
-    private static HowToPlayPages BuildHowToPlay(LoadedScene scene, GameObject? parent, Vector3 centre, AudioSource click)
+    private static HowToPlayPages BuildHowToPlay(LoadedScene scene, Session session, GameObject? parent, Vector3 centre, AudioSource click)
     {
         var popup = Panel(scene, parent, centre, "howToPlayPopup", PanelHeight, "How to Play");
         var pages = TipTexts.Pages;
-        var howToPlay = new HowToPlayPages
+        var howToPlay = new HowToPlayPages(session)
         {
             popup = popup,
             soundButtonClick = click,

@@ -69,7 +69,7 @@ public sealed class AudioSource
         PlayCount++;
         if (IsPlaying) return;
         IsPlaying = true;
-        mixer = Engine.Current.Mixer;
+        mixer = GameObject.Scene.Engine.Mixer;
         mixer.Add(this);
     }
 

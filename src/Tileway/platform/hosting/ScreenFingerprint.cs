@@ -53,7 +53,7 @@ public sealed class ScreenFingerprint
         var material = renderer.SharedMaterial;
         hash.Add(material.Color);
         if (material.MainTexture is not { } texture) return;
-        hash.Add(texture.Id);
+        hash.Add(RuntimeHelpers.GetHashCode(texture));
         hash.Add(texture.Version);
         hash.Add(texture.IsReleased);
     }
