@@ -208,8 +208,10 @@ public sealed class PlayedRound
         Frames++;
         if (Frames == thawFrame)
         {
+            // As play resumes in the scene: the race to the finish goes on racing, the other balls take their speeds.
             Round.frozen = false;
-            Round.UpdateRollSpeeds();
+            if (Round.fastForwardingToFinish) Round.StartFastForward();
+            else Round.ResumeSpeeds();
         }
 
         Round.TouchBalls();

@@ -94,7 +94,7 @@ public class HintsTests
         var puzzle = Puzzle.OfPack(1).ElementAt(4);
         var round = TakenAt(puzzle, Stored(1, 5), 1500);
         round.frozen = true;
-        round.UpdateRollSpeeds();
+        round.Freeze();
 
         var hint = Hints.Find(round, puzzle.ThreeStarLimit, Pace.Person, freezeSecondsLeft: 3f);
 
