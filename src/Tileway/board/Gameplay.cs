@@ -1,5 +1,5 @@
 using Tileway.Flow;
-using Tileway.Hints;
+
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;

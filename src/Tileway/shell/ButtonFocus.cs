@@ -65,6 +65,9 @@ public sealed class ButtonFocus(Session session, FocusFrame frame)
         ShowPointerLook();
     }
 
+    /// <summary>Puts the focus on a button, as when a screen opens on the one the player will want.</summary>
+    public void Focus(GameObject button) => Focused = button;
+
     /// <summary>Forget the focus, as when the screen behind the buttons changes.</summary>
     public void Clear() => Focused = null;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Tileway.Flow;
-using Tileway.LevelTool;
 using Tileway.Platform;
 using Tileway.Tests.Platform;
 using Tileway.Tests.Scenes;

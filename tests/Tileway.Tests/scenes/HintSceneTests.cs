@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.Hints;
 using Tileway.Persistence;
 using Tileway.Platform;
 using Tileway.Shell;
@@ -19,11 +18,15 @@ public sealed class HintSceneTests
 
     private Gameplay Game => run.Game;
 
-    private void Play(Func<Round, Hint> answer) => run.Play(0, 1, beforeStart: game => game.hints = new HintGuide(game, (round, _) =>
+    private void Play(Func<Round, Hint> answer) => run.Play(0, 1, beforeStart: game => game.hints = new HintGuide(game, question =>
     {
-        lock (askedAtMoves) askedAtMoves.Add(round.movesCount);
-        return answer(round);
+        lock (askedAtMoves) askedAtMoves.Add(question.Round.movesCount);
+        return answer(question.Round);
     }));
+
+    private static Hint Win(HintKind kind, params SolutionStep[] steps) => new(kind, steps, 0);
+
+    private static Hint Slide(int x, int y, MoveDirection direction, HintKind kind = HintKind.ThreeStars) => Win(kind, new MoveStep(x, y, direction));
 
     /// <summary>The search on the other core answers while no frame runs, then one frame takes the answer.</summary>
     private void AwaitAnswer()
@@ -40,7 +43,7 @@ public sealed class HintSceneTests
     [Fact]
     public void A_hint_lights_its_tile_and_points_into_the_empty_cell_until_the_player_slides()
     {
-        Play(_ => new SlideHint(1, 2, MoveDirection.WEST, true));
+        Play(_ => Slide(1, 2, MoveDirection.WEST));
 
         run.PressKey(Key.H);
         Assert.True(Helpers.IsShown(Game.hintSpinner) || !Game.hints.Thinking);
@@ -63,9 +66,10 @@ public sealed class HintSceneTests
 
     public static TheoryData<Hint, string> Lines => new()
     {
-        { new SlideHint(1, 2, MoveDirection.WEST, false), HintGuide.OutOfReach },
-        { new NoWayHint(), HintGuide.NoWayThrough },
-        { new WaitHint(2, 2, true), HintGuide.WaitForBall },
+        { Slide(1, 2, MoveDirection.WEST, HintKind.FewestMoves), HintGuide.OutOfReach },
+        { Win(HintKind.ThreeStars, new WaitCellStep(0, 2, 2), new MoveStep(1, 2, MoveDirection.WEST)), HintGuide.WaitForBall },
+        { Win(HintKind.ThreeStars), HintGuide.RollHome },
+        { Win(HintKind.NotKnown), HintGuide.NotFound },
     };
 
     [Theory]
@@ -79,8 +83,25 @@ public sealed class HintSceneTests
 
         Assert.True(Helpers.IsShown(Game.hintText));
         Assert.Equal(line, Game.hintText.Text!.Content);
-        Assert.Equal(hint is WaitHint, Helpers.IsShown(Game.hintRing));
-        if (hint is WaitHint) Assert.Equal((Cell(2, 2).X, Cell(2, 2).Y), (Game.hintRing.Position.X, Game.hintRing.Position.Y));
+        var wait = hint.FirstStep is WaitCellStep;
+        Assert.Equal(wait, Helpers.IsShown(Game.hintRing));
+        if (wait) Assert.Equal((Cell(2, 2).X, Cell(2, 2).Y), (Game.hintRing.Position.X, Game.hintRing.Position.Y));
+        Assert.Equal(hint.FirstStep is MoveStep ? 1 : hint.FirstStep is null ? 0 : 1, Game.hints.HintsShown);
+    }
+
+    [Fact]
+    public void No_way_through_opens_the_pause_popup_with_Restart_in_focus()
+    {
+        Play(_ => Win(HintKind.NoWayThrough));
+
+        run.PressKey(Key.H);
+        AwaitAnswer();
+        run.Frame();
+
+        Assert.Equal(MenuMode.Paused, run.Mode);
+        Assert.Equal(HintGuide.NoWayThrough, Game.hintText.Text!.Content);
+        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        Assert.Equal(0, Game.hints.HintsShown);
     }
 
     [Fact]
@@ -90,10 +111,10 @@ public sealed class HintSceneTests
         using var release = new ManualResetEventSlim();
         Play(round =>
         {
-            if (round.movesCount > 0) return new SlideHint(2, 2, MoveDirection.SOUTH, true);
+            if (round.movesCount > 0) return Slide(2, 2, MoveDirection.SOUTH);
             firstAsked.Set();
             release.Wait(TimeSpan.FromSeconds(20));
-            return new SlideHint(1, 2, MoveDirection.WEST, true);
+            return Slide(1, 2, MoveDirection.WEST);
         });
 
         run.PressKey(Key.H);
@@ -103,7 +124,7 @@ public sealed class HintSceneTests
         AwaitAnswer();
 
         Assert.Equal([0, 1], askedAtMoves);
-        Assert.Equal(new SlideHint(2, 2, MoveDirection.SOUTH, true), Game.hints.Shown);
+        Assert.Equal(new MoveStep(2, 2, MoveDirection.SOUTH), Game.hints.Shown!.Hint.FirstStep);
         Assert.Equal(1, Game.hints.HintsShown);
     }
 
@@ -111,7 +132,7 @@ public sealed class HintSceneTests
     public void A_hint_answers_during_a_freeze_and_a_win_after_hints_says_how_many_and_marks_the_record()
     {
         run.GlobalSettings.NUMBER_OF_BALL_FREEZES = 3;
-        Play(round => round.movesCount == 0 ? new SlideHint(1, 2, MoveDirection.WEST, true) : new SlideHint(2, 2, MoveDirection.SOUTH, true));
+        Play(round => round.movesCount == 0 ? Slide(1, 2, MoveDirection.WEST) : Slide(2, 2, MoveDirection.SOUTH));
         run.Tap(Game.buttonFastForward);
         run.Tap(Game.buttonFreeze);
         Assert.Equal(MenuMode.Freeze, run.Mode);

@@ -1,5 +1,4 @@
 using Tileway.Board;
-using Tileway.LevelTool;
 
 namespace Tileway.Tests.Tools;
 

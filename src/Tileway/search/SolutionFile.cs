@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tileway.Board;
 
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>Reads and writes the stored solutions of one pack. Any fault names the file and the line.</summary>
 public static class SolutionFile
@@ -19,6 +19,18 @@ public static class SolutionFile
         """;
 
     public static string PathOf(string folder, int pack) => Path.Combine(folder, $"pack{pack}.txt");
+
+    /// <summary>The stored solution of a level as the game ships it; null for a level without one.</summary>
+    public static Solution? Shipped(int pack, int level) => ShippedPack(pack).FirstOrDefault(solution => solution.Level == level);
+
+    private static IReadOnlyList<Solution> ShippedPack(int pack)
+    {
+        var fileName = $"pack{pack}.txt";
+        using var stream = typeof(SolutionFile).Assembly.GetManifestResourceStream("Tileway.solutions." + fileName);
+        if (stream is null) return [];
+        using var reader = new StreamReader(stream);
+        return Parse(fileName, reader);
+    }
 
     public static IReadOnlyList<Solution> Read(string path)
     {

@@ -1,6 +1,6 @@
 using Tileway.Board;
 
-namespace Tileway.Hints;
+namespace Tileway.Flow;
 
 /// <summary>
 /// What a hint's answer depends on: the slides made and the cell each ball is in. A round whose mark has changed
