@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text;
 using Tileway.Board;
 using Tileway.Flow;
-using Tileway.LevelTool;
 using Tileway.Platform;
 using Tileway.Shell;
 

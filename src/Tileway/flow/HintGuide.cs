@@ -165,7 +165,7 @@ public sealed class HintGuide : ScenePart
     private void FocusRestart()
     {
         scene.SetMenuMode(MenuMode.Paused);
-        scene.buttonFocus.Focus(scene.popupPausedButtonRestart);
+        scene.buttonFocus.Focus(scene.paused.popupPausedButtonRestart);
     }
 
     private void Clear()

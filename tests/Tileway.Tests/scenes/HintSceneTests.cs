@@ -100,7 +100,7 @@ public sealed class HintSceneTests
 
         Assert.Equal(MenuMode.Paused, run.Mode);
         Assert.Equal(HintGuide.NoWayThrough, Game.hintText.Text!.Content);
-        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        Assert.Same(Game.paused.popupPausedButtonRestart, Game.buttonFocus.Focused);
         Assert.Equal(0, Game.hints.HintsShown);
     }
 
@@ -146,7 +146,7 @@ public sealed class HintSceneTests
         run.RunUntil(() => run.Mode == MenuMode.LevelCompleted, 60, "the win");
 
         Assert.Equal(2, Game.hints.HintsShown);
-        Assert.EndsWith(" with 2 hints", Game.popupLevelCompletedMovesTakenText.Text!.Content);
+        Assert.EndsWith(" with 2 hints", Game.levelCompleted.popupLevelCompletedMovesTakenText.Text!.Content);
         Assert.Equal(2, run.Prefs.GetInt(HintRecords.Key(0, 1)));
         Assert.Equal(3, run.PlayerScore.GetScore(0, 1)!.StarRating);
     }
