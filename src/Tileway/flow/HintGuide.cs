@@ -49,9 +49,13 @@ public sealed class HintGuide : ScenePart
     /// <summary>The search under way, for a test or a benchmark that waits for it without running frames.</summary>
     internal Task<HintAnswer>? Pending => thinking;
 
-    /// <summary>A fresh hint for the round as it stands; one already shown goes.</summary>
+    /// <summary>
+    /// A fresh hint for the round as it stands; one already shown goes. While one is being worked out, asking again
+    /// changes nothing: that one answers for the round as it is by then.
+    /// </summary>
     public void Ask()
     {
+        if (thinking is not null) return;
         Clear();
         StartThinking();
     }

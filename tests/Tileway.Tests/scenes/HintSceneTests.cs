@@ -105,7 +105,7 @@ public sealed class HintSceneTests
     }
 
     [Fact]
-    public void An_answer_for_a_board_that_has_changed_meanwhile_is_dropped_for_a_fresh_search()
+    public void An_answer_for_a_board_that_has_changed_meanwhile_is_dropped_for_a_fresh_search_and_asking_again_meanwhile_starts_none()
     {
         using var firstAsked = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -120,6 +120,8 @@ public sealed class HintSceneTests
         run.PressKey(Key.H);
         Assert.True(firstAsked.Wait(TimeSpan.FromSeconds(20)));
         run.Slide(1, 2, MoveDirection.WEST);
+        run.PressKey(Key.H);
+        run.Tap(Game.buttonHint);
         release.Set();
         AwaitAnswer();
 
