@@ -3,6 +3,10 @@
 # display, both splash first and then a board drawn uncapped for SECONDS (default 10). Three rounds
 # (ROUNDS to change); prints every round's two lines, then the median over the rounds of each ratio.
 #
+# `bench/frames.sh hints [SECONDS]`: the same 6x6 level in its count-down twice side by side, once asking for a
+# hint every quarter of a second and once asking none; prints each round's lines, then the frames over 20 ms of
+# each and what the hints add to the peak memory.
+#
 # `bench/frames.sh still [SECONDS]`: the game left on a screen where nothing moves (the pause popup over a
 # level, the main menu, the level select) for SECONDS (default 20) against the bare loop capped at 60 frames
 # a second, side by side in the same way; prints each round's lines, then per screen the median over the
@@ -17,6 +21,10 @@ if [ "${1:-}" = still ]; then
   mode=still
   shift
   seconds=${1:-20}
+elif [ "${1:-}" = hints ]; then
+  mode=hints
+  shift
+  seconds=${1:-10}
 else
   seconds=${1:-10}
 fi
@@ -53,6 +61,39 @@ run_round() { run_side_by_side game "" "$logs/game$1" 0 "$logs/bare$1"; }
 
 # One round of a still screen: the game on it against the bare loop capped at 60.
 run_still_round() { run_side_by_side still "$2" "$logs/still-$2-$1" 60 "$logs/bare-$2-$1"; }
+
+# One round of hints: the game asking for hints every quarter of a second against the same game asking for none.
+run_hints_round() {
+  start_display game_display
+  start_display other_display
+  DISPLAY=:$game_display "${bench[@]}" hints "$seconds" >"$logs/hints$1" 2>/dev/null &
+  local hints=$!
+  DISPLAY=:$other_display "${bench[@]}" nohints "$seconds" >"$logs/plain$1" 2>/dev/null &
+  local plain=$! status=0
+  wait "$hints" || status=$?
+  wait "$plain" || status=$?
+  kill "${servers[@]}" 2>/dev/null || true
+  servers=()
+  return "$status"
+}
+
+if [ "$mode" = hints ]; then
+  for round in $(seq "$rounds"); do
+    run_hints_round "$round"
+    grep -hE '^(hints|nohints):' "$logs/hints$round" "$logs/plain$round"
+  done
+  python3 - "$logs" "$rounds" <<'PY'
+import statistics, sys
+logs, rounds = sys.argv[1], int(sys.argv[2])
+def parse(path):
+    line = next(l for l in open(path) if l.startswith(('hints:', 'nohints:')))
+    return {k: float(v) for k, v in (p.split('=') for p in line.split()[1:])}
+pairs = [(parse(f"{logs}/hints{r}"), parse(f"{logs}/plain{r}")) for r in range(1, rounds + 1)]
+print(f"frames over 20 ms: with hints {' '.join(str(int(h['over20ms'])) for h, _ in pairs)}, without {' '.join(str(int(p['over20ms'])) for _, p in pairs)} (goal: no more with hints)")
+print(f"hints asked: {' '.join(str(int(h['hints'])) for h, _ in pairs)}; peak memory with hints: {statistics.median(h['peak_mb'] / p['peak_mb'] for h, p in pairs):.2f}x (goal <= 1.5)")
+PY
+  exit 0
+fi
 
 if [ "$mode" = still ]; then
   for round in $(seq "$rounds"); do

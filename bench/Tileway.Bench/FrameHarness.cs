@@ -12,6 +12,8 @@ namespace Tileway.Bench;
 /// Frame times of the real window without a frame cap (run under a virtual display), both down the
 /// way a player starts: the splash first, for <see cref="SplashSeconds"/>, then a board.
 /// `frames game [SECONDS]` plays a 6x6 level with fast forward held, the balls kept on the board;
+/// `frames hints [SECONDS]` shows the same level in its count-down and asks for a hint every quarter of a second,
+/// `frames nohints [SECONDS]` the same without asking, its match;
 /// `frames bare QUADS TEXTS [SECONDS]` is a bare raylib loop drawing as many textured quads and texts;
 /// `frames count` prints how many the game's board draws at most, found on the headless host;
 /// `frames still SCREEN [SECONDS]` is the game on a screen where nothing moves (see StillScreenHarness), and
@@ -36,7 +38,9 @@ public static class FrameHarness
         var mode = args.Length > 0 ? args[0] : "";
         return mode switch
         {
-            "game" => Report("game", RunGame(Seconds(args, 1))),
+            "game" => Report("game", RunGame(Seconds(args, 1), fastForward: true, hints: null).Clock),
+            "nohints" => Report("nohints", RunGame(Seconds(args, 1), fastForward: false, hints: null).Clock),
+            "hints" => ReportHints(Seconds(args, 1)),
             "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3), FrameRate(args, 4))),
             "still" when args.Length >= 2 => StillScreenHarness.Run(args[1], Seconds(args, 2, 20.0)),
             "count" => CountDraws(),
@@ -44,7 +48,7 @@ public static class FrameHarness
         };
     }
 
-    private static FrameClock RunGame(double seconds)
+    private static (FrameClock Clock, HintAsker? Hints) RunGame(double seconds, bool fastForward, HintAsker? hints)
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
         // The bare loop's window size, given as a player would, so that the window is not fitted to the display.
@@ -63,16 +67,16 @@ public static class FrameHarness
             });
             BenchGame.SkipTips(engine);
             session = TilewayApp.Install(engine);
-            RegisterClocks(session, clock);
+            RegisterClocks(session, clock, fastForward, hints);
             return new FrameDriver(engine, exitAfterSeconds: SplashSeconds + seconds);
         }
         new RaylibHost(options).Run(StartGame, _ => TilewayApp.Launch(session!, startLevel: null)).Shutdown();
         folder.Delete(recursive: true);
-        return clock;
+        return (clock, hints);
     }
 
     /// <summary>The splash stamps the first frame and after a while goes to the level; the level stamps every frame.</summary>
-    private static void RegisterClocks(Session session, FrameClock clock)
+    private static void RegisterClocks(Session session, FrameClock clock, bool fastForward, HintAsker? hints)
     {
         var engine = session.Engine;
         engine.Scenes.Register(Helpers.SCENE_START, "Splash", scene =>
@@ -94,7 +98,8 @@ public static class FrameHarness
                 if (frame == 1) engine.Time.TargetFrameRate = 0;
                 clock.Tick();
                 gameplay ??= GameplayOf(engine);
-                HoldFastForward(gameplay, frame);
+                if (fastForward) HoldFastForward(gameplay, frame);
+                hints?.Frame(gameplay, engine);
             }));
         });
     }
@@ -129,11 +134,17 @@ public static class FrameHarness
         return 0;
     }
 
-    private static int Report(string mode, FrameClock clock)
+    private static int ReportHints(double seconds)
+    {
+        var (clock, asker) = RunGame(seconds, fastForward: false, new HintAsker());
+        return Report("hints", clock, asker!.Asked);
+    }
+
+    private static int Report(string mode, FrameClock clock, int hintsAsked = 0)
     {
         var times = clock.FrameTimesMs();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0} cpu_s={clock.CpuSeconds:0.000}"));
+            $"{mode}: frames={times.Length} median_ms={Percentile(times, 0.5):0.000} p99_ms={Percentile(times, 0.99):0.000} over20ms={times.Count(t => t > 20.0)} first_frame_s={clock.FirstFrameSeconds:0.000} peak_mb={PeakMegabytes():0} cpu_s={clock.CpuSeconds:0.000} hints={hintsAsked}"));
         return 0;
     }
 
@@ -154,7 +165,7 @@ public static class FrameHarness
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: frames game [SECONDS] | frames bare QUADS TEXTS [SECONDS [FPS]] | frames count | frames still paused|menu|levelselect [SECONDS]");
+        Console.Error.WriteLine("usage: frames game [SECONDS] | frames hints|nohints [SECONDS] | frames bare QUADS TEXTS [SECONDS [FPS]] | frames count | frames still paused|menu|levelselect [SECONDS]");
         return 2;
     }
 }
