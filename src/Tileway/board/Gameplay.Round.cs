@@ -67,7 +67,6 @@ public sealed partial class Gameplay
             freeze.AlignFrozenBallPositionWithBall(ballView.frozenBalls[index], round.balls[index].GetPosition());
         }
         movesNumberText.Text!.Content = round.movesCount.ToString();
-        hints.Slid(sourceTileXPos, sourceTileYPos, direction);
         Helpers.PlaySound(soundBlockHit);
         drag.EndDragMove();
     }

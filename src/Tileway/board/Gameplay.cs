@@ -32,6 +32,9 @@ public sealed partial class Gameplay : SessionBehaviour
     // Not readonly: a test may hand the scene a guide with a search of its own before the scene starts.
     public HintGuide hints;
 
+    /// <summary>"Show me": the level plays its stored solution itself, and the player only watches; null in play.</summary>
+    public readonly Demonstration? demonstration;
+
     // The level's end.
     public bool ballAtFinishPosition;
 
@@ -56,6 +59,7 @@ public sealed partial class Gameplay : SessionBehaviour
         freeze = new BallFreeze(this);
         dialogAnswers = new DialogAnswers(this);
         hints = new HintGuide(this);
+        demonstration = session.TakeDemonstration() is { } solution ? new Demonstration(this, solution, (int[,])level.Clone()) : null;
         paused = new PausedMode(this);
         gameOver = new GameOverMode(this);
         levelCompleted = new LevelCompletedMode(this);
@@ -64,6 +68,8 @@ public sealed partial class Gameplay : SessionBehaviour
         outOfFreezes = new OutOfFreezesMode(this);
         modes = CreateModes();
     }
+
+    public bool Demonstrating => demonstration is not null;
 
     /// <summary>The session this scene belongs to, for the parts of the scene that are classes of their own.</summary>
     internal Session SceneSession => Session;
@@ -96,7 +102,8 @@ public sealed partial class Gameplay : SessionBehaviour
         board.CreateTilesFromAtlas();
         round.tileObjects = CreateTileObjects();
         ballView.InitBallStartPositionAndDirection();
-        ChooseFirstPopup();
+        if (demonstration is null) ChooseFirstPopup();
+        else demonstration.Begin();
         layout.AfterBoard();
     }
 
@@ -153,7 +160,9 @@ public sealed partial class Gameplay : SessionBehaviour
             pauseOverlays.Update(buttonFocus);
             return;
         }
-        CheckAndroidBackButton();
+        // A demonstration takes every key and click: any of them hands the level back to the player.
+        if (demonstration is null) CheckAndroidBackButton();
+        else demonstration.Advance(deltaTime);
         if (ballView.ballCrashing)
         {
             ballView.UpdateBallCrash();
@@ -162,11 +171,11 @@ public sealed partial class Gameplay : SessionBehaviour
         AdvanceDelayTimers(deltaTime);
         // A press on an open popup is used up by it: play that resumes in this pass starts no drag with it.
         var pressOnPopup = Engine.Input.PointerDown && !IsPlayMode(selectedMenuMode);
-        CheckMenuButtons();
+        if (demonstration is null) CheckMenuButtons();
         Mode.Advance(deltaTime);
         if (!IsPlayMode(selectedMenuMode)) return;
-        if (selectedMenuMode == MenuMode.None) forcedFreezeTip.AdvanceForcedFreezeTipTimer(deltaTime);
-        if (round.finishedGame && levelCompleted.endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
+        if (selectedMenuMode == MenuMode.None && demonstration is null) forcedFreezeTip.AdvanceForcedFreezeTipTimer(deltaTime);
+        if (round.finishedGame && levelCompleted.endGameTimer == 0f && round.AllBallsReachedFinish()) FinishRound();
         if (ballAtFinishPosition) return;
         if (round.AnyBallCrashed()) return;
         for (var i = 0; i < round.balls.Length; i++)
@@ -179,17 +188,29 @@ public sealed partial class Gameplay : SessionBehaviour
             OnBallCrash(outside);
             return;
         }
+        if (demonstration is null) TakePlayersSlides(pressOnPopup);
+        if (freeze.Running) freeze.RunFreezePhases(deltaTime);
+        UpdateBall();
+        hints.Advance(deltaTime);
+        fastForward.UpdateFastForwardButton();
+        fastForward.AdjustBallPitchState();
+    }
+
+    private void TakePlayersSlides(bool pressOnPopup)
+    {
         if (Engine.Input.PointerDown && !pressOnPopup) drag.StartDragMove();
         // A lifted finger holds no drag, wherever it was lifted: in play, over a popup or during the crash display.
         if (!Engine.Input.PointerHeld) drag.EndDragMove();
         drag.UpdateDragMove();
         keyboard.UpdateKeyboardPlay();
         drag.ShowPointerOverTiles();
-        if (freeze.Running) freeze.RunFreezePhases(deltaTime);
-        UpdateBall();
-        hints.Advance(deltaTime);
-        fastForward.UpdateFastForwardButton();
-        fastForward.AdjustBallPitchState();
+    }
+
+    /// <summary>Every ball is home: the player's win, or the end of a demonstration, which records nothing.</summary>
+    private void FinishRound()
+    {
+        if (demonstration is null) SetMenuMode(MenuMode.LevelCompleted);
+        else demonstration.End();
     }
 
     /// <summary>

@@ -23,11 +23,11 @@ public sealed class HintGuide : ScenePart
     private const float SpinnerTurnsASecond = 1.5f;
 
     private readonly Func<HintQuestion, Hint> find;
-    private readonly List<SolutionStep> slidesMade = [];
+    private readonly int[,] startBoard;
     private Task<HintAnswer>? thinking;
     private RoundMark askedOf;
-    private Solution? lastWin;
-    private Solution? stored;
+    private StoredWay? lastWin;
+    private StoredWay? stored;
     private bool storedRead;
     private int shownAtMoves;
     private float spinnerAngle;
@@ -36,6 +36,7 @@ public sealed class HintGuide : ScenePart
     public HintGuide(Gameplay gameplay, Func<HintQuestion, Hint>? find = null) : base(gameplay)
     {
         this.find = find ?? (question => question.Answer());
+        startBoard = (int[,])gameplay.round.currentLevel.Clone();
     }
 
     /// <summary>The answer on the board; null while none shows.</summary>
@@ -60,9 +61,6 @@ public sealed class HintGuide : ScenePart
         StartThinking();
     }
 
-    /// <summary>The scene slid a tile: the hint on the board is spent, and the slide joins the way on that a later question may try.</summary>
-    public void Slid(int x, int y, MoveDirection direction) => slidesMade.Add(new MoveStep(x, y, direction));
-
     /// <summary>Every pass of the frame loop: the spinner turns, a slide clears the hint, a finished search shows or starts again.</summary>
     public void Advance(float deltaTime)
     {
@@ -71,19 +69,19 @@ public sealed class HintGuide : ScenePart
         if (thinking is not { IsCompleted: true } done) return;
         thinking = null;
         Helpers.HideItem(scene.hintSpinner);
-        lastWin = Solution(done.Result.Hint);
+        lastWin = WayOnOf(done.Result);
         if (RoundMark.Of(Round) != askedOf) StartThinking();
         else Show(done.Result);
     }
 
     private void StartThinking()
     {
-        var question = new HintQuestion(Round.Copy(), ThreeStarLimit(), FreezeSecondsLeft(), WayOn());
+        var question = new HintQuestion(Round.Copy(), ThreeStarLimit(), FreezeSecondsLeft(), lastWin ?? Stored());
         askedOf = RoundMark.Of(Round);
         thinking = Task.Run(() =>
         {
             var hint = find(question);
-            return new HintAnswer(hint, question.RingCell(hint));
+            return new HintAnswer(hint, question.RingCell(hint), question.Round.currentLevel);
         });
         Helpers.ShowItem(scene.hintSpinner);
     }
@@ -92,26 +90,19 @@ public sealed class HintGuide : ScenePart
 
     private float FreezeSecondsLeft() => scene.freeze.Running ? Math.Max(0f, scene.freeze.ballFreezeTimer - scene.freeze.ballFreezeTimeLimit) : 0f;
 
-    /// <summary>
-    /// A win to try before any search, when the player has kept to it: the last answer's, else the level's stored
-    /// solution. Either is played out from here before it is used.
-    /// </summary>
-    private Solution? WayOn() => KeptTo(lastWin) ?? KeptTo(Stored());
-
-    private Solution? KeptTo(Solution? win) =>
-        win is not null && win.Steps.OfType<MoveStep>().Take(slidesMade.Count).SequenceEqual(slidesMade) ? win : null;
-
-    private Solution? Stored()
+    /// <summary>The level's stored solution from the board it starts with, the way on a first question tries before any search.</summary>
+    private StoredWay? Stored()
     {
         if (storedRead) return stored;
         storedRead = true;
-        return stored = SolutionFile.Shipped(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        var solution = SolutionFile.Shipped(GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        return stored = solution is null ? null : new StoredWay(startBoard, solution);
     }
 
-    /// <summary>A win as a whole solution from the start, the slides made first, so that its way on begins after as many moves as the round has had.</summary>
-    private Solution? Solution(Hint hint) => hint.Kind is HintKind.ThreeStars or HintKind.FewestMoves
-        ? new Solution(GlobalSettings.PLAYER_LEVEL_CURRENT, [.. slidesMade, .. hint.Steps])
-        : null;
+    /// <summary>An answer's win from the board it was asked on, the way on the next question tries: a player who follows the hints is answered at once.</summary>
+    private StoredWay? WayOnOf(HintAnswer answer) => answer.Hint.Kind is HintKind.ThreeStars or HintKind.FewestMoves
+        ? new StoredWay(answer.Board, new Solution(GlobalSettings.PLAYER_LEVEL_CURRENT, answer.Hint.Steps))
+        : lastWin;
 
     private void Show(HintAnswer answer)
     {

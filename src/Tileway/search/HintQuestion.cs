@@ -6,7 +6,7 @@ namespace Tileway.Search;
 /// What a hint is asked about: a copy of the round as it stood, the level's three-star limit, how long a freeze
 /// still holds the balls, and a way on to try before any search (the last answer, or the stored solution).
 /// </summary>
-public sealed record HintQuestion(Round Round, int ThreeStarLimit, float FreezeSecondsLeft, Solution? WayOn)
+public sealed record HintQuestion(Round Round, int ThreeStarLimit, float FreezeSecondsLeft, StoredWay? WayOn)
 {
     /// <summary>The win a person can still play from here, at a person's pace, less the waits that are already over.</summary>
     public Hint Answer()

@@ -2,6 +2,7 @@ using Tileway.Board;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
+using Tileway.Search;
 
 namespace Tileway.Shell;
 
@@ -14,6 +15,12 @@ public sealed class Session
 {
     // A board handed in for the selected level, taken by the next game scene that is built.
     private int[,]? handedBoard;
+
+    // A solution the next game scene plays itself, once, to show the way.
+    private Solution? demonstration;
+
+    // The level lost last and how many times in a row, in this run of the game.
+    private (int Pack, int Level, int Count) lossesInARow;
 
     public Session(Engine engine)
     {
@@ -49,6 +56,32 @@ public sealed class Session
         handedBoard = board;
         Helpers.NavigateTo(Scene.GamePlay);
     }
+
+    /// <summary>The selected level again, playing <paramref name="solution"/> itself for the player to watch.</summary>
+    public void Demonstrate(Solution solution)
+    {
+        demonstration = solution;
+        Helpers.NavigateTo(Scene.GamePlay);
+    }
+
+    /// <summary>The solution the game scene being built plays itself, taken once; null for a level the player plays.</summary>
+    public Solution? TakeDemonstration()
+    {
+        var taken = demonstration;
+        demonstration = null;
+        return taken;
+    }
+
+    /// <summary>A ball was lost on the selected level: the losses in a row on it, this one counted.</summary>
+    public int CountLoss()
+    {
+        var (pack, level) = (GlobalSettings.LEVEL_PACK_SELECTED, GlobalSettings.PLAYER_LEVEL_CURRENT);
+        lossesInARow = lossesInARow.Pack == pack && lossesInARow.Level == level ? (pack, level, lossesInARow.Count + 1) : (pack, level, 1);
+        return lossesInARow.Count;
+    }
+
+    /// <summary>A level was won: the next loss starts a new row.</summary>
+    public void EndLossesInARow() => lossesInARow = default;
 
     /// <summary>The board the game scene is built with: the one handed in, taken once, or the selected level's.</summary>
     public int[,] TakeLevelToPlay()

@@ -69,6 +69,15 @@ public sealed class PopupTextFitSceneTests
             play.RunUntil(() => play.Mode == MenuMode.GameOver, 3, "the game-over popup");
             return Opened(play, play.Game.gameOver.popupGameOver);
         }),
+        ("game over, the second in a row", (w, h) =>
+        {
+            var play = Playing(w, h, 1);
+            play.Session.CountLoss();
+            play.CrashTheBall();
+            play.RunUntil(() => play.Mode == MenuMode.GameOver, 3, "the game-over popup");
+            Assert.True(Helpers.IsShown(play.Game.gameOver.popupGameOverButtonShowMe));
+            return Opened(play, play.Game.gameOver.popupGameOver);
+        }),
         ("level completed over a record", (w, h) =>
         {
             var play = Playing(w, h, 1, static p => p.SetString("PlayerScoresPack0", "lp=0,l=1,m=9,sr=1"));
@@ -131,7 +140,7 @@ public sealed class PopupTextFitSceneTests
     }
 
     private static IEnumerable<GameObject> Texts(GameObject root) =>
-        (root.Text is { Enabled: true } && root.Text.Content.Length > 0 ? [root] : Array.Empty<GameObject>())
+        (root.Text is { Enabled: true } && root.Text.Content.Length > 0 && Helpers.IsShown(root) ? [root] : Array.Empty<GameObject>())
         .Concat(root.Children.SelectMany(Texts));
 
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)

@@ -78,7 +78,8 @@ public static partial class GameSceneContent
     private static void BuildGameOverPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupGameOver", GameOverHeight, "Ball Lost!");
-        Body(scene, popup, "popupGameOverText", "Every ball needs a track\nthat leads it to a flag.", 11.5f);
+        gameplay.gameOver.popupGameOverText = Body(scene, popup, "popupGameOverText", "Every ball needs a track\nthat leads it to a flag.", 11.5f);
+        gameplay.gameOver.popupGameOverButtonShowMe = PopupButton(scene, popup, "popupGameOverButtonShowMe", "Show me", 11.5f);
         gameplay.gameOver.popupGameOverButtonRetry = PopupButton(scene, popup, "popupGameOverButtonRetry", "Try Again", 1f);
         gameplay.gameOver.popupGameOverButtonLevelSelect = PopupButton(scene, popup, "popupGameOverButtonLevelSelect", "Level Select", -8.5f);
         gameplay.gameOver.popupGameOverButtonMainMenu = PopupButton(scene, popup, "popupGameOverButtonMainMenu", "Main Menu", -18f);

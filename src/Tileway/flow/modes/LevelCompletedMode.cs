@@ -40,6 +40,7 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
     {
         var moves = Round.movesCount;
         GlobalSettings.INGAME_DEATH_COUNT = 0;
+        scene.SceneSession.EndLossesInARow();
         Helpers.HideItem(scene.pathCompleteText);
         GlobalSettings.NumberOfGamesWon += 1;
         if (scene.dialogAnswers.ShouldPromptForRating()) scene.dialogAnswers.OpenLevelRatingPrompt();
