@@ -4,7 +4,7 @@ using Tileway.Platform;
 namespace Tileway.Shell;
 
 /// <summary>
-/// The key-hint line along the bottom of the view: F1 or H shows and hides it on every screen,
+/// The key-hint line along the bottom of the view: F1 shows and hides it on every screen,
 /// and each screen puts its own keys on it. Shown or not is a setting, kept in the preference file.
 /// The line takes room of its own: while it shows, the camera takes in a strip more around what
 /// the scene laid out, so that the line covers nothing of it, and its text is never smaller than
@@ -25,11 +25,11 @@ public sealed class KeyHints(Session session)
 
     public bool Shown => session.GameSettings.KeyHintsShown;
 
-    /// <summary>Follows F1 and H, then shows <paramref name="keys"/> on the line at the bottom of the main camera's view.</summary>
+    /// <summary>Follows F1, then shows <paramref name="keys"/> on the line at the bottom of the main camera's view.</summary>
     public void Update(GameObject line, string keys)
     {
         var engine = session.Engine;
-        if (engine.Keys.Pressed(Key.F1) || engine.Keys.Pressed(Key.H)) session.GameSettings.KeyHintsShown = !Shown;
+        if (engine.Keys.Pressed(Key.F1)) session.GameSettings.KeyHintsShown = !Shown;
         if (engine.MainCamera is not { } camera)
         {
             Helpers.HideItem(line);

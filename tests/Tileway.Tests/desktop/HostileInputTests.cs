@@ -12,6 +12,7 @@ namespace Tileway.Tests.Desktop;
 /// survived, and no progress is lost. The two that need a window are in the window tests.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(WholeProcess.Name)]
 public sealed class HostileInputTests : IDisposable
 {
     private const string Progress = """{ "ints": { "Pack0PlayerLevelMax": 12, "HOW_TO_PLAY": 1 }, "strings": { "PlayerScoresPack0": "lp=0,l=1,m=4,sr=3" } }""";

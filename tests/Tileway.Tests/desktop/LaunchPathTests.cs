@@ -8,6 +8,7 @@ namespace Tileway.Tests.Desktop;
 /// 2, before any window opens or any game time runs, with and without --headless.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(WholeProcess.Name)]
 public sealed class LaunchPathTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -13,6 +13,7 @@ namespace Tileway.Tests.Desktop;
 /// Two copies of the built game on one preference file, started together, each winning another
 /// level of the same pack: round after round, every win stays in the file.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class TwoCopiesTests : IDisposable
 {
     private const int Rounds = 20;

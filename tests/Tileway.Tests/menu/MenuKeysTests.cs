@@ -175,7 +175,7 @@ public sealed class MenuKeysTests
     {
         var menu = new SceneRun().OpenMenu(shown);
 
-        menu.PressKeys(Key.H);
+        menu.PressKeys(Key.F1);
         menu.Frame();
 
         var line = menu.Menu.keyHintLine;

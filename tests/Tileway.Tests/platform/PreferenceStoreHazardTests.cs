@@ -8,6 +8,7 @@ namespace Tileway.Tests.Platform;
 /// planted beside it, a linked file, a private file, a lock that another copy keeps.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(WholeProcess.Name)]
 public sealed class PreferenceStoreHazardTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

@@ -8,6 +8,7 @@ namespace Tileway.Tests.Platform;
 /// Real processes on one preference file: killed while they flush, the file always holds a whole
 /// state, old or new; flushing side by side, neither loses the other's progress.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class PreferenceStoreKillTests : IDisposable
 {
     private const int Kills = 20;

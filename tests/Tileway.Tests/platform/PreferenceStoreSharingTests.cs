@@ -9,12 +9,8 @@ public sealed class PreferenceStoreSharingTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly DebugLog log = new(toStandardError: false);
 
-    // The merge rules read the level catalogue and log through the running engine.
-    private readonly Engine engine = TestEngine.Create();
-
     public void Dispose()
     {
-        engine.Log.Dispose();
         log.Dispose();
         folder.Dispose();
     }

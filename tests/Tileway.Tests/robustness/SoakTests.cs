@@ -4,6 +4,8 @@ using Tileway.Tests.Scenes;
 
 namespace Tileway.Tests.Robustness;
 
+// The heap it weighs is the whole test process's.
+[Collection(WholeProcess.Name)]
 public class SoakTests
 {
     private readonly record struct Census(int Objects, int Textures, int Materials, long Heap);

@@ -308,7 +308,7 @@ public sealed class KeyboardPlaySceneTests
     }
 
     [Fact]
-    public void F1_or_H_shows_the_keys_of_the_screen_in_view_along_the_bottom_and_hides_them_again()
+    public void F1_shows_the_keys_of_the_screen_in_view_along_the_bottom_and_only_F1_hides_them_again()
     {
         run.Play(0, 1);
         var line = Game.keyHintLine;
@@ -325,6 +325,8 @@ public sealed class KeyboardPlaySceneTests
         run.Frame();
         Assert.Contains("Enter/Space: press", text.Content);
         run.PressKey(Key.H);
+        Assert.True(Helpers.IsShown(line));
+        run.PressKey(Key.F1);
         Assert.False(Helpers.IsShown(line));
     }
 }
