@@ -3,57 +3,41 @@ using Tileway.Board;
 namespace Tileway.Search;
 
 /// <summary>
-/// Hints from a round taken mid-play (in the count-down, rolling, frozen or racing to the finish): the win with the
-/// fewest moves a person at a pace can still play from there, three stars or not. When the stored solution's way on
-/// from the same number of moves still wins with three stars from here, that is the hint, found without a search.
+/// Hints from a round taken mid-play (in the count-down, rolling, frozen or racing to the finish): a win a person at
+/// a pace can still play from there, with three stars where one is left, else with the fewest moves. The stored
+/// solution shortens the search: where the board is one the stored solution passes through, and its way on from
+/// there still wins with three stars from here, the hint follows it; so a player on the stored way, or a few slides
+/// off it, gets an answer at once. Otherwise the search finds the win with the fewest moves.
 /// </summary>
 public static class Hints
 {
-    /// <summary>How many states a hint may look at: enough for the catalogue's levels off their stored way.</summary>
-    public const int MaxStates = 400_000;
+    /// <summary>How many states a hint may look at before it gives up.</summary>
+    public const int MaxStates = 250_000;
+
+    /// <summary>How many times a hint tries the stored way on before it searches on alone.</summary>
+    private const int WayOnTries = 64;
 
     /// <summary>
     /// The hint for <paramref name="round"/> (a copy; it is not changed), whose player presses at
     /// <paramref name="pace"/> once they have seen it; a frozen round thaws after <paramref name="freezeSecondsLeft"/>.
     /// </summary>
-    public static Hint Find(Round round, int threeStarLimit, Pace pace, Solution? stored = null, float freezeSecondsLeft = 0f, int maxStates = MaxStates)
+    public static Hint Find(Round round, int threeStarLimit, Pace pace, StoredWay? stored = null, float freezeSecondsLeft = 0f, int maxStates = MaxStates)
     {
         var start = PlayedRound.Resume(round.Copy(), pace, freezeSecondsLeft);
-        if (stored is not null && StoredWayOn(start, stored, threeStarLimit) is { } wayOn)
+        var along = stored is null ? null : new StoredBoards(stored, threeStarLimit);
+        if (along?.WayOn(start) is { } wayOn)
         {
             return new Hint(HintKind.ThreeStars, wayOn, 0);
         }
 
-        var result = RoundSearch.Solve(start, new SearchLimits(maxStates));
+        var result = RoundSearch.Solve(start, new SearchLimits(maxStates) { WayOn = along is null ? null : along.WayOn });
         var kind = result.Found ? (round.movesCount + result.Moves <= threeStarLimit ? HintKind.ThreeStars : HintKind.FewestMoves)
             : result.Proven ? HintKind.NoWayThrough : HintKind.NotKnown;
         return new Hint(kind, result.Steps, result.States);
     }
 
-    /// <summary>The stored solution's steps after as many moves as the round has had, if they win from here with three stars.</summary>
-    private static List<SolutionStep>? StoredWayOn(PlayedRound start, Solution stored, int threeStarLimit)
-    {
-        var made = start.Round.movesCount;
-        var from = 0;
-        for (var moves = 0; from < stored.Steps.Count && moves < made; from++)
-        {
-            if (stored.Steps[from] is MoveStep)
-            {
-                moves++;
-            }
-        }
-
-        if (made > 0 && (from == 0 || stored.Steps[from - 1] is not MoveStep))
-        {
-            return null;
-        }
-
-        var steps = stored.Steps.Skip(from).ToList();
-        return made + steps.Count(step => step is MoveStep) <= threeStarLimit && Wins(start.Copy(), steps) ? steps : null;
-    }
-
     /// <summary>Whether the steps, played on the round at its player's pace, bring every ball home.</summary>
-    private static bool Wins(PlayedRound played, List<SolutionStep> steps)
+    public static bool Wins(PlayedRound played, IEnumerable<SolutionStep> steps)
     {
         foreach (var step in steps)
         {
@@ -66,5 +50,69 @@ public static class Hints
 
         played.RunUntil(() => RoundSearch.IsWon(played), PlayedRound.PatienceSeconds, "the end");
         return RoundSearch.IsWon(played);
+    }
+
+    /// <summary>The boards the stored solution passes through, each with the steps that follow it.</summary>
+    private sealed class StoredBoards
+    {
+        private readonly List<(int[,] Board, int Next, int MovesLeft)> boards = [];
+        private readonly Solution solution;
+        private readonly int threeStarLimit;
+        private int tries;
+
+        public StoredBoards(StoredWay stored, int threeStarLimit)
+        {
+            solution = stored.Solution;
+            this.threeStarLimit = threeStarLimit;
+            var board = (int[,])stored.Board.Clone();
+            var tiles = TileCodes.CreateTileObjects();
+            var movesLeft = solution.Moves;
+            boards.Add(((int[,])board.Clone(), 0, movesLeft));
+            for (var i = 0; i < solution.Steps.Count; i++)
+            {
+                if (solution.Steps[i] is MoveStep move && TileSlide.CheckCanMoveTile(board, tiles, move.X, move.Y, move.Direction) == SlideVerdict.Allowed)
+                {
+                    TileSlide.MoveTile(board, move.X, move.Y, move.Direction);
+                    boards.Add(((int[,])board.Clone(), i + 1, --movesLeft));
+                }
+            }
+        }
+
+        /// <summary>The stored way on from a board it passes through, if it still wins with three stars from this state.</summary>
+        public IReadOnlyList<SolutionStep>? WayOn(PlayedRound played)
+        {
+            foreach (var (board, next, movesLeft) in boards)
+            {
+                if (tries >= WayOnTries || played.Round.movesCount + movesLeft > threeStarLimit || !Same(board, played.Round.currentLevel))
+                {
+                    continue;
+                }
+
+                tries++;
+                var steps = solution.Steps.Skip(next).ToList();
+                if (Wins(played.Copy(), steps))
+                {
+                    return steps;
+                }
+            }
+
+            return null;
+        }
+
+        private static bool Same(int[,] a, int[,] b)
+        {
+            for (var y = 0; y < a.GetLength(0); y++)
+            {
+                for (var x = 0; x < a.GetLength(1); x++)
+                {
+                    if (a[y, x] != b[y, x])
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
     }
 }

@@ -69,11 +69,16 @@ public static class RoundSearch
 
                     open[id] = null;
                     node.Restore(saved);
+                    if (limits.WayOn?.Invoke(node) is { } wayOn)
+                    {
+                        return Result(id, wayOn);
+                    }
+
                     if (IsWon(node))
                     {
                         if (limits.Rule?.Accepts(memories[id]) ?? true)
                         {
-                            return Result(id);
+                            return Result(id, []);
                         }
 
                         continue;
@@ -284,7 +289,7 @@ public static class RoundSearch
             buckets[moves].Enqueue(known, cost);
         }
 
-        private SearchResult Result(int goal)
+        private SearchResult Result(int goal, IReadOnlyList<SolutionStep> wayOn)
         {
             var steps = new List<SolutionStep>();
             for (var id = goal; table.Parent(id) >= 0; id = table.Parent(id))
@@ -293,6 +298,7 @@ public static class RoundSearch
             }
 
             steps.Reverse();
+            steps.AddRange(wayOn);
             var written = WaitSteps.Collapse(start, steps);
             return new SearchResult(written, Found: true, Proven: true, table.Count, written.Count(s => s is MoveStep));
         }

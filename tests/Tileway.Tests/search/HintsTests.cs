@@ -12,6 +12,8 @@ public class HintsTests
     private static Solution Stored(int pack, int level) =>
         SolutionFile.Read(SolutionFile.PathOf(Folder, pack)).Single(solution => solution.Level == level);
 
+    private static StoredWay Way(Puzzle puzzle) => new(puzzle.CopyGrid(), Stored(puzzle.Pack, puzzle.Number));
+
     /// <summary>The round of a stored solution played at a person's pace, taken after <paramref name="frames"/> frames.</summary>
     private static Round TakenAt(Puzzle puzzle, Solution solution, int frames)
     {
@@ -27,21 +29,11 @@ public class HintsTests
         return taken!;
     }
 
-    /// <summary>Whether the hint's steps, played on a copy of the round by a person, win with so many moves in all.</summary>
+    /// <summary>Whether the hint's steps, played on a copy of the round by a person, win, and with how many moves in all.</summary>
     private static (bool Won, int Moves) Follow(Round round, Hint hint, float freezeSecondsLeft = 0f)
     {
         var played = PlayedRound.Resume(round.Copy(), Pace.Person, freezeSecondsLeft);
-        foreach (var step in hint.Steps)
-        {
-            var broken = step is MoveStep move ? played.RunUntilNextPress() ?? played.Slide(move, out _) : played.Wait(step, "the wait");
-            if (broken is not null)
-            {
-                return (false, played.Round.movesCount);
-            }
-        }
-
-        played.RunUntil(() => RoundSearch.IsWon(played), PlayedRound.PatienceSeconds, "the end");
-        return (RoundSearch.IsWon(played), played.Round.movesCount);
+        return (Hints.Wins(played, hint.Steps), played.Round.movesCount);
     }
 
     public static TheoryData<int, int, int> MidPlay => new()
@@ -61,9 +53,9 @@ public class HintsTests
         var puzzle = Puzzle.OfPack(pack).ElementAt(level - 1);
         var round = TakenAt(puzzle, Stored(pack, level), frames);
 
-        var hint = Hints.Find(round, puzzle.ThreeStarLimit, Pace.Person, Stored(pack, level));
+        var hint = Hints.Find(round, puzzle.ThreeStarLimit, Pace.Person, Way(puzzle));
 
-        Assert.Equal(HintKind.ThreeStars, hint.Kind);
+        Assert.Equal((HintKind.ThreeStars, 0), (hint.Kind, hint.States));
         var (won, moves) = Follow(round, hint);
         Assert.True(won);
         Assert.True(moves <= puzzle.ThreeStarLimit);
@@ -77,7 +69,7 @@ public class HintsTests
         var round = TakenAt(puzzle, Stored(pack, level), frames);
         var slid = SomeSlide(round);
 
-        var hint = Hints.Find(slid, puzzle.ThreeStarLimit, Pace.Person);
+        var hint = Hints.Find(slid, puzzle.ThreeStarLimit, Pace.Person, pack == 1 ? Way(puzzle) : null);
 
         Assert.True(hint.Kind is HintKind.ThreeStars or HintKind.FewestMoves or HintKind.NoWayThrough, hint.Kind.ToString());
         if (hint.Kind != HintKind.NoWayThrough)
