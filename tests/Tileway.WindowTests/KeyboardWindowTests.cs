@@ -60,7 +60,8 @@ public sealed class KeyboardWindowTests : IDisposable
         var run = Run(name, replay, 1.2);
 
         Assert.Equal(paused, run.Text.Contains("Paused", StringComparison.Ordinal));
-        if (!paused) Assert.Contains("Beginner", run.Text);
+        // Read as scattered words: the board and the button row under the panel leave tesseract no page to read.
+        if (!paused) Assert.Contains("Freeze", run.Words);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class KeyboardWindowTests : IDisposable
         Assert.Contains("Paused", ScreenWords.Text(shot));
     }
 
-    private (string Text, Dictionary<string, int> Ints, Dictionary<string, string> Strings) Run(string name, string replay, double seconds)
+    private (string Text, string Words, Dictionary<string, int> Ints, Dictionary<string, string> Strings) Run(string name, string replay, double seconds)
     {
         var file = name.Replace(' ', '-');
         var prefs = Path.Combine(folder.FullName, file + ".json");
@@ -95,6 +96,6 @@ public sealed class KeyboardWindowTests : IDisposable
             "--exit-after", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--prefs", prefs, "--replay", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        return (ScreenWords.Text(shot), StoredPrefs.Ints(prefs), StoredPrefs.Strings(prefs));
+        return (ScreenWords.Text(shot), ScreenWords.Read(shot), StoredPrefs.Ints(prefs), StoredPrefs.Strings(prefs));
     }
 }
