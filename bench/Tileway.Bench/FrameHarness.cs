@@ -105,7 +105,7 @@ public static class FrameHarness
     /// </summary>
     private static void HoldFastForward(Gameplay gameplay, int frame)
     {
-        if (frame == 1) gameplay.StartFastForward();
+        if (frame == 1) gameplay.fastForward.StartFastForward();
         foreach (var ball in gameplay.round.balls)
         {
             if (ball.isRolling) ball.rate = CreepRate;

@@ -97,9 +97,9 @@ public static class SavingCopy
         var at = start + 0.5;
         foreach (var move in solution.Steps.Cast<MoveStep>())
         {
-            var from = game.GetTileWorldPosFromIndex(move.X, move.Y);
+            var from = game.board.GetTileWorldPosFromIndex(move.X, move.Y);
             var (tx, ty) = TileSlide.GetTargetCell(move.X, move.Y, move.Direction);
-            var to = game.GetTileWorldPosFromIndex(tx, ty);
+            var to = game.board.GetTileWorldPosFromIndex(tx, ty);
             text.AppendLine(CultureInfo.InvariantCulture, $"{at:0.0000} wdown {from.X} {from.Y}");
             for (var i = 1; i <= 3; i++)
             {

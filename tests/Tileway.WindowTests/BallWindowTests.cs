@@ -47,11 +47,11 @@ public sealed class BallWindowTests : IDisposable
         using (InProcessGame.Hold())
         {
             var headless = Play("", g => g.GameTime >= 1.5);
-            Assert.Equal("11", headless.Game.startCountDownTexts.Single().Text!.Content);
+            Assert.Equal("11", headless.Game.ballView.startCountDownTexts.Single().Text!.Content);
             Assert.True(Helpers.IsShown(headless.Game.goText));
             seconds = headless.GameTime;
             goAt = HeadlessReplay.Pixel(headless, headless.Game.goText.Position);
-            numberAt = HeadlessReplay.Pixel(headless, headless.Game.startCountDownTexts.Single().Position);
+            numberAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.startCountDownTexts.Single().Position);
         }
 
         var shot = Shoot("", seconds, "countdown.png");
@@ -95,7 +95,7 @@ public sealed class BallWindowTests : IDisposable
         using (InProcessGame.Hold())
         {
             replay = HoldFastForward(0.5);
-            var crashed = Play(replay, g => g.Game.ballCrashing);
+            var crashed = Play(replay, g => g.Game.ballView.ballCrashing);
             var crashAt = crashed.Game.ballExplosionEmitter.GameObject.Position;
             crashSeconds = crashed.GameTime;
             var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);

@@ -38,7 +38,7 @@ public sealed class BoardScreenshotTests : IDisposable
         {
             for (var x = 0; x < size; x++)
             {
-                var (px, py) = HeadlessReplay.Pixel(game, game.Game.GetTileWorldPosFromIndex(x, y));
+                var (px, py) = HeadlessReplay.Pixel(game, game.Game.board.GetTileWorldPosFromIndex(x, y));
                 var isBackground = IsColor(frame.Pixel(px, py), background);
                 Assert.True(isBackground == (grid[y, x] == TileCodes.EmptyCell),
                     $"cell ({x}, {y}) with code {grid[y, x]} shows {frame.Pixel(px, py)} at ({px}, {py})");

@@ -33,10 +33,10 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
         {
             var left = HeadlessReplay.Start("2:5", prefs, "");
             var freezeButton = left.Game.buttonFreeze.Position;
-            crashed = left.RunUntil(() => left.Game.ballCrashing, 40, "crash");
+            crashed = left.RunUntil(() => left.Game.ballView.ballCrashing, 40, "crash");
             replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
             var headless = HeadlessReplay.Start("2:5", prefs, replay);
-            Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballCrashing, 40, "crash"), 6);
+            Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballView.ballCrashing, 40, "crash"), 6);
             Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
             gameOver = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
         }

@@ -36,7 +36,7 @@ public sealed class PopupInputWindowTests : IDisposable
             var fastForward = HeadlessReplay.Start("0:1", prefs, "").Game.buttonFastForward.Position;
             replay = HeadlessReplay.Pointer(0.5, "down", fastForward);
             var crashing = HeadlessReplay.Start("0:1", prefs, replay);
-            var crashed = crashing.RunUntil(() => crashing.Game.ballCrashing, 40, "crash");
+            var crashed = crashing.RunUntil(() => crashing.Game.ballView.ballCrashing, 40, "crash");
             replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
             var headless = HeadlessReplay.Start("0:1", prefs, replay);
             opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");

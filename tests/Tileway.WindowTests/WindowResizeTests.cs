@@ -91,8 +91,8 @@ public sealed class WindowResizeTests : IDisposable
         game.WaitForLevel(0, 1);
         game.Slide(1, 2, MoveDirection.WEST);
         Resize(1920, 1080);
-        Note("level", [("a slid tile", game.Game.GetTileWorldPosFromIndex(0, 2) + new Vector3(3f, 3f, 0f), "warm"),
-            ("the gap it left", game.Game.GetTileWorldPosFromIndex(1, 2), "dark"), ("the pause button", game.Game.buttonPause.Position, "blue")]);
+        Note("level", [("a slid tile", game.Game.board.GetTileWorldPosFromIndex(0, 2) + new Vector3(3f, 3f, 0f), "warm"),
+            ("the gap it left", game.Game.board.GetTileWorldPosFromIndex(1, 2), "dark"), ("the pause button", game.Game.buttonPause.Position, "blue")]);
         game.Slide(2, 2, MoveDirection.SOUTH);
         game.Frames(3);
         Assert.True(game.Balls[0].isRolling, "the ball is not rolling when the window changes size");

@@ -82,7 +82,7 @@ public sealed class WindowsDownloadTests : IDisposable
         foreach (var (x, y, direction) in SceneRun.FirstTwoBeginnerLevels[0])
         {
             var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
-            Vector3 from = board.GetTileWorldPosFromIndex(x, y), to = board.GetTileWorldPosFromIndex(tx, ty);
+            Vector3 from = board.board.GetTileWorldPosFromIndex(x, y), to = board.board.GetTileWorldPosFromIndex(tx, ty);
             replay.Append(HeadlessReplay.Pointer(at, "down", from))
                 .Append(HeadlessReplay.Pointer(at + 0.05, "move", Vector3.Lerp(from, to, 0.5f)))
                 .Append(HeadlessReplay.Pointer(at + 0.1, "up", to));

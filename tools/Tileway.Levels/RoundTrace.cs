@@ -69,7 +69,7 @@ public static class RoundTrace
         {
             // Where the ball is seen: a crashed ball's hidden body stands off the board.
             var ball = game.round.balls[k];
-            var p = game.ballBodies[k].Position;
+            var p = game.ballView.ballBodies[k].Position;
             var cell = game.GetCurrentBallTileIndex(p);
             text.Append(CultureInfo.InvariantCulture, $" | {Exact(p.X)} {Exact(p.Y)} {Exact(p.Z)} cell {cell.X} {cell.Y} {Status(ball)} {ball.GetRollDirection()} speed {Exact(ball.rate)}");
         }

@@ -223,7 +223,7 @@ public sealed class ScenePlayer
 
     /// <summary>Why play cannot go on, or null while it can.</summary>
     private string? Stopped() =>
-        game.ballCrashing || game.selectedMenuMode == MenuMode.GameOver ? $"a ball crashed at {Now:0.00} s ({Describe()})"
+        game.ballView.ballCrashing || game.selectedMenuMode == MenuMode.GameOver ? $"a ball crashed at {Now:0.00} s ({Describe()})"
         : game.selectedMenuMode == MenuMode.LevelCompleted ? "the level completed"
         : game.selectedMenuMode == MenuMode.None ? null
         : $"the game went into mode {game.selectedMenuMode}";
@@ -258,7 +258,7 @@ public sealed class ScenePlayer
     /// <summary>The cell the ball is seen in: a crashed ball's hidden body is off the board.</summary>
     private (int X, int Y) CellOf(int ball)
     {
-        var cell = game.GetCurrentBallTileIndex(game.ballBodies[ball].Position);
+        var cell = game.GetCurrentBallTileIndex(game.ballView.ballBodies[ball].Position);
         return ((int)cell.X, (int)cell.Y);
     }
 

@@ -26,9 +26,7 @@ public sealed partial class Gameplay
     // Balls.
     public GameObject ball2 = null!;
     public GameObject frozenBallMaster = null!;
-    public GameObject[] frozenBalls = [];
     public GameObject startCountDownText = null!;
-    public GameObject[] startCountDownTexts = [];
     public GameObject goText = null!;
     public ParticleEmitter ballExplosionEmitter = null!;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tileway.Flow;
 using Tileway.Persistence;
 using Tileway.Platform;
@@ -7,21 +6,30 @@ using Tileway.Shell;
 namespace Tileway.Board;
 
 /// <summary>
-/// The game scene's controller: the state of the level being played, the start-up sequence, and
-/// the frame loop that drives the board, the balls and the popups in a fixed order. Each subsystem's
-/// operations, and the fields only it works with, live in its own part of this class; this part keeps
-/// the state several parts share.
+/// The game scene's controller: the level being played, the start-up sequence, and the frame loop that
+/// drives the board, the balls and the popups in a fixed order. Each part of the scene is a class of its
+/// own that this controller holds: the layout, the board as drawn, the sliding input, the balls as seen,
+/// fast forward, the freeze, and the modes with their popups. The scene's objects are in
+/// Gameplay.SceneObjects; what the scene does with the round's slides and steps is in Gameplay.Round.
 /// </summary>
 public sealed partial class Gameplay : SessionBehaviour
 {
     /// <summary>The level being played: the board, its tiles and balls; the scene draws it.</summary>
     public Round round;
 
-    // The board's tiles as drawn, and the level's end.
-    public GameObject?[,] tiles = new GameObject?[0, 0];
+    // The parts of the scene, each a class of its own.
+    public readonly SceneLayout layout;
+    public readonly BoardView board;
+    public readonly TileDrag drag;
+    public readonly KeyboardPlay keyboard;
+    public readonly SlideRefusal refusal;
+    public readonly BallView ballView;
+    public readonly FastForward fastForward;
+    public readonly BallFreeze freeze;
+    public readonly DialogAnswers dialogAnswers;
+
+    // The level's end.
     public bool ballAtFinishPosition;
-    public float endGameTimer;
-    public float endGameDelay = 0.5f;
 
     // The mode the scene is in, and the timer its buttons share.
     public MenuMode selectedMenuMode = MenuMode.None;
@@ -33,9 +41,24 @@ public sealed partial class Gameplay : SessionBehaviour
     /// <summary>A controller of the session's game scene that plays <paramref name="level"/>, handed to it as the scene is built.</summary>
     public Gameplay(Session session, int[,] level) : base(session)
     {
-        ballFreezeRefillCountDownDate = session.Engine.Clock.UtcNow;
         round = new Round(level);
+        layout = new SceneLayout(this);
+        board = new BoardView(this);
+        drag = new TileDrag(this);
+        keyboard = new KeyboardPlay(this);
+        refusal = new SlideRefusal(this);
+        ballView = new BallView(this);
+        fastForward = new FastForward(this);
+        freeze = new BallFreeze(this);
+        dialogAnswers = new DialogAnswers(this);
+        levelCompleted = new LevelCompletedMode(this);
+        forcedFreezeTip = new ForcedFreezeTipMode(this);
+        outOfFreezes = new OutOfFreezesMode(this);
+        modes = CreateModes();
     }
+
+    /// <summary>The session this scene belongs to, for the parts of the scene that are classes of their own.</summary>
+    internal Session SceneSession => Session;
 
     protected internal override void Start()
     {
@@ -54,41 +77,19 @@ public sealed partial class Gameplay : SessionBehaviour
     {
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
-        popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        outOfFreezes.popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
         Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
-        RememberAuthoredLayout();
-        ApplyTallScreenLayout();
+        layout.BeforeBoard();
         Helpers.HideItem(goText);
-        fastForwardReleasedMaterial = buttonFastForward.Renderer!.Material;
-        buttonFreezeMaterial = buttonFreeze.Renderer!.Material;
-        buttonFreezeTextColor = buttonFreezeText.Text!.Color;
+        fastForward.Begin();
+        freeze.Begin();
         InitGameAndUISettings();
         soundBallRoll.Pitch = GlobalSettings.BALL_PITCH_NORMAL;
-        CreateTilesFromAtlas();
+        board.CreateTilesFromAtlas();
         round.tileObjects = CreateTileObjects();
-        InitBallStartPositionAndDirection();
+        ballView.InitBallStartPositionAndDirection();
         ChooseFirstPopup();
-        AlignInGameButtons();
-        ApplyWideScreenLayout();
-    }
-
-    /// <summary>Tall screens get a larger camera and stretched panels, so that nothing is cut off.</summary>
-    private void ApplyTallScreenLayout()
-    {
-        if (UsesWideScreenLayout()) return;
-        float size;
-        if (GlobalSettings.Is9_21_AspectOrNarrower()) size = 62f;
-        else if (GlobalSettings.IsIphoneXAspectOrNarrower()) size = 58f;
-        else return;
-        MoveUpAndStretch(topPanelsParent, 5f, 1.2f);
-        mainCamera.OrthographicSize = size;
-        MoveUpAndStretch(bottomButtonRow, 4.5f, 1.25f);
-    }
-
-    private static void MoveUpAndStretch(GameObject item, float up, float verticalScale)
-    {
-        item.Position += new Vector3(0f, up, 0f);
-        item.LocalScale = item.LocalScale with { Y = item.LocalScale.Y * verticalScale };
+        layout.AfterBoard();
     }
 
     private void ChooseFirstPopup()
@@ -115,14 +116,14 @@ public sealed partial class Gameplay : SessionBehaviour
                 SetMenuMode(MenuMode.BallFreezeTip);
                 GlobalSettings.DisableBallFreezeTip();
             }
-            showForceUseBallFreezeTip = true;
+            forcedFreezeTip.showForceUseBallFreezeTip = true;
         }
     }
 
     protected internal override void Update()
     {
         round.TouchBalls();
-        ShowRoundEvents();
+        ballView.ShowRoundEvents();
         CheckEverPresentKeys();
         if (startUpFailed)
         {
@@ -135,8 +136,8 @@ public sealed partial class Gameplay : SessionBehaviour
     private void RunFrameLoop()
     {
         var deltaTime = Engine.Time.DeltaTime;
-        AdvanceShake(deltaTime);
-        UpdateBallFreezeRefillTextCountDown();
+        refusal.AdvanceShake(deltaTime);
+        outOfFreezes.UpdateBallFreezeRefillTextCountDown();
         // The settings or How to Play, opened from the pause popup, take the keys and buttons until they close.
         if (pauseOverlays.IsOpen)
         {
@@ -145,20 +146,19 @@ public sealed partial class Gameplay : SessionBehaviour
             return;
         }
         CheckAndroidBackButton();
-        if (ballCrashing)
+        if (ballView.ballCrashing)
         {
-            UpdateBallCrash();
+            ballView.UpdateBallCrash();
             return;
         }
         AdvanceDelayTimers(deltaTime);
         // A press on an open popup is used up by it: play that resumes in this pass starts no drag with it.
         var pressOnPopup = Engine.Input.PointerDown && !IsPlayMode(selectedMenuMode);
         CheckMenuButtons();
-        if (selectedMenuMode == MenuMode.LevelCompleted) AdvanceLevelCompletedPopup(deltaTime);
-        if (selectedMenuMode == MenuMode.ForceBallFreezeTip) FlashPointingHand();
+        Mode.Advance(deltaTime);
         if (!IsPlayMode(selectedMenuMode)) return;
-        if (selectedMenuMode == MenuMode.None) AdvanceForcedFreezeTipTimer(deltaTime);
-        if (round.finishedGame && endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
+        if (selectedMenuMode == MenuMode.None) forcedFreezeTip.AdvanceForcedFreezeTipTimer(deltaTime);
+        if (round.finishedGame && levelCompleted.endGameTimer == 0f && round.AllBallsReachedFinish()) SetMenuMode(MenuMode.LevelCompleted);
         if (ballAtFinishPosition) return;
         if (round.AnyBallCrashed()) return;
         for (var i = 0; i < round.balls.Length; i++)
@@ -171,26 +171,26 @@ public sealed partial class Gameplay : SessionBehaviour
             OnBallCrash(outside);
             return;
         }
-        if (Engine.Input.PointerDown && !pressOnPopup) StartDragMove();
+        if (Engine.Input.PointerDown && !pressOnPopup) drag.StartDragMove();
         // A lifted finger holds no drag, wherever it was lifted: in play, over a popup or during the crash display.
-        if (!Engine.Input.PointerHeld) EndDragMove();
-        UpdateDragMove();
-        UpdateKeyboardPlay();
-        ShowPointerOverTiles();
-        if (selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f) RunFreezePhases(deltaTime);
+        if (!Engine.Input.PointerHeld) drag.EndDragMove();
+        drag.UpdateDragMove();
+        keyboard.UpdateKeyboardPlay();
+        drag.ShowPointerOverTiles();
+        if (freeze.Running) freeze.RunFreezePhases(deltaTime);
         UpdateBall();
-        UpdateFastForwardButton();
-        AdjustBallPitchState();
+        fastForward.UpdateFastForwardButton();
+        fastForward.AdjustBallPitchState();
     }
 
     /// <summary>
     /// Play can be paused, except while a lost ball's crash display runs: the game-over popup is
     /// already on its way, and a pause popup under it would leave two popups and dead buttons.
     /// </summary>
-    private bool CanPause() => selectedMenuMode == MenuMode.None && !ballCrashing;
+    private bool CanPause() => selectedMenuMode == MenuMode.None && !ballView.ballCrashing;
 
     /// <summary>The modes in which the board and the balls run; every other mode is a popup.</summary>
-    private static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
+    public static bool IsPlayMode(MenuMode mode) => mode is MenuMode.None or MenuMode.Freeze;
 
     private void AdvanceDelayTimers(float deltaTime)
     {
@@ -200,22 +200,7 @@ public sealed partial class Gameplay : SessionBehaviour
         delayActionTimer.UpdateDelayTimer(deltaTime);
     }
 
-    private void AdvanceLevelCompletedPopup(float deltaTime)
-    {
-        endGameTimer += deltaTime;
-        if (endGameTimer < endGameDelay) return;
-        Helpers.ShowItem(popupLevelCompleted);
-        Helpers.ShowItem(popupTransparentModal);
-    }
-
-    private void RunFreezePhases(float deltaTime)
-    {
-        if (ballFreezeTimer > ballFreezeTimeLimit) FreezeBall();
-        else UnfreezeBall();
-        if (ballFreezeTimer > 5f * ballFreezeTimeLimit) FadeInFreezeButtonIceOverlay();
-        else FadeOutFreezeButtonIceOverlay();
-        ballFreezeTimer -= deltaTime;
-    }
+    protected internal override void OnScreenResized() => layout.Resize();
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -225,33 +210,13 @@ public sealed partial class Gameplay : SessionBehaviour
         }
         else if (selectedMenuMode == MenuMode.OutOfFreezes)
         {
-            UpdateBallFreezeRefillTextCountDown();
+            outOfFreezes.UpdateBallFreezeRefillTextCountDown();
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        var dialogs = Engine.Dialogs;
-        dialogs.AlertButtonClicked += AlertButtonClickedAndroid;
-        dialogs.AlertCancelled += AlertCancelledAndroid;
-        dialogs.ReviewWillOpenMarket += AskForReviewWillOpenMarket;
-        dialogs.ReviewRemindMeLater += AskForReviewRemindMeLater;
-        dialogs.ReviewDontAskAgain += AskForReviewDontAskAgain;
-    }
+    protected internal override void OnEnable() => dialogAnswers.Listen();
 
-    protected internal override void OnDisable()
-    {
-        var dialogs = Engine.Dialogs;
-        dialogs.AlertButtonClicked -= AlertButtonClickedAndroid;
-        dialogs.AlertCancelled -= AlertCancelledAndroid;
-        dialogs.ReviewWillOpenMarket -= AskForReviewWillOpenMarket;
-        dialogs.ReviewRemindMeLater -= AskForReviewRemindMeLater;
-        dialogs.ReviewDontAskAgain -= AskForReviewDontAskAgain;
-    }
+    protected internal override void OnDisable() => dialogAnswers.StopListening();
 
-    protected internal override void OnDestroy()
-    {
-        tileSheetMaterial.MainTexture?.Release();
-        tileSheetMaterial.Release();
-    }
+    protected internal override void OnDestroy() => board.Release();
 }

@@ -173,7 +173,7 @@ public sealed class MonkeyTests : IDisposable
                 movesSeen = 0;
                 LevelsPlayed++;
             }
-            if (gameplay.tiles.Length == 0) return;
+            if (gameplay.board.tiles.Length == 0) return;
             if (!SameCells(last, gameplay.round.currentLevel))
             {
                 movesSeen++;
@@ -187,7 +187,7 @@ public sealed class MonkeyTests : IDisposable
                 for (var x = 0; x < gameplay.round.tilesWide; x++)
                 {
                     var code = gameplay.round.currentLevel[y, x];
-                    var tile = gameplay.tiles[x, y];
+                    var tile = gameplay.board.tiles[x, y];
                     if (code == -1) Assert.Null(tile);
                     else Assert.Equal("TILE_" + code, tile!.Name);
                 }

@@ -23,7 +23,7 @@ public class BallCrashSceneTests
         var ball = play.Balls.Single();
         play.RunUntil(() => ball.currentBallTileXPos == play.Game.round.tilesWide, 30, "ball past the east edge");
         Assert.True(ball.GetHasCrashed());
-        Assert.True(play.Game.ballCrashing);
+        Assert.True(play.Game.ballView.ballCrashing);
     }
 
     [Fact]
@@ -46,8 +46,8 @@ public class BallCrashSceneTests
         var ball = play.Balls.Single();
         play.RunUntil(() => (ball.currentBallTileXPos, ball.currentBallTileYPos) == (0, 2), 30, "ball into the empty cell");
         Assert.True(ball.GetHasCrashed());
-        Assert.True(g.ballCrashing);
-        Assert.False(Helpers.IsShown(g.ballBodies.Single()));
+        Assert.True(g.ballView.ballCrashing);
+        Assert.False(Helpers.IsShown(g.ballView.ballBodies.Single()));
         // Hiding moved the ball along x only; the burst is where it was.
         var crashedAt = ball.GetPosition() with { X = play.CellCentre(0, 2).X };
         Assert.Equal(crashedAt, g.ballExplosionEmitter.GameObject.Position);
@@ -66,7 +66,7 @@ public class BallCrashSceneTests
         Assert.Equal(-1, g.round.currentLevel[2, 0]);
         play.Frame();
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
-        Assert.False(g.ballCrashing);
+        Assert.False(g.ballView.ballCrashing);
     }
 
     // Into a blank, and into a finish that takes balls rolling west only.
@@ -95,10 +95,10 @@ public class BallCrashSceneTests
         play.Frame();
         Assert.True(first.GetHasCollided() && second.GetHasCollided());
         Assert.True(first.GetHasCrashed() && second.GetHasCrashed());
-        Assert.True(play.Game.ballCrashing);
-        Assert.False(Helpers.IsShown(play.Game.ballBodies[0]) || Helpers.IsShown(play.Game.ballBodies[1]));
+        Assert.True(play.Game.ballView.ballCrashing);
+        Assert.False(Helpers.IsShown(play.Game.ballView.ballBodies[0]) || Helpers.IsShown(play.Game.ballView.ballBodies[1]));
         // Gone from the board, both are crashed once more as off it, out of sight, and the frame ends there.
-        Assert.Equal(4 * Gameplay.BallExplosionParticleCount, play.Game.ballExplosionEmitter.AliveCount);
+        Assert.Equal(4 * BallView.BallExplosionParticleCount, play.Game.ballExplosionEmitter.AliveCount);
         Assert.Equal(4, play.Game.soundBallCrash.PlayCount);
     }
 }

@@ -28,7 +28,7 @@ public class BallFinishSceneTests
         Assert.True(ball.GetHasReachedFinish());
         Assert.True(g.ballAtFinishPosition);
         Assert.InRange(Vector3.Distance(play.CellCentre(3, 3) with { Z = ball.GetPosition().Z }, ball.GetPosition()), 0f, Ball.FinishArrivalDistance);
-        Assert.Equal(1, g.ballBodies.Single().Audio!.PlayCount);
+        Assert.Equal(1, g.ballView.ballBodies.Single().Audio!.PlayCount);
         Assert.Equal(3, Levels.GetStarRating(0, 1, g.round.movesCount));
         var restedAt = ball.GetPosition();
         play.Run(1);
@@ -46,7 +46,7 @@ public class BallFinishSceneTests
         play.RunUntil(() => play.Game.selectedMenuMode == MenuMode.LevelCompleted, 30, "level completed");
 
         Assert.True(play.Balls.Single().GetHasReachedFinish());
-        Assert.Equal(0, play.Game.ballBodies.Single().Audio!.PlayCount);
+        Assert.Equal(0, play.Game.ballView.ballBodies.Single().Audio!.PlayCount);
     }
 
     /// <summary>
@@ -62,14 +62,14 @@ public class BallFinishSceneTests
         var furthest = new float[2];
         void Listen(Gameplay g)
         {
-            sounds = g.ballBodies.Select(b => b.Audio!).ToArray();
+            sounds = g.ballView.ballBodies.Select(b => b.Audio!).ToArray();
             for (var i = 0; i < sounds.Length; i++) furthest[i] = Math.Max(furthest[i], sounds[i].Time);
         }
 
         var result = ScenePlayer.Play(puzzle, solution, Pace.Quick, Listen, (g, host) =>
         {
             Assert.NotSame(sounds[0], sounds[1]);
-            Assert.All(sounds, s => Assert.Same(g.ballBodies.Single(b => b.Audio == s), s.GameObject));
+            Assert.All(sounds, s => Assert.Same(g.ballView.ballBodies.Single(b => b.Audio == s), s.GameObject));
             while (sounds.Any(s => s.IsPlaying))
             {
                 host.Frame();

@@ -15,7 +15,7 @@ public sealed class BallFreezeSceneTests
 
     private Gameplay Game => run.Game;
 
-    private GameObject Ice => Game.frozenBalls[0];
+    private GameObject Ice => Game.ballView.frozenBalls[0];
 
     /// <summary>Skips the count-down with a short press on fast forward, so that the ball rolls at its normal speed.</summary>
     private void StartRolling(int freezes = 3)
@@ -44,10 +44,10 @@ public sealed class BallFreezeSceneTests
         Assert.True(Game.soundFreeze.IsPlaying);
         Assert.Equal(1f, Game.soundFreeze.Pitch);
         Assert.Same(Game.buttonFreezeOnMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(Game.buttonFreezeTextPressColor, Game.buttonFreezeText.Text!.Color);
-        Assert.Equal(Game.buttonFreezeTextPressColor, Game.buttonFreezeTextRemaining.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.buttonFreezeText.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.buttonFreezeTextRemaining.Text!.Color);
         Assert.Equal((ball.GetPosition().X, ball.GetPosition().Y), (Ice.Position.X, Ice.Position.Y));
-        Assert.InRange(Game.ballFreezeTimer, 12.45f, 12.5f);
+        Assert.InRange(Game.freeze.ballFreezeTimer, 12.45f, 12.5f);
 
         var held = ball.GetPosition();
         run.Run(0.5);
@@ -78,15 +78,15 @@ public sealed class BallFreezeSceneTests
         var began = run.Engine.Time.GameTime - 2 * Frame;
         double Since() => run.Engine.Time.GameTime - began;
 
-        run.RunUntil(() => Game.ballFreezeTimer <= 3.75f);
+        run.RunUntil(() => Game.freeze.ballFreezeTimer <= 3.75f);
         Assert.InRange(Since(), 8.7, 8.8);
         Assert.Equal(1f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
         run.Run(1);
         Assert.InRange(SceneRun.Opacity(Game.buttonFreezeIceOverlay), 0.73f, 0.77f);
-        Assert.False(Game.unfreezeSoundPlayed);
+        Assert.False(Game.freeze.unfreezeSoundPlayed);
         Assert.Equal(1f, SceneRun.Opacity(Ice));
 
-        run.RunUntil(() => Game.unfreezeSoundPlayed);
+        run.RunUntil(() => Game.freeze.unfreezeSoundPlayed);
         Assert.InRange(Since(), 11.7, 11.8);
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.Equal(2, Game.soundFreeze.PlayCount);
@@ -107,9 +107,9 @@ public sealed class BallFreezeSceneTests
 
         run.Press(Game.buttonFastForward);
 
-        Assert.True(Game.unfreezeSoundPlayed, "the backwards sound plays at once");
+        Assert.True(Game.freeze.unfreezeSoundPlayed, "the backwards sound plays at once");
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
-        Assert.True(Game.ballFreezeTimer < Game.ballFreezeTimeLimit);
+        Assert.True(Game.freeze.ballFreezeTimer < Game.freeze.ballFreezeTimeLimit);
         Assert.False(Game.round.buttonFastForwardOn);
         run.Release(Game.buttonFastForward.Position);
         run.RunUntil(() => SceneRun.Opacity(Ice) < 0.1f);
@@ -125,12 +125,12 @@ public sealed class BallFreezeSceneTests
     {
         StartRolling();
         run.Tap(Game.buttonFreeze);
-        run.RunUntil(() => Game.unfreezeSoundPlayed);
-        var timer = Game.ballFreezeTimer;
+        run.RunUntil(() => Game.freeze.unfreezeSoundPlayed);
+        var timer = Game.freeze.ballFreezeTimer;
 
         run.Press(Game.buttonFastForward);
 
-        Assert.Equal(timer - Frame, Game.ballFreezeTimer, 4);
+        Assert.Equal(timer - Frame, Game.freeze.ballFreezeTimer, 4);
         Assert.False(Game.round.buttonFastForwardOn);
         Assert.Equal(2, Game.soundFreeze.PlayCount);
         Assert.Equal(MenuMode.Freeze, run.Mode);
@@ -148,9 +148,9 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(1f, Game.soundFreeze.Pitch);
         Assert.InRange(Game.soundFreeze.TimeSamples, 0, 1000);
         Assert.Equal(3, Game.soundFreeze.PlayCount);
-        Assert.False(Game.unfreezeSoundPlayed);
+        Assert.False(Game.freeze.unfreezeSoundPlayed);
         Assert.Equal(1, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        run.RunUntil(() => Game.unfreezeSoundPlayed);
+        run.RunUntil(() => Game.freeze.unfreezeSoundPlayed);
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.Equal(4, Game.soundFreeze.PlayCount);
         run.RunUntil(() => run.Mode == MenuMode.None);
@@ -171,21 +171,21 @@ public sealed class BallFreezeSceneTests
         {
             case ThawStart.AsUsual:
                 run.Tap(Game.buttonFreeze);
-                run.RunUntil(() => Game.ballFreezeTimer <= Game.ballFreezeTimeLimit);
+                run.RunUntil(() => Game.freeze.ballFreezeTimer <= Game.freeze.ballFreezeTimeLimit);
                 break;
             case ThawStart.BeforeAnyIceFormed:
                 Game.SetMenuMode(MenuMode.Freeze);
-                Game.SetTimerToUnfreezeBallNow();
+                Game.freeze.SetTimerToUnfreezeBallNow();
                 Assert.Equal(0f, SceneRun.Opacity(Ice));
                 break;
             case ThawStart.AfterOneLongFrame:
                 run.Tap(Game.buttonFreeze);
-                run.RunUntil(() => Game.ballFreezeTimer < 0.77f);
-                Assert.True(Game.ballFreezeTimer > Game.ballFreezeTimeLimit);
+                run.RunUntil(() => Game.freeze.ballFreezeTimer < 0.77f);
+                Assert.True(Game.freeze.ballFreezeTimer > Game.freeze.ballFreezeTimeLimit);
                 run.DeltaTime = 1f / 3f;
                 run.Frame();
                 run.DeltaTime = Frame;
-                Assert.True(SceneRun.Opacity(Ice) > 0.1f + Game.ballFreezeTimer * Game.freezeRate,
+                Assert.True(SceneRun.Opacity(Ice) > 0.1f + Game.freeze.ballFreezeTimer * Game.freeze.freezeRate,
                     "the ice cannot melt before the timer runs out");
                 break;
         }
@@ -193,7 +193,7 @@ public sealed class BallFreezeSceneTests
         run.RunUntil(() => run.Mode == MenuMode.None, seconds: 0.8);
 
         AssertThawedAndRolling();
-        Assert.True(Game.unfreezeSoundPlayed);
+        Assert.True(Game.freeze.unfreezeSoundPlayed);
         run.Run(0.5);
         Assert.Equal(MenuMode.None, run.Mode);
     }
@@ -226,12 +226,12 @@ public sealed class BallFreezeSceneTests
 
         Assert.Equal(MenuMode.FixedTilesTip, run.Mode);
         Assert.True(SceneRun.IsShown(Game.popupFixedTilesTip));
-        Assert.True(Game.unfreezeSoundPlayed);
+        Assert.True(Game.freeze.unfreezeSoundPlayed);
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.Equal(0f, SceneRun.Opacity(Ice));
         Assert.False(SceneRun.IsShown(Ice));
         Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
-        Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
+        Assert.Same(Game.freeze.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
 
         run.Tap(new Vector3(0f, 20f, 0f));
 
@@ -246,9 +246,9 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(0f, SceneRun.Opacity(Ice));
         Assert.False(SceneRun.IsShown(Ice));
         Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
-        Assert.Same(Game.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeText.Text!.Color);
-        Assert.Equal(Game.buttonFreezeTextColor, Game.buttonFreezeTextRemaining.Text!.Color);
+        Assert.Same(Game.freeze.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
+        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.buttonFreezeText.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.buttonFreezeTextRemaining.Text!.Color);
         Assert.Equal(Game.round.ballRollSpeed, Game.round.balls[0].rate);
         Assert.True(Game.soundBallRoll.IsPlaying);
     }

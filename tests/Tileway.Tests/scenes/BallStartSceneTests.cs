@@ -23,7 +23,7 @@ public class BallStartSceneTests
             Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ball2.Position.Z), ball.GetPosition());
             Assert.Equal(directions[k], ball.GetRollDirection());
             Assert.False(ball.IsRolling());
-            Assert.Equal("12", play.Game.startCountDownTexts[k].Text!.Content);
+            Assert.Equal("12", play.Game.ballView.startCountDownTexts[k].Text!.Content);
         }
         Assert.False(Helpers.IsShown(play.Game.ball2));
         Assert.False(Helpers.IsShown(play.Game.frozenBallMaster));
@@ -41,14 +41,14 @@ public class BallStartSceneTests
         grid[side - 1, side - 1] = -1;
         var play = new SceneRun(TipsSeen.All).Play(0, 1, grid);
         var ball = play.Balls.Single();
-        Assert.Equal(new Vector3(ballScale), play.Game.ballBodies.Single().LocalScale);
-        Assert.Equal(new Vector3(iceScale), play.Game.frozenBalls.Single().LocalScale);
+        Assert.Equal(new Vector3(ballScale), play.Game.ballView.ballBodies.Single().LocalScale);
+        Assert.Equal(new Vector3(iceScale), play.Game.ballView.frozenBalls.Single().LocalScale);
         Assert.Equal(speed, play.Game.round.ballRollSpeed);
         Assert.Equal(speed, ball.rate);
         // About a third of a cell at every size, and the ice a little wider than the ball.
-        var ballWidth = 2f * Gameplay.GetRenderedExtents(play.Game.ballBodies.Single()).X;
+        var ballWidth = 2f * BallView.GetRenderedExtents(play.Game.ballView.ballBodies.Single()).X;
         Assert.InRange(ballWidth / play.Game.round.tileWidth, 0.28f, 0.4f);
-        Assert.InRange(play.Game.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
+        Assert.InRange(play.Game.ballView.frozenBalls.Single().LocalScale.X * 1.25f / ballWidth, 1.1f, 1.5f);
     }
 
     [Theory]
@@ -65,11 +65,11 @@ public class BallStartSceneTests
         var boardTop = g.round.tileStartPos.Y + g.round.tileHeight / 2f;
         var panelBottom = g.topPanelsParent.Position.Y - 10f;
 
-        foreach (var text in g.startCountDownTexts.Append(g.goText).Select(t => t.Position))
+        foreach (var text in g.ballView.startCountDownTexts.Append(g.goText).Select(t => t.Position))
         {
             Assert.InRange(text.Y, boardTop + 1f, panelBottom - 1f);
         }
-        Assert.Equal(g.startCountDownTexts.Length, g.startCountDownTexts.Select(t => t.Position.X).Distinct().Count());
+        Assert.Equal(g.ballView.startCountDownTexts.Length, g.ballView.startCountDownTexts.Select(t => t.Position.X).Distinct().Count());
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class BallStartSceneTests
         var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(0, 1);
         var g = play.Game;
         var ball = play.Balls.Single();
-        var text = g.startCountDownTexts.Single().Text!;
+        var text = g.ballView.startCountDownTexts.Single().Text!;
         Assert.Equal("12", text.Content);
         Assert.False(Helpers.IsShown(g.goText));
 
@@ -121,7 +121,7 @@ public class BallStartSceneTests
         Assert.False(Helpers.IsShown(play.Game.goText));
         Assert.Equal(1, play.Game.soundCountDownBeep.PlayCount);
         Assert.Equal(2, play.Game.soundClockTick.PlayCount);
-        Assert.All(play.Game.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));
+        Assert.All(play.Game.ballView.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));
     }
 
     [Fact]

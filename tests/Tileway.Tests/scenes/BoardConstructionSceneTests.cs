@@ -49,7 +49,7 @@ public class BoardConstructionSceneTests
             for (var x = 0; x < n; x++)
             {
                 var code = grid[y, x];
-                var quad = gameplay.tiles[x, y];
+                var quad = gameplay.board.tiles[x, y];
                 if (code == TileCodes.EmptyCell)
                 {
                     Assert.Null(quad);
@@ -77,7 +77,7 @@ public class BoardConstructionSceneTests
         var level = size switch { 4 => 1, 5 => 40, _ => 27 };
         var game = new SceneRun(TipsSeen.All).Play(0, level);
 
-        var centre = game.Game.GetTileWorldPosFromIndex(x, y);
+        var centre = game.Game.board.GetTileWorldPosFromIndex(x, y);
 
         Assert.Equal(worldX, centre.X, Precision);
         Assert.Equal(worldY, centre.Y, Precision);
@@ -134,7 +134,7 @@ public class BoardConstructionSceneTests
         Assert.True(game.LogContains($"Tile grid size {rows}x{columns} not supported."));
         Assert.True(game.Game.startUpFailed);
         Assert.Empty(game.TileQuads());
-        Assert.Empty(game.Game.tiles);
+        Assert.Empty(game.Game.board.tiles);
         Assert.Empty(game.Game.round.tileObjects);
         Assert.Equal((0, 0, 0f), (game.Game.round.tilesWide, game.Game.round.tilesHigh, game.Game.round.tileWidth));
         Assert.Equal(cameraBase, game.Game.mainCamera.GameObject.Position);

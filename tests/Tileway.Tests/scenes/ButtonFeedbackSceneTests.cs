@@ -62,13 +62,13 @@ public sealed class ButtonFeedbackSceneTests
 
         run.Press(Game.buttonFastForward);
         run.Run(0.15);
-        Assert.False(Game.ballCrashing);
+        Assert.False(Game.ballView.ballCrashing);
 
         Assert.Same(Game.fastForwardPressedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonFastForward));
         Assert.Equal(0, Game.soundButtonClick.PlayCount);
         run.Release(Game.buttonFastForward.Position);
-        Assert.Same(Game.fastForwardReleasedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Same(Game.fastForward.fastForwardReleasedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.buttonFastForward));
     }
 }

@@ -42,7 +42,7 @@ public sealed class CrashDisplaySceneTests
         var framesBeforeGameOver = moment switch { Moment.InTheLastFrameOfTheDisplay => 2, Moment.AsGameOverOpens => 1, _ => 0 };
         if (framesBeforeGameOver > 0)
         {
-            play.RunUntil(() => g.ballCrashTimer + framesBeforeGameOver * Frame > g.ballCrashDelay, 3, "the display's end");
+            play.RunUntil(() => g.ballView.ballCrashTimer + framesBeforeGameOver * Frame > g.ballView.ballCrashDelay, 3, "the display's end");
         }
         Interrupt(play, interruption);
         play.RunUntil(() => g.selectedMenuMode == MenuMode.GameOver, 3, "the game-over popup");

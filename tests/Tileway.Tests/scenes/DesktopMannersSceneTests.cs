@@ -96,7 +96,7 @@ public sealed class DesktopMannersSceneTests
     {
         run.Play(0, 1);
 
-        run.Move(Game.GetTileWorldPosFromIndex(x, y));
+        run.Move(Game.board.GetTileWorldPosFromIndex(x, y));
 
         Assert.Equal(hand ? CursorShape.Hand : CursorShape.Arrow, run.Engine.Cursor);
     }
@@ -105,7 +105,7 @@ public sealed class DesktopMannersSceneTests
     public void A_refused_drag_bumps_once_however_long_it_is_held_and_a_short_one_finding_its_way_not_at_all()
     {
         run.Play(0, 1);
-        var tile = Game.GetTileWorldPosFromIndex(1, 2);
+        var tile = Game.board.GetTileWorldPosFromIndex(1, 2);
 
         run.Press(tile);
         run.Move(tile + new Vector3(0f, 1f, 0f));
@@ -126,7 +126,7 @@ public sealed class DesktopMannersSceneTests
     {
         run.GlobalSettings.SOUND_ON = false;
         run.Play(0, 1);
-        var tile = Game.tiles[1, 2]!;
+        var tile = Game.board.tiles[1, 2]!;
         var home = tile.Position;
 
         run.Slide(1, 2, MoveDirection.NORTH);

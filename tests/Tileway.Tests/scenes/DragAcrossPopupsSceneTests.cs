@@ -42,10 +42,10 @@ public sealed class DragAcrossPopupsSceneTests
         if (opener == Opener.ForcedFreezeTip) play.Bring(ForcedTipDue);
         play.Play(0, 1);
         var g = play.Game;
-        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
+        if (opener == Opener.ForcedFreezeTip) play.RunUntil(() => g.forcedFreezeTip.forceUseBallFreezeTimer >= 12f, 13, "12 s of play");
         var tile = play.CellCentre(HeldTile.X, HeldTile.Y);
         play.Press(tile);
-        Assert.True(g.dragging);
+        Assert.True(g.drag.dragging);
 
         var close = Open(play, opener);
         play.Move(tile + new Vector3(0f, -1f, 0f));
@@ -53,7 +53,7 @@ public sealed class DragAcrossPopupsSceneTests
         play.Tap(close);
 
         Assert.Equal(opener == Opener.ForcedFreezeTip ? MenuMode.Freeze : MenuMode.None, g.selectedMenuMode);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         Assert.Equal(0, g.round.movesCount);
         Assert.Equal(Levels.GetLevel(0, 1), g.round.currentLevel);
 
@@ -131,14 +131,14 @@ public sealed class DragAcrossPopupsSceneTests
         play.Tap(g.buttonPause);
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
         var resume = g.popupPausedButtonResume.Position;
-        Assert.True(g.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
+        Assert.True(g.board.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
 
         play.Press(resume);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         play.Release(resume);
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
-        Assert.False(g.dragging);
+        Assert.False(g.drag.dragging);
         Assert.False(Helpers.IsShown(g.popupPaused));
     }
 }

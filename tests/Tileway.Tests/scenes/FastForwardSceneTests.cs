@@ -16,7 +16,7 @@ public class FastForwardSceneTests
         play.Press(play.FastForwardButton);
         Assert.True(g.round.buttonFastForwardOn);
         Assert.Equal(0f, g.round.ballStartDelay);
-        Assert.False(g.showGoMessage);
+        Assert.False(g.ballView.showGoMessage);
         Assert.False(Helpers.IsShown(g.goText));
         Assert.All(play.Balls, b =>
         {
@@ -29,7 +29,7 @@ public class FastForwardSceneTests
         // Released over the middle of the board, away from the button.
         play.Release(play.CellCentre(1, 1));
         Assert.False(g.round.buttonFastForwardOn);
-        Assert.Same(g.fastForwardReleasedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Same(g.fastForward.fastForwardReleasedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BALL_PITCH_NORMAL, g.soundBallRoll.Pitch);
         Assert.All(play.Balls, b =>
         {
@@ -52,7 +52,7 @@ public class FastForwardSceneTests
         Assert.True(g.round.buttonFastForwardOn);
         Assert.True(ball.IsRolling(), "released from the count-down");
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
-        Assert.Equal("", g.startCountDownTexts.Single().Text!.Content);
+        Assert.Equal("", g.ballView.startCountDownTexts.Single().Text!.Content);
 
         play.Tap(play.FastForwardButton);
         play.Tap(play.CellCentre(2, 0));
@@ -88,7 +88,7 @@ public class FastForwardSceneTests
     [Fact]
     public void OnTheLevelThatTeachesFastForwardTheButtonFlashesOnceASecondWhileTheBallWaits()
     {
-        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(Gameplay.FastForwardTipLevelPack, Gameplay.FastForwardTipLevel);
+        var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(FastForward.FastForwardTipLevelPack, FastForward.FastForwardTipLevel);
         var g = play.Game;
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         var button = g.buttonFastForward.Renderer!;
@@ -105,7 +105,7 @@ public class FastForwardSceneTests
         Assert.Equal(GlobalSettings.BUTTON_FLASH_COLOR, button.Material.Color);
 
         play.RunUntil(() => play.Balls.Single().IsRolling(), 13, "start");
-        Assert.False(g.flashingFastForwardButton);
+        Assert.False(g.fastForward.flashingFastForwardButton);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
         play.Run(3);
         Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, button.Material.Color);
@@ -115,6 +115,6 @@ public class FastForwardSceneTests
     public void OtherLevelsDoNotFlashTheButton()
     {
         var play = new SceneRun(TipsSeen.All).Play(0, 1);
-        Assert.False(play.Game.flashingFastForwardButton);
+        Assert.False(play.Game.fastForward.flashingFastForwardButton);
     }
 }

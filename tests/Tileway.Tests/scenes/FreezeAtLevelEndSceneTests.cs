@@ -59,16 +59,16 @@ public sealed class FreezeAtLevelEndSceneTests
         }
         var popup = end == Outcome.Won ? MenuMode.LevelCompleted : MenuMode.GameOver;
         play.RunUntil(() => g.selectedMenuMode == popup, 5, popup.ToString());
-        var left = g.ballFreezeTimer;
+        var left = g.freeze.ballFreezeTimer;
         var buttonIce = SceneRun.Opacity(g.buttonFreezeIceOverlay);
         play.Run(1.5);
 
         Assert.Equal(freezeSounds, g.soundFreeze.PlayCount);
-        Assert.Equal(end == Outcome.Won, g.unfreezeSoundPlayed);
+        Assert.Equal(end == Outcome.Won, g.freeze.unfreezeSoundPlayed);
         Assert.Same(g.buttonFreezeOnMaterial, g.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(g.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
+        Assert.Equal(g.freeze.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
         Assert.True(left > 0f);
-        Assert.Equal(left, g.ballFreezeTimer);
+        Assert.Equal(left, g.freeze.ballFreezeTimer);
         Assert.Equal(buttonIce, SceneRun.Opacity(g.buttonFreezeIceOverlay));
         Assert.Equal(popup, g.selectedMenuMode);
     }

@@ -113,7 +113,7 @@ public class GameSceneLayoutTests
 
         // The track-complete text, "GO!" and the count-down share the strip under the panel, clear of the board.
         var below = wide ? buttons.Max(b => b.Top) : board.Top;
-        GameObject[] underPanel = [g.pathCompleteText, g.goText, g.startCountDownText, .. g.startCountDownTexts];
+        GameObject[] underPanel = [g.pathCompleteText, g.goText, g.startCountDownText, .. g.ballView.startCountDownTexts];
         foreach (var text in underPanel)
         {
             var line = LineBox(text);

@@ -20,11 +20,11 @@ public sealed class KeyboardPlaySceneTests
     /// <summary>Shows the cursor if need be, then walks it to the cell with the arrow keys.</summary>
     private void CursorTo(int x, int y)
     {
-        if (Game.cursorX < 0) run.PressKey(Key.Up);
-        while (Game.cursorX < x) run.PressKey(Key.Right);
-        while (Game.cursorX > x) run.PressKey(Key.Left);
-        while (Game.cursorY < y) run.PressKey(Key.Down);
-        while (Game.cursorY > y) run.PressKey(Key.Up);
+        if (Game.keyboard.cursorX < 0) run.PressKey(Key.Up);
+        while (Game.keyboard.cursorX < x) run.PressKey(Key.Right);
+        while (Game.keyboard.cursorX > x) run.PressKey(Key.Left);
+        while (Game.keyboard.cursorY < y) run.PressKey(Key.Down);
+        while (Game.keyboard.cursorY > y) run.PressKey(Key.Up);
     }
 
     private static Key ArrowOf(MoveDirection direction) => direction switch
@@ -45,13 +45,13 @@ public sealed class KeyboardPlaySceneTests
         Assert.False(Game.tileCursor.IsShown);
 
         run.PressKey(Key.Right);
-        Assert.Equal((0, 2), (Game.cursorX, Game.cursorY));
+        Assert.Equal((0, 2), (Game.keyboard.cursorX, Game.keyboard.cursorY));
         Assert.True(Game.tileCursor.IsShown);
 
         run.PressKeys(Key.Left, Key.A, Key.Up, Key.W, Key.W, Key.D);
-        Assert.Equal((1, 0), (Game.cursorX, Game.cursorY));
+        Assert.Equal((1, 0), (Game.keyboard.cursorX, Game.keyboard.cursorY));
         run.PressKeys(Key.S, Key.Down, Key.Down, Key.Down, Key.Right, Key.Right, Key.Right);
-        Assert.Equal((3, 3), (Game.cursorX, Game.cursorY));
+        Assert.Equal((3, 3), (Game.keyboard.cursorX, Game.keyboard.cursorY));
         Assert.Equal(0, Game.round.movesCount);
     }
 
@@ -77,20 +77,20 @@ public sealed class KeyboardPlaySceneTests
         keys.Play(0, 1);
         var game = keys.Game;
         keys.PressKey(Key.Up);
-        while (game.cursorX != x) keys.PressKey(game.cursorX < x ? Key.Right : Key.Left);
-        while (game.cursorY != y) keys.PressKey(game.cursorY < y ? Key.Down : Key.Up);
+        while (game.keyboard.cursorX != x) keys.PressKey(game.keyboard.cursorX < x ? Key.Right : Key.Left);
+        while (game.keyboard.cursorY != y) keys.PressKey(game.keyboard.cursorY < y ? Key.Down : Key.Up);
         keys.PressKey(Key.Space);
-        Assert.True(game.slideArmed);
+        Assert.True(game.keyboard.slideArmed);
         keys.PressKey(ArrowOf(direction));
 
         var byKeys = Outcome(keys);
         Assert.Equal(byMouse.Rows, byKeys.Rows);
         Assert.Equal((byMouse.Moves, byMouse.Knocks, byMouse.Bumps), (byKeys.Moves, byKeys.Knocks, byKeys.Bumps));
         Assert.Equal(run.Mode, keys.Mode);
-        Assert.False(game.slideArmed);
+        Assert.False(game.keyboard.slideArmed);
         Assert.Equal(bumps, byKeys.Bumps);
         var moved = byKeys.Moves == 1;
-        Assert.Equal(moved ? TileSlide.GetTargetCell(x, y, direction) : (x, y), (game.cursorX, game.cursorY));
+        Assert.Equal(moved ? TileSlide.GetTargetCell(x, y, direction) : (x, y), (game.keyboard.cursorX, game.keyboard.cursorY));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class KeyboardPlaySceneTests
     public void A_refused_slide_shakes_the_tile_briefly_and_leaves_it_exactly_where_it_was()
     {
         run.Play(0, 1);
-        var tile = Game.tiles[1, 2]!;
+        var tile = Game.board.tiles[1, 2]!;
         var home = tile.Position;
         CursorTo(1, 2);
 
@@ -128,7 +128,7 @@ public sealed class KeyboardPlaySceneTests
         Assert.Contains(offsets, d => d > 0.05f);
         Assert.All(offsets, d => Assert.True(d < Game.round.tileWidth * 0.1f, $"shook {d} units"));
         Assert.Equal(home, tile.Position);
-        Assert.Equal(tile, Game.tiles[1, 2]);
+        Assert.Equal(tile, Game.board.tiles[1, 2]);
     }
 
     [Fact]
@@ -244,8 +244,8 @@ public sealed class KeyboardPlaySceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.False(Helpers.IsShown(Game.popupPaused));
-        Assert.False(Game.slideArmed);
-        Assert.Equal(-1, Game.cursorX);
+        Assert.False(Game.keyboard.slideArmed);
+        Assert.Equal(-1, Game.keyboard.cursorX);
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class KeyboardPlaySceneTests
         run.Play(0, 1);
         run.KeyDown(Key.Alt);
         run.PressKeys(Key.Right, Key.Enter);
-        Assert.False(Game.slideArmed);
+        Assert.False(Game.keyboard.slideArmed);
         run.PressKeys(Key.P, Key.Enter);
         Assert.Equal(MenuMode.Paused, run.Mode);
         Assert.True(run.Engine.Keys.Held(Key.Alt));
@@ -279,7 +279,7 @@ public sealed class KeyboardPlaySceneTests
         Assert.Equal(MenuMode.None, fresh.Mode);
         Assert.False(Helpers.IsShown(fresh.Game.popupHowToPlayTip));
         Assert.False(Helpers.IsShown(fresh.Game.popupPaused));
-        Assert.Equal(-1, fresh.Game.cursorX);
+        Assert.Equal(-1, fresh.Game.keyboard.cursorX);
     }
 
     [Fact]

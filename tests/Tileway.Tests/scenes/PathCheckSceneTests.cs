@@ -25,7 +25,7 @@ public class PathCheckSceneTests
         Assert.Equal(1, g.round.movesCount);
         Assert.False(ball.hasClearPathToFinish);
         Assert.False(ball.isRolling);
-        Assert.NotEqual("", g.startCountDownTexts[0].Text!.Content);
+        Assert.NotEqual("", g.ballView.startCountDownTexts[0].Text!.Content);
         Assert.False(Helpers.IsShown(g.pathCompleteText));
         Assert.False(g.round.fastForwardingToFinish);
         Assert.Equal(0, g.soundPathComplete.PlayCount);
@@ -37,7 +37,7 @@ public class PathCheckSceneTests
         Assert.True(ball.hasClearPathToFinish);
         Assert.True(ball.isRolling);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
-        Assert.Equal("", g.startCountDownTexts[0].Text!.Content);
+        Assert.Equal("", g.ballView.startCountDownTexts[0].Text!.Content);
         Assert.True(Helpers.IsShown(g.pathCompleteText));
         Assert.True(g.round.fastForwardingToFinish);
         Assert.True(g.round.buttonFastForwardOn);
@@ -56,7 +56,7 @@ public class PathCheckSceneTests
         var game = new SceneRun(TipsSeen.All).Play(4, 2, TwoBalls);
         var g = game.Game;
         var (top, bottom) = (g.round.balls.Single(b => b.GetPosition().Y == 0f), g.round.balls.Single(b => b.GetPosition().Y != 0f));
-        var (topText, bottomText) = (g.startCountDownTexts[Array.IndexOf(g.round.balls, top)], g.startCountDownTexts[Array.IndexOf(g.round.balls, bottom)]);
+        var (topText, bottomText) = (g.ballView.startCountDownTexts[Array.IndexOf(g.round.balls, top)], g.ballView.startCountDownTexts[Array.IndexOf(g.round.balls, bottom)]);
 
         game.Slide(2, 1, MoveDirection.NORTH);
 
@@ -93,7 +93,7 @@ public class PathCheckSceneTests
         game.Slide(2, 2, MoveDirection.SOUTH);
 
         Assert.True(g.round.fastForwardingToFinish);
-        Assert.True(g.ballFreezeTimer <= g.ballFreezeTimeLimit);
+        Assert.True(g.freeze.ballFreezeTimer <= g.freeze.ballFreezeTimeLimit);
         Assert.False(g.round.buttonFastForwardOn);
         Assert.Equal(frozenRate, ball.rate);
         Assert.True(ball.isRolling);

@@ -196,7 +196,7 @@ public sealed class SceneRun
     public void Slide(int x, int y, MoveDirection direction)
     {
         var (tx, ty) = TileSlide.GetTargetCell(x, y, direction);
-        Drag(Game.GetTileWorldPosFromIndex(x, y), Game.GetTileWorldPosFromIndex(tx, ty));
+        Drag(Game.board.GetTileWorldPosFromIndex(x, y), Game.board.GetTileWorldPosFromIndex(tx, ty));
     }
 
     public void Solve(IEnumerable<(int X, int Y, MoveDirection Direction)> moves)
@@ -212,7 +212,7 @@ public sealed class SceneRun
     {
         var button = Game.buttonFastForward;
         Press(button);
-        RunUntil(() => Game.ballCrashing, 30, "crash");
+        RunUntil(() => Game.ballView.ballCrashing, 30, "crash");
         Release(button.Position);
     }
 

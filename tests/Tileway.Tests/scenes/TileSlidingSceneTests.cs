@@ -36,12 +36,12 @@ public class TileSlidingSceneTests
     public void A_drag_longer_than_three_tenths_moves_and_an_equal_diagonal_counts_as_vertical(float dx, float dy, int endX, int endY)
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1, TileOnOrigin);
-        var tile = game.Game.tiles[0, 0]!;
+        var tile = game.Game.board.tiles[0, 0]!;
 
         game.Drag(Vector3.Zero, new Vector3(dx, dy, 0f));
 
         var moved = (endX, endY) != (0, 0);
-        Assert.Same(tile, game.Game.tiles[endX, endY]);
+        Assert.Same(tile, game.Game.board.tiles[endX, endY]);
         Assert.Equal(game.CellCentre(endX, endY), tile.Position);
         Assert.Equal(1, game.Game.round.currentLevel[endY, endX]);
         Assert.Equal(moved ? 1 : 0, game.Game.round.movesCount);
@@ -61,15 +61,15 @@ public class TileSlidingSceneTests
     public void A_refused_move_changes_nothing_and_counts_nothing(int x, int y, MoveDirection direction)
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
-        var quads = (GameObject?[,])game.Game.tiles.Clone();
+        var quads = (GameObject?[,])game.Game.board.tiles.Clone();
 
         game.Slide(x, y, direction);
         game.Run(0.3);
 
         Assert.Equal(FirstLevel, game.Rows());
-        Assert.Equal(quads.Cast<GameObject?>(), game.Game.tiles.Cast<GameObject?>());
+        Assert.Equal(quads.Cast<GameObject?>(), game.Game.board.tiles.Cast<GameObject?>());
         // The tile has shaken its refusal and stands in its cell again.
-        Assert.Equal(game.CellCentre(x, y), game.Game.tiles[x, y]!.Position);
+        Assert.Equal(game.CellCentre(x, y), game.Game.board.tiles[x, y]!.Position);
         Assert.Equal(0, game.Game.round.movesCount);
         Assert.Equal("0", game.Game.movesNumberText.Text!.Content);
         Assert.Equal(0, game.Game.soundBlockHit.PlayCount);
@@ -84,7 +84,7 @@ public class TileSlidingSceneTests
 
         game.Press(start);
         game.Move(start + new Vector3(3f, 0f, 0f));
-        Assert.True(game.Game.dragging);
+        Assert.True(game.Game.drag.dragging);
         Assert.Equal(0, game.Game.round.movesCount);
 
         game.Move(start + new Vector3(-3f, 0f, 0f));
@@ -94,20 +94,20 @@ public class TileSlidingSceneTests
 
         Assert.Equal(["8 0 15 15", "2 0 0 15", "2 -1 1 0", "3 1 -1 14"], game.Rows());
         Assert.Equal(1, game.Game.round.movesCount);
-        Assert.False(game.Game.dragging);
+        Assert.False(game.Game.drag.dragging);
     }
 
     [Fact]
     public void A_drag_from_an_empty_cell_pulls_the_tile_behind_the_touch()
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 14, PullBoard);
-        var pulled = game.Game.tiles[2, 3]!;
+        var pulled = game.Game.board.tiles[2, 3]!;
 
         game.Drag(new Vector3(20f, -21f, 0f), new Vector3(20f, -18f, 0f));
 
         Assert.Equal(["0 0 0 0 0", "0 0 1 0 -1", "0 0 2 0 0", "0 0 -1 0 0", "8 15 -1 0 14"], game.Rows());
-        Assert.Same(pulled, game.Game.tiles[2, 2]);
-        Assert.Null(game.Game.tiles[2, 3]);
+        Assert.Same(pulled, game.Game.board.tiles[2, 2]);
+        Assert.Null(game.Game.board.tiles[2, 3]);
         Assert.Equal(new Vector3(20f, -20f, 0f), pulled.Position);
         Assert.Equal(1, game.Game.round.movesCount);
     }
@@ -141,7 +141,7 @@ public class TileSlidingSceneTests
 
         game.Press(new Vector3(x, y, 0f));
 
-        Assert.Equal(!off, game.Game.dragging);
+        Assert.Equal(!off, game.Game.drag.dragging);
         Assert.Equal(off, game.LogContains("POINT NOT ON GAMEBOARD"));
     }
 

@@ -23,7 +23,7 @@ public sealed class TipSceneTests
         for (var game = 0; game < 4; game++)
         {
             run.Play(0, 11);
-            seen.Add((run.Mode, Game.showForceUseBallFreezeTip));
+            seen.Add((run.Mode, Game.forcedFreezeTip.showForceUseBallFreezeTip));
         }
 
         Assert.Equal([(MenuMode.HowToPlayTip, false), (MenuMode.FastForwardTip, false), (MenuMode.BallFreezeTip, true), (MenuMode.None, true)], seen);
@@ -66,7 +66,7 @@ public sealed class TipSceneTests
         run.Play(pack, level);
 
         Assert.Equal(mode, run.Mode);
-        Assert.Equal(forced, Game.showForceUseBallFreezeTip);
+        Assert.Equal(forced, Game.forcedFreezeTip.showForceUseBallFreezeTip);
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public sealed class TipSceneTests
         GlobalSettings.NUMBER_OF_BALL_FREEZES = freezes;
         run.Play(0, 1);
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.True(Game.showForceUseBallFreezeTip);
+        Assert.True(Game.forcedFreezeTip.showForceUseBallFreezeTip);
     }
 
     [Fact]
@@ -148,14 +148,14 @@ public sealed class TipSceneTests
 
         run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip, seconds: 0.3);
 
-        Assert.InRange(Game.forceUseBallFreezeTimer, 12.5f, 12.52f);
-        Assert.False(Game.showForceUseBallFreezeTip);
+        Assert.InRange(Game.forcedFreezeTip.forceUseBallFreezeTimer, 12.5f, 12.52f);
+        Assert.False(Game.forcedFreezeTip.showForceUseBallFreezeTip);
         foreach (var item in new[] { Game.buttonFreezeForceTip, Game.freezeTipPointingHand, Game.freezeTipText, Game.popupTransparentModal })
         {
             Assert.True(SceneRun.IsShown(item), item.Name);
         }
         Assert.False(Game.soundBallRoll.IsPlaying);
-        Assert.True(Game.flashingPointingHand);
+        Assert.True(Game.forcedFreezeTip.flashingPointingHand);
     }
 
     [Fact]
@@ -201,13 +201,13 @@ public sealed class TipSceneTests
         {
             Assert.False(SceneRun.IsShown(item), item.Name);
         }
-        Assert.False(Game.flashingPointingHand);
+        Assert.False(Game.forcedFreezeTip.flashingPointingHand);
         Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         Assert.Equal(1, run.Prefs.GetInt("USED_BALL_FREEZE"));
-        Assert.True(Game.ballFreezeTimer > 12f);
+        Assert.True(Game.freeze.ballFreezeTimer > 12f);
 
         run.Play(0, 1);
-        Assert.False(Game.showForceUseBallFreezeTip);
+        Assert.False(Game.forcedFreezeTip.showForceUseBallFreezeTip);
     }
 
     /// <summary>
@@ -223,7 +223,7 @@ public sealed class TipSceneTests
         run.Play(0, 1);
         Assert.Equal(MenuMode.BallFreezeTip, run.Mode);
         run.Tap(new Vector3(0f, 20f, 0f));
-        Assert.True(Game.showForceUseBallFreezeTip);
+        Assert.True(Game.forcedFreezeTip.showForceUseBallFreezeTip);
 
         run.Tap(Game.buttonFreeze);
         run.Slide(1, 2, MoveDirection.WEST);
@@ -232,14 +232,14 @@ public sealed class TipSceneTests
         Assert.Equal(4, GlobalSettings.NUMBER_OF_BALL_FREEZES);
         run.RunUntil(() => run.Mode == MenuMode.None);
         var seen = new HashSet<MenuMode>();
-        var end = run.GameTime + Game.forceUseBallFreezeDelay + 1;
+        var end = run.GameTime + Game.forcedFreezeTip.forceUseBallFreezeDelay + 1;
         while (run.GameTime < end)
         {
             run.Frame();
             seen.Add(run.Mode);
         }
         Assert.Equal([MenuMode.None], seen);
-        Assert.False(Game.showForceUseBallFreezeTip);
+        Assert.False(Game.forcedFreezeTip.showForceUseBallFreezeTip);
     }
 
     [Fact]
@@ -262,11 +262,11 @@ public sealed class TipSceneTests
         run.Run(1);
         run.SolveLevelOne();
         Assert.True(Game.round.fastForwardingToFinish);
-        var counted = Game.forceUseBallFreezeTimer;
+        var counted = Game.forcedFreezeTip.forceUseBallFreezeTimer;
 
         run.RunUntil(() => run.Mode == MenuMode.LevelCompleted);
 
-        Assert.Equal(counted, Game.forceUseBallFreezeTimer);
-        Assert.True(Game.showForceUseBallFreezeTip);
+        Assert.Equal(counted, Game.forcedFreezeTip.forceUseBallFreezeTimer);
+        Assert.True(Game.forcedFreezeTip.showForceUseBallFreezeTip);
     }
 }

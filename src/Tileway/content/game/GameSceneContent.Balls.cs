@@ -72,7 +72,7 @@ public static partial class GameSceneContent
     private static ParticleEmitter BuildBallExplosion(LoadedScene scene)
     {
         var burst = scene.CreateObject("ballExplosionEmitter", localPosition: BoardMiddle with { Z = BallDepth });
-        return burst.AddEmitter(new ParticleEmitter(capacity: 4 * Gameplay.BallExplosionParticleCount)
+        return burst.AddEmitter(new ParticleEmitter(capacity: 4 * BallView.BallExplosionParticleCount)
         {
             Texture = ArtCache.Get(ArtPicture.Spark).ToTexture(),
             StartColor = new Color(1f, 0.95f, 0.8f),

@@ -7,7 +7,11 @@ using Tileway.Shell;
 
 namespace Tileway.Board;
 
-public sealed partial class Gameplay
+/// <summary>
+/// A paid freeze as the scene plays it: the sound, the ice forming on the balls and on the button, the
+/// thaw with the sound backwards, and the stock's label. The round holds the balls while it is frozen.
+/// </summary>
+public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
 {
     public float ballFreezeTimer;
     public float ballFreezeTimeLimit = 0.75f;
@@ -17,44 +21,66 @@ public sealed partial class Gameplay
     public Color buttonFreezeTextColor = Color.White;
     public Color buttonFreezeTextPressColor = new(1f, 182f / 255f, 77f / 255f, 1f);
 
+    private AudioSource SoundFreeze => scene.soundFreeze;
+
+    /// <summary>The button's own looks are kept at start-up, to come back after each freeze.</summary>
+    public void Begin()
+    {
+        buttonFreezeMaterial = scene.buttonFreeze.Renderer!.Material;
+        buttonFreezeTextColor = scene.buttonFreezeText.Text!.Color;
+    }
+
+    /// <summary>A freeze is running: more than a thaw's time left forms the ice, then the thaw.</summary>
+    public bool Running => scene.selectedMenuMode == MenuMode.Freeze && ballFreezeTimer > 0f;
+
     /// <summary>The start of a paid freeze, entered as mode Freeze with at least one in stock.</summary>
     public void BeginBallFreeze()
     {
         if (!GlobalSettings.HasUsedBallFreeze()) GlobalSettings.DisableUsedBallFreeze();
         // The player has now used a freeze: the forced tip would teach what was just done.
-        showForceUseBallFreezeTip = false;
+        scene.forcedFreezeTip.showForceUseBallFreezeTip = false;
         FreezeButton();
         unfreezeSoundPlayed = false;
-        soundFreeze.TimeSamples = 0;
-        soundFreeze.Pitch = 1f;
-        Helpers.PlaySound(soundFreeze);
-        round.Freeze();
-        for (var i = 0; i < round.balls.Length; i++) AlignFrozenBallPositionWithBall(frozenBalls[i], round.balls[i].GetPosition());
-        soundBallRoll.Stop();
+        SoundFreeze.TimeSamples = 0;
+        SoundFreeze.Pitch = 1f;
+        Helpers.PlaySound(SoundFreeze);
+        Round.Freeze();
+        for (var i = 0; i < Round.balls.Length; i++) AlignFrozenBallPositionWithBall(scene.ballView.frozenBalls[i], Round.balls[i].GetPosition());
+        scene.soundBallRoll.Stop();
         // The stock is written before the freeze runs: a freeze once begun is always paid for.
         GlobalSettings.NUMBER_OF_BALL_FREEZES -= 1;
         RefreshBallFreezeCounts();
         ballFreezeTimer = GlobalSettings.BALL_FREEZE_SECS;
     }
 
+    /// <summary>One pass of a running freeze: the ice on the balls, the ice on the button, the timer.</summary>
+    public void RunFreezePhases(float deltaTime)
+    {
+        if (ballFreezeTimer > ballFreezeTimeLimit) FreezeBall();
+        else UnfreezeBall();
+        if (ballFreezeTimer > 5f * ballFreezeTimeLimit) FadeInFreezeButtonIceOverlay();
+        else FadeOutFreezeButtonIceOverlay();
+        ballFreezeTimer -= deltaTime;
+    }
+
     public void FreezeButton()
     {
-        buttonFreeze.Renderer!.Material = buttonFreezeOnMaterial;
-        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextPressColor;
-        buttonFreezeText.Text!.Color = buttonFreezeTextPressColor;
+        scene.buttonFreeze.Renderer!.Material = scene.buttonFreezeOnMaterial;
+        scene.buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextPressColor;
+        scene.buttonFreezeText.Text!.Color = buttonFreezeTextPressColor;
     }
 
     public void UnfreezeButton()
     {
-        buttonFreeze.Renderer!.Material = buttonFreezeMaterial!;
-        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextColor;
-        buttonFreezeText.Text!.Color = buttonFreezeTextColor;
+        scene.buttonFreeze.Renderer!.Material = buttonFreezeMaterial!;
+        scene.buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextColor;
+        scene.buttonFreezeText.Text!.Color = buttonFreezeTextColor;
     }
 
     /// <summary>Puts a ball's ice on the ball during a freeze, which also brings hidden ice back into view.</summary>
     public void AlignFrozenBallPositionWithBall(GameObject frozenBall, Vector3 ballPos)
     {
-        if (selectedMenuMode != MenuMode.Freeze) return;
+        if (scene.selectedMenuMode != MenuMode.Freeze) return;
         frozenBall.Position = new Vector3(ballPos.X, ballPos.Y, frozenBall.Position.Z);
     }
 
@@ -62,7 +88,7 @@ public sealed partial class Gameplay
     public void FreezeBall()
     {
         var step = Engine.Time.DeltaTime * freezeRate;
-        foreach (var frozenBall in frozenBalls)
+        foreach (var frozenBall in scene.ballView.frozenBalls)
         {
             var a = Opacity(frozenBall);
             if (a < 1f) SetOpacity(frozenBall, MathF.Min(a + step, 1f));
@@ -80,7 +106,7 @@ public sealed partial class Gameplay
         var deltaTime = Engine.Time.DeltaTime;
         var step = deltaTime * freezeRate;
         var melted = false;
-        foreach (var frozenBall in frozenBalls)
+        foreach (var frozenBall in scene.ballView.frozenBalls)
         {
             var a = Opacity(frozenBall);
             if (a <= 0f) continue;
@@ -94,27 +120,29 @@ public sealed partial class Gameplay
         }
         if (!melted && ballFreezeTimer > deltaTime) return;
         FinishThaw();
-        SetMenuMode(MenuMode.None);
+        scene.SetMenuMode(MenuMode.None);
     }
 
     public void FadeInFreezeButtonIceOverlay()
     {
-        var a = Opacity(buttonFreezeIceOverlay);
-        if (a < 1f) SetOpacity(buttonFreezeIceOverlay, MathF.Min(a + Engine.Time.DeltaTime * freezeRate, 1f));
+        var overlay = scene.buttonFreezeIceOverlay;
+        var a = Opacity(overlay);
+        if (a < 1f) SetOpacity(overlay, MathF.Min(a + Engine.Time.DeltaTime * freezeRate, 1f));
     }
 
     /// <summary>The button's ice fades at an eighth of the forming speed: a warning that the freeze is ending.</summary>
     public void FadeOutFreezeButtonIceOverlay()
     {
-        var a = Opacity(buttonFreezeIceOverlay);
-        if (a > 0f) SetOpacity(buttonFreezeIceOverlay, MathF.Max(a - Engine.Time.DeltaTime * freezeRate * 0.125f, 0f));
+        var overlay = scene.buttonFreezeIceOverlay;
+        var a = Opacity(overlay);
+        if (a > 0f) SetOpacity(overlay, MathF.Max(a - Engine.Time.DeltaTime * freezeRate * 0.125f, 0f));
     }
 
-    public void HideFreezeButtonIceOverlayCompletely() => SetOpacity(buttonFreezeIceOverlay, 0f);
+    public void HideFreezeButtonIceOverlayCompletely() => SetOpacity(scene.buttonFreezeIceOverlay, 0f);
 
     public void FrozenBallsSetTransparentAndHide()
     {
-        foreach (var frozenBall in frozenBalls)
+        foreach (var frozenBall in scene.ballView.frozenBalls)
         {
             SetOpacity(frozenBall, 0f);
             Helpers.HideItem(frozenBall);
@@ -130,7 +158,7 @@ public sealed partial class Gameplay
     public void RefreshBallFreezeCounts()
     {
         var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
-        buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
+        scene.buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
     }
 
     /// <summary>
@@ -139,7 +167,7 @@ public sealed partial class Gameplay
     /// plain play. A won or lost level needs no such end: its popup stays until the scene is left,
     /// so the freeze simply stops where it is, without a thaw sound over the result.
     /// </summary>
-    private void EndFreezeForPopup()
+    public void EndFreezeForPopup()
     {
         PlayThawSound();
         FinishThaw();
@@ -149,9 +177,9 @@ public sealed partial class Gameplay
     {
         if (unfreezeSoundPlayed) return;
         unfreezeSoundPlayed = true;
-        soundFreeze.TimeSamples = soundFreeze.Clip is { } clip ? clip.SampleCount - 1 : 0;
-        soundFreeze.Pitch = -1f;
-        Helpers.PlaySound(soundFreeze);
+        SoundFreeze.TimeSamples = SoundFreeze.Clip is { } clip ? clip.SampleCount - 1 : 0;
+        SoundFreeze.Pitch = -1f;
+        Helpers.PlaySound(SoundFreeze);
     }
 
     /// <summary>No freeze time is left over to replay a thaw when the mode is next entered without stock.</summary>

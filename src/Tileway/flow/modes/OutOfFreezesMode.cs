@@ -1,22 +1,45 @@
-using Tileway.Flow;
-using Tileway.Persistence;
+using Tileway.Board;
 using Tileway.Platform;
 using Tileway.Shell;
 
-namespace Tileway.Board;
+namespace Tileway.Flow;
 
-public sealed partial class Gameplay
+/// <summary>
+/// The out-of-freezes popup, with the count-down to the next refill once the refill is switched on, and
+/// the switch itself with its one-time prompt about reminders, which a lost level also offers.
+/// </summary>
+public sealed class OutOfFreezesMode(Gameplay gameplay) : SceneMode(gameplay)
 {
     // A stored key, spelt as earlier versions wrote it.
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
 
-    public DateTime ballFreezeRefillCountDownDate;
+    public DateTime ballFreezeRefillCountDownDate = gameplay.SceneSession.Engine.Clock.UtcNow;
     public TextMesh? popupOutOfFreezesRefillTextMesh;
+
+    public override void Enter()
+    {
+        ballFreezeRefillCountDownDate = GetNextBallFreezeRefillDate();
+        var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
+        if (freezes >= ServerConfigs.FreezeRefillLimit)
+        {
+            SetRefillText("You have " + FreezeRefill.Freezes(freezes));
+        }
+        Helpers.ShowItem(scene.popupOutOfFreezes);
+        Helpers.ShowItem(scene.popupTransparentModal);
+        scene.soundBallRoll.Stop();
+    }
+
+    public override void Click()
+    {
+        if (scene.buttonFocus.Activated(scene.popupOutOfFreezesCloseButton)) Close();
+    }
+
+    public override void Back() => Close();
 
     /// <summary>Counts down to the refill while the out-of-freezes popup is open, once the refill is switched on.</summary>
     public void UpdateBallFreezeRefillTextCountDown()
     {
-        if (!GlobalSettings.HasRegisteredForLocalNotification() || selectedMenuMode != MenuMode.OutOfFreezes) return;
+        if (!GlobalSettings.HasRegisteredForLocalNotification() || scene.selectedMenuMode != MenuMode.OutOfFreezes) return;
         var limit = ServerConfigs.FreezeRefillLimit;
         if (GlobalSettings.NUMBER_OF_BALL_FREEZES >= limit) return;
         SetRefillText(FreezeRefill.CountDownText(ballFreezeRefillCountDownDate, Engine.Clock.UtcNow, limit));
@@ -42,29 +65,13 @@ public sealed partial class Gameplay
 
     public DateTime GetNextBallFreezeRefillDate() => FreezeRefill.GetNextBallFreezeRefillDate();
 
-    private void EnterOutOfFreezes()
-    {
-        ballFreezeRefillCountDownDate = GetNextBallFreezeRefillDate();
-        var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
-        if (freezes >= ServerConfigs.FreezeRefillLimit)
-        {
-            SetRefillText("You have " + FreezeRefill.Freezes(freezes));
-        }
-        Helpers.ShowItem(popupOutOfFreezes);
-        Helpers.ShowItem(popupTransparentModal);
-        soundBallRoll.Stop();
-    }
+    protected override GameObject[] ListButtons() => [scene.popupOutOfFreezesCloseButton];
 
-    private void TouchInOutOfFreezesPopup()
+    private void Close()
     {
-        if (buttonFocus.Activated(popupOutOfFreezesCloseButton)) CloseOutOfFreezesPopup();
-    }
-
-    private void CloseOutOfFreezesPopup()
-    {
-        ButtonClick(popupOutOfFreezesCloseButton, true, true);
-        Helpers.HideItem(popupOutOfFreezes);
-        SetMenuMode(MenuMode.None);
+        scene.ButtonClick(scene.popupOutOfFreezesCloseButton, true, true);
+        Helpers.HideItem(scene.popupOutOfFreezes);
+        scene.SetMenuMode(MenuMode.None);
     }
 
     private void SetRefillText(string text)
