@@ -46,9 +46,9 @@ public sealed class BallWindowTests : IDisposable
         (int X, int Y) goAt, numberAt;
         var headless = Play("", g => g.GameTime >= 1.5);
         Assert.Equal("11", headless.Game.ballView.startCountDownTexts.Single().Text!.Content);
-        Assert.True(Helpers.IsShown(headless.Game.goText));
+        Assert.True(Helpers.IsShown(headless.Game.ballView.goText));
         seconds = headless.GameTime;
-        goAt = HeadlessReplay.Pixel(headless, headless.Game.goText.Position);
+        goAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.goText.Position);
         numberAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.startCountDownTexts.Single().Position);
 
         var shot = Shoot("", seconds, "countdown.png");
@@ -88,10 +88,10 @@ public sealed class BallWindowTests : IDisposable
         int cx, cy, reach;
         replay = HoldFastForward(0.5);
         var crashed = Play(replay, g => g.Game.ballView.ballCrashing);
-        var crashAt = crashed.Game.ballExplosionEmitter.GameObject.Position;
+        var crashAt = crashed.Game.ballView.ballExplosionEmitter.GameObject.Position;
         crashSeconds = crashed.GameTime;
         var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);
-        Assert.Equal(12, headless.Game.ballExplosionEmitter.AliveCount);
+        Assert.Equal(12, headless.Game.ballView.ballExplosionEmitter.AliveCount);
         seconds = headless.GameTime;
         (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
         reach = (int)(headless.Game.round.tileWidth * PixelsPerUnit(headless));

@@ -33,11 +33,11 @@ public sealed class MenuWindowTests : IDisposable
             session.Tap(session.Game.popupHowToPlayTip);
             session.Solve(SceneRun.FirstTwoBeginnerLevels[0]);
             session.WaitForLevelCompletedPopup();
-            session.Tap(session.Game.popupLevelCompletedButtonNext);
+            session.Tap(session.Game.levelCompleted.popupLevelCompletedButtonNext);
             session.WaitForLevel(0, 2);
             session.Solve(SceneRun.FirstTwoBeginnerLevels[1]);
             session.WaitForLevelCompletedPopup();
-            session.Tap(session.Game.popupLevelCompletedButtonMainMenu);
+            session.Tap(session.Game.levelCompleted.popupLevelCompletedButtonMainMenu);
             session.Tap(session.WaitForMenu(Scene.LevelSelect).buttonHome);
         });
 

@@ -38,7 +38,7 @@ public sealed class PopupInputWindowTests : IDisposable
         replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
         var headless = HeadlessReplay.Start("0:1", prefs, replay);
         opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
-        mainMenu = headless.Game.popupGameOverButtonMainMenu.Position;
+        mainMenu = headless.Game.gameOver.popupGameOverButtonMainMenu.Position;
 
         var popup = ReadShot("game-over", "0:1", prefs, replay, opened + 0.5);
 
@@ -67,7 +67,7 @@ public sealed class PopupInputWindowTests : IDisposable
         int left, right, top, bottom;
         var headless = HeadlessReplay.Start("0:1", prefs, "", width, height);
         opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.ForceBallFreezeTip, 40, "forced freeze tip");
-        var text = headless.Game.freezeTipText;
+        var text = headless.Game.forcedFreezeTip.freezeTipText;
         var panel = text.FindChild("freezeTipTextBackground")!;
         var (min, max) = panel.Renderer!.Mesh.Bounds();
         var scale = panel.LossyScale;

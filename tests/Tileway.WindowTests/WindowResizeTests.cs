@@ -101,7 +101,7 @@ public sealed class WindowResizeTests : IDisposable
         Note("popup", [("Next Level", NextLevelFace(game), "warm"), ("the popup's panel", PanelEdge(game), "panel")]);
         Resize(1024, 768);
         Note("popup again", [("Next Level", NextLevelFace(game), "warm"), ("the popup's panel", PanelEdge(game), "panel")]);
-        game.Tap(game.Game.popupLevelCompletedButtonNext);
+        game.Tap(game.Game.levelCompleted.popupLevelCompletedButtonNext);
         game.WaitForLevel(0, 2);
         game.Run(0.5);
         Note("next level", [("the pause button", game.Game.buttonPause.Position, "blue")]);
@@ -112,14 +112,14 @@ public sealed class WindowResizeTests : IDisposable
     // Left of the label, a third of the way in from the button's edge, at whatever scale the popup has.
     private static Vector3 NextLevelFace(SceneRun game)
     {
-        var button = game.Game.popupLevelCompletedButtonNext;
+        var button = game.Game.levelCompleted.popupLevelCompletedButtonNext;
         return button.Position - new Vector3(9f * button.LossyScale.X, 0f, 0f);
     }
 
     // Inside the panel's left edge, beside the buttons.
     private static Vector3 PanelEdge(SceneRun game)
     {
-        var popup = game.Game.popupLevelCompleted;
+        var popup = game.Game.levelCompleted.popupLevelCompleted;
         return popup.Position - new Vector3(20f * popup.LossyScale.X, 5f * popup.LossyScale.Y, 0f);
     }
 

@@ -1,9 +1,8 @@
 namespace Tileway.LevelTool;
 
 /// <summary>
-/// When a player at a pace makes each move of a solution: the first press half a second in, each later one a
-/// pace after the one before or, after a wait, a reaction after the wait ends, whichever is later. Both players,
-/// in the scene and on the round, walk a solution by it.
+/// When a player at a pace makes each move of a solution, by the press clock: both players, in the scene and on
+/// the round, walk a solution by it.
 /// </summary>
 public static class PressTimes
 {
@@ -13,23 +12,21 @@ public static class PressTimes
     /// </summary>
     public static string? Walk(Solution solution, Pace pace, Func<double> now, Func<MoveStep, double, string?> press, Func<SolutionStep, string?> wait)
     {
-        double? lastPress = null;
-        double? waitEnded = null;
+        var clock = new PressClock();
         for (var i = 0; i < solution.Steps.Count; i++)
         {
             var step = solution.Steps[i];
             string? broken;
             if (step is MoveStep move)
             {
-                var at = Math.Max(lastPress is { } last ? last + pace.Seconds : Pace.FirstPress, waitEnded is { } ended ? ended + pace.Reaction : 0);
+                var at = clock.NextPress(pace);
                 broken = press(move, at);
-                lastPress = at;
-                waitEnded = null;
+                clock.Pressed(at);
             }
             else
             {
                 broken = wait(step);
-                waitEnded = now();
+                clock.WaitOver(now());
             }
 
             if (broken is not null)

@@ -16,7 +16,7 @@ namespace Tileway.LevelTool;
 public sealed class ScenePlayer
 {
     /// <summary>How long a wait, or the end of the level, may take before the player gives up.</summary>
-    public const float PatienceSeconds = 120f;
+    public const float PatienceSeconds = PlayedRound.PatienceSeconds;
 
     private const float FrameSeconds = 1f / 60f;
     private static readonly DateTime Today = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -20,6 +20,16 @@ public sealed class BallContacts
         return copy;
     }
 
+    /// <summary>Whether balls <paramref name="i"/> and <paramref name="j"/> (i below j) are touching since their last step.</summary>
+    public bool AreTouching(int i, int j) => touching.Contains((i, j));
+
+    /// <summary>Sets whether balls <paramref name="i"/> and <paramref name="j"/> (i below j) are touching, as a saved state had it.</summary>
+    public void SetTouching(int i, int j, bool value)
+    {
+        if (value) touching.Add((i, j));
+        else touching.Remove((i, j));
+    }
+
     /// <summary>
     /// Lets every pair that began to touch since the last step touch; adds to <paramref name="finished"/> each ball
     /// that finished by it, in the order they finished.

@@ -13,6 +13,12 @@ namespace Tileway.Board;
 /// </summary>
 public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
 {
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject buttonFreezeText = null!;
+    public GameObject buttonFreezeTextRemaining = null!;
+    public GameObject buttonFreezeIceOverlay = null!;
+    public Material buttonFreezeOnMaterial = null!;
+
     public float ballFreezeTimer;
     public float ballFreezeTimeLimit = 0.75f;
     public float freezeRate = 2.0f;
@@ -27,7 +33,7 @@ public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
     public void Begin()
     {
         buttonFreezeMaterial = scene.buttonFreeze.Renderer!.Material;
-        buttonFreezeTextColor = scene.buttonFreezeText.Text!.Color;
+        buttonFreezeTextColor = buttonFreezeText.Text!.Color;
     }
 
     /// <summary>A freeze is running: more than a thaw's time left forms the ice, then the thaw.</summary>
@@ -65,16 +71,16 @@ public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
 
     public void FreezeButton()
     {
-        scene.buttonFreeze.Renderer!.Material = scene.buttonFreezeOnMaterial;
-        scene.buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextPressColor;
-        scene.buttonFreezeText.Text!.Color = buttonFreezeTextPressColor;
+        scene.buttonFreeze.Renderer!.Material = buttonFreezeOnMaterial;
+        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextPressColor;
+        buttonFreezeText.Text!.Color = buttonFreezeTextPressColor;
     }
 
     public void UnfreezeButton()
     {
         scene.buttonFreeze.Renderer!.Material = buttonFreezeMaterial!;
-        scene.buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextColor;
-        scene.buttonFreezeText.Text!.Color = buttonFreezeTextColor;
+        buttonFreezeTextRemaining.Text!.Color = buttonFreezeTextColor;
+        buttonFreezeText.Text!.Color = buttonFreezeTextColor;
     }
 
     /// <summary>Puts a ball's ice on the ball during a freeze, which also brings hidden ice back into view.</summary>
@@ -125,7 +131,7 @@ public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
 
     public void FadeInFreezeButtonIceOverlay()
     {
-        var overlay = scene.buttonFreezeIceOverlay;
+        var overlay = buttonFreezeIceOverlay;
         var a = Opacity(overlay);
         if (a < 1f) SetOpacity(overlay, MathF.Min(a + Engine.Time.DeltaTime * freezeRate, 1f));
     }
@@ -133,12 +139,12 @@ public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
     /// <summary>The button's ice fades at an eighth of the forming speed: a warning that the freeze is ending.</summary>
     public void FadeOutFreezeButtonIceOverlay()
     {
-        var overlay = scene.buttonFreezeIceOverlay;
+        var overlay = buttonFreezeIceOverlay;
         var a = Opacity(overlay);
         if (a > 0f) SetOpacity(overlay, MathF.Max(a - Engine.Time.DeltaTime * freezeRate * 0.125f, 0f));
     }
 
-    public void HideFreezeButtonIceOverlayCompletely() => SetOpacity(scene.buttonFreezeIceOverlay, 0f);
+    public void HideFreezeButtonIceOverlayCompletely() => SetOpacity(buttonFreezeIceOverlay, 0f);
 
     public void FrozenBallsSetTransparentAndHide()
     {
@@ -158,7 +164,7 @@ public sealed class BallFreeze(Gameplay gameplay) : ScenePart(gameplay)
     public void RefreshBallFreezeCounts()
     {
         var freezes = GlobalSettings.NUMBER_OF_BALL_FREEZES;
-        scene.buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
+        buttonFreezeTextRemaining.Text!.Content = string.Create(CultureInfo.InvariantCulture, $"[{freezes}]");
     }
 
     /// <summary>

@@ -19,6 +19,13 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
 
     private static readonly string[] WholeNumbers = Enumerable.Range(0, 100).Select(static n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject ball2 = null!;
+    public GameObject frozenBallMaster = null!;
+    public GameObject startCountDownText = null!;
+    public GameObject goText = null!;
+    public ParticleEmitter ballExplosionEmitter = null!;
+
     public bool showGoMessage = true;
     public bool ballCrashing;
     public float ballCrashTimer;
@@ -37,9 +44,9 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
     /// <summary>One ball on every start tile, in row-major order, each with its count-down number ahead of it.</summary>
     public void InitBallStartPositionAndDirection()
     {
-        scene.startCountDownText.Text!.Content = CountDownNumber(Round.ballStartDelay);
+        startCountDownText.Text!.Content = CountDownNumber(Round.ballStartDelay);
         var (ballScale, frozenBallScale, rollSpeed) = Round.BallSizeAndSpeed(Round.currentLevel.GetLength(1));
-        Round.PlaceBalls(scene.ball2.Position.Z, rollSpeed, Ball.ContactRadius * ballScale);
+        Round.PlaceBalls(ball2.Position.Z, rollSpeed, Ball.ContactRadius * ballScale);
         var n = Round.balls.Length;
         ballBodies = new GameObject[n];
         frozenBalls = new GameObject[n];
@@ -51,9 +58,9 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
             ballBodies[k].LocalScale = new Vector3(ballScale);
         }
         scene.freeze.FrozenBallsSetTransparentAndHide();
-        Helpers.HideItem(scene.ball2);
-        Helpers.HideItem(scene.frozenBallMaster);
-        Helpers.HideItem(scene.startCountDownText);
+        Helpers.HideItem(ball2);
+        Helpers.HideItem(frozenBallMaster);
+        Helpers.HideItem(startCountDownText);
     }
 
     /// <summary>Half the size of a rendered body in world units, at its present scale.</summary>
@@ -115,12 +122,12 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
     private void PlaceBall(int k)
     {
         var ball = Round.balls[k];
-        var body = scene.ball2.Clone();
+        var body = ball2.Clone();
         body.Position = ball.GetPosition();
         ballBodies[k] = body;
-        frozenBalls[k] = scene.frozenBallMaster.Clone();
+        frozenBalls[k] = frozenBallMaster.Clone();
         // The panel shows each ball's seconds side by side, in the order of the balls.
-        var text = scene.startCountDownText.Clone();
+        var text = startCountDownText.Clone();
         text.LocalPosition += new Vector3(CountDownSpacing * k, 0f, 0f);
         startCountDownTexts[k] = text;
     }
@@ -129,14 +136,14 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
     {
         if (showGoMessage)
         {
-            Helpers.ShowItem(scene.goText);
+            Helpers.ShowItem(goText);
             showGoMessage = false;
             scene.soundCountDownBeep.Pitch = 1.5f;
             Helpers.PlaySound(scene.soundCountDownBeep);
         }
         else
         {
-            Helpers.HideItem(scene.goText);
+            Helpers.HideItem(goText);
         }
         Helpers.PlaySound(scene.soundClockTick);
         startCountDownTexts[index].Text!.Content = CountDownNumber(Round.ballStartDelay - wholeSeconds);
@@ -167,7 +174,7 @@ public sealed class BallView(Gameplay gameplay) : ScenePart(gameplay)
         ballCrashing = true;
         scene.soundBallRoll.Stop();
         if (Helpers.IsShown(body)) body.Position = Round.balls[index].GetPosition();
-        var emitter = scene.ballExplosionEmitter;
+        var emitter = ballExplosionEmitter;
         emitter.GameObject.Position = body.Position;
         emitter.Emit(BallExplosionParticleCount);
         Helpers.HideItem(body);

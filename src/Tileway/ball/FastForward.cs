@@ -14,6 +14,9 @@ public sealed class FastForward(Gameplay gameplay) : ScenePart(gameplay)
     public const int FastForwardTipLevelPack = 0;
     public const int FastForwardTipLevel = 11;
 
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public Material fastForwardPressedMaterial = null!;
+
     public bool flashingFastForwardButton;
     public bool flashToggle = true;
     public float fastForwardFlashTimer;
@@ -33,8 +36,8 @@ public sealed class FastForward(Gameplay gameplay) : ScenePart(gameplay)
     public void StartFastForward()
     {
         scene.ballView.showGoMessage = false;
-        Helpers.HideItem(scene.goText);
-        Button.Renderer!.Material = scene.fastForwardPressedMaterial;
+        Helpers.HideItem(scene.ballView.goText);
+        Button.Renderer!.Material = fastForwardPressedMaterial;
         Round.StartFastForward();
         TintFastForwardButton(GlobalSettings.BUTTON_RELEASED_COLOR);
     }

@@ -10,6 +10,10 @@ namespace Tileway.Board;
 /// </summary>
 public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
 {
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject tileMaster = null!;
+    public Material tileSheetMaterial = null!;
+
     /// <summary>The quad of each cell's tile; none on an empty cell.</summary>
     public GameObject?[,] tiles = new GameObject?[0, 0];
 
@@ -18,8 +22,8 @@ public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
     public void CreateTilesFromAtlas()
     {
         tiles = new GameObject?[Round.tilesWide, Round.tilesHigh];
-        Round.tileStartPos = scene.tileMaster.Position;
-        var material = scene.tileSheetMaterial;
+        Round.tileStartPos = tileMaster.Position;
+        var material = tileSheetMaterial;
         var sheetWidth = material.MainTexture!.Width;
         for (var y = 0; y < Round.tilesHigh; y++)
         {
@@ -33,7 +37,7 @@ public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
                 tiles[x, y] = quad;
             }
         }
-        Helpers.HideItem(scene.tileMaster);
+        Helpers.HideItem(tileMaster);
     }
 
     private GameObject CreateQuadMesh(string labelText, Vector3 pos, float quadWidth, float quadHeight, Material objMaterial,
@@ -60,7 +64,7 @@ public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
     }
 
     /// <summary>A cell's centre on the board, at the depth of the tiles as drawn.</summary>
-    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => Round.GetTileWorldPosFromIndex(xIndex, yIndex) with { Z = scene.tileMaster.Position.Z };
+    public Vector3 GetTileWorldPosFromIndex(int xIndex, int yIndex) => Round.GetTileWorldPosFromIndex(xIndex, yIndex) with { Z = tileMaster.Position.Z };
 
     /// <summary>The cell a world point lies in; it may be off the board.</summary>
     public (int X, int Y) GetTileIndexFromWorldPos(Vector3 worldPos) =>
@@ -88,7 +92,7 @@ public sealed class BoardView(Gameplay gameplay) : ScenePart(gameplay)
     /// <summary>The tile sheet goes with the scene.</summary>
     public void Release()
     {
-        scene.tileSheetMaterial.MainTexture?.Release();
-        scene.tileSheetMaterial.Release();
+        tileSheetMaterial.MainTexture?.Release();
+        tileSheetMaterial.Release();
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class Gameplay
         levelPackNameText.Text!.Content = GlobalSettings.SelectedLevelPackName();
         ShowRecord();
         round.SizeBoard();
-        tileMaster.Position = tileMaster.Position with { X = 0f, Y = 0f };
+        board.tileMaster.Position = board.tileMaster.Position with { X = 0f, Y = 0f };
         layout.SizeBoardAndCamera();
     }
 
@@ -118,7 +118,7 @@ public sealed partial class Gameplay
 
     private void HidePopups()
     {
-        GameObject[] hidden = [.. layout.Popups, popupTransparentModal, buttonFreezeForceTip, freezeTipPointingHand, freezeTipText, pathCompleteText];
+        GameObject[] hidden = [.. layout.Popups, popupTransparentModal, forcedFreezeTip.buttonFreezeForceTip, forcedFreezeTip.freezeTipPointingHand, forcedFreezeTip.freezeTipText, pathCompleteText];
         foreach (var item in hidden) Helpers.HideItem(item);
     }
 

@@ -9,8 +9,9 @@ namespace Tileway.Board;
 /// The game scene's controller: the level being played, the start-up sequence, and the frame loop that
 /// drives the board, the balls and the popups in a fixed order. Each part of the scene is a class of its
 /// own that this controller holds: the layout, the board as drawn, the sliding input, the balls as seen,
-/// fast forward, the freeze, and the modes with their popups. The scene's objects are in
-/// Gameplay.SceneObjects; what the scene does with the round's slides and steps is in Gameplay.Round.
+/// fast forward, the freeze, and the modes with their popups; each declares the scene's objects it shows,
+/// and those the controller shows itself (the panel, the in-game buttons, the sounds) are in
+/// Gameplay.SceneObjects. What the scene does with the round's slides and steps is in Gameplay.Round.
 /// </summary>
 public sealed partial class Gameplay : SessionBehaviour
 {
@@ -51,7 +52,10 @@ public sealed partial class Gameplay : SessionBehaviour
         fastForward = new FastForward(this);
         freeze = new BallFreeze(this);
         dialogAnswers = new DialogAnswers(this);
+        paused = new PausedMode(this);
+        gameOver = new GameOverMode(this);
         levelCompleted = new LevelCompletedMode(this);
+        packCompleted = new PackCompletedMode(this);
         forcedFreezeTip = new ForcedFreezeTipMode(this);
         outOfFreezes = new OutOfFreezesMode(this);
         modes = CreateModes();
@@ -77,10 +81,10 @@ public sealed partial class Gameplay : SessionBehaviour
     {
         if (!GlobalSettings.HasPlayedOneSession()) GlobalSettings.SetHasPlayedOneSession();
         Engine.Prefs.Flush();
-        outOfFreezes.popupOutOfFreezesRefillTextMesh = popupOutOfFreezesRefillText.Text;
+        outOfFreezes.popupOutOfFreezesRefillTextMesh = outOfFreezes.popupOutOfFreezesRefillText.Text;
         Helpers.NameScreenInTitle($"{GlobalSettings.SelectedLevelPackName()} {GlobalSettings.PLAYER_LEVEL_CURRENT}");
         layout.BeforeBoard();
-        Helpers.HideItem(goText);
+        Helpers.HideItem(ballView.goText);
         fastForward.Begin();
         freeze.Begin();
         InitGameAndUISettings();

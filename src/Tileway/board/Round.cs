@@ -12,11 +12,11 @@ namespace Tileway.Board;
 /// </summary>
 public sealed class Round
 {
-    // Reused every pass, so that the frame loop allocates nothing.
-    private readonly List<int> ballsOutsideGridBounds = [];
-    private readonly List<int> ballsOnTile = [];
-    private readonly List<int> ballsFinishedByTouch = [];
-    private readonly List<RoundEvent> events = [];
+    // Reused every pass, so that the frame loop allocates nothing; each copy has its own.
+    private List<int> ballsOutsideGridBounds = [];
+    private List<int> ballsOnTile = [];
+    private List<int> ballsFinishedByTouch = [];
+    private List<RoundEvent> events = [];
     private BallContacts ballContacts = new();
 
     public int[,] currentLevel;
@@ -100,6 +100,10 @@ public sealed class Round
         copy.balls = [.. balls.Select(static ball => ball.Copy())];
         copy.ballContacts = ballContacts.Copy();
         copy.startTileIDs = [.. startTileIDs];
+        copy.ballsOutsideGridBounds = [];
+        copy.ballsOnTile = [];
+        copy.ballsFinishedByTouch = [];
+        copy.events = [.. events];
         return copy;
     }
 
@@ -146,6 +150,11 @@ public sealed class Round
         ballContacts.Step(balls, ballContactRadius, ballsFinishedByTouch);
         foreach (var index in ballsFinishedByTouch) events.Add(new RoundEvent(RoundEventKind.BallFinished, index));
     }
+
+    /// <summary>Whether balls <paramref name="i"/> and <paramref name="j"/> (i below j) touched at the last touch and have not parted.</summary>
+    public bool AreTouching(int i, int j) => ballContacts.AreTouching(i, j);
+
+    public void SetTouching(int i, int j, bool value) => ballContacts.SetTouching(i, j, value);
 
     /// <summary>The count-down, the start, each ball's step of <paramref name="deltaTime"/> and its passage into the next cell.</summary>
     public void UpdateBall(float deltaTime)

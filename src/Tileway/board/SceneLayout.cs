@@ -35,7 +35,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
     /// <summary>Every popup of the scene, the pause popup's overlays among them.</summary>
     public GameObject[] Popups =>
     [
-        scene.popupPaused, scene.popupGameOver, scene.popupLevelCompleted, scene.popupOutOfFreezes, scene.popupPackCompleted,
+        scene.paused.popupPaused, scene.gameOver.popupGameOver, scene.levelCompleted.popupLevelCompleted, scene.outOfFreezes.popupOutOfFreezes, scene.packCompleted.popupPackCompleted,
         scene.popupHowToPlayTip, scene.popupFastForwardTip, scene.popupMoveTileWithBallTip, scene.popupFixedTilesTip, scene.popupBallFreezeTip,
         scene.pauseOverlays.settings.popup, scene.pauseOverlays.howToPlay.popup,
     ];
@@ -77,7 +77,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
             5 => (GlobalSettings.TILE_SCALE_5x5, new Vector2(0f, 0.7f)),
             _ => (GlobalSettings.TILE_SCALE_4x4, new Vector2(-1.25f, 2.0f)),
         };
-        scene.tileMaster.LocalScale = scene.tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
+        scene.board.tileMaster.LocalScale = scene.board.tileMaster.LocalScale with { X = anchorScale, Y = anchorScale };
         MainCamera.GameObject.Position = new Vector3(camera.X + shift.X, camera.Y + shift.Y, camera.Z);
     }
 
@@ -104,7 +104,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
     private void AlignInGameButtons()
     {
         var down = new Vector3(0f, -4f, 0f);
-        GameObject[] lowered = [scene.buttonPause, scene.buttonFreeze, scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.buttonFastForward];
+        GameObject[] lowered = [scene.buttonPause, scene.buttonFreeze, scene.freeze.buttonFreezeIceOverlay, scene.forcedFreezeTip.buttonFreezeForceTip, scene.forcedFreezeTip.freezeTipPointingHand, scene.buttonFastForward];
         foreach (var item in lowered) item.Position += down;
     }
 
@@ -121,7 +121,7 @@ public sealed class SceneLayout(Gameplay gameplay) : ScenePart(gameplay)
         GameObject[] laidOut =
         [
             MainCamera.GameObject, scene.topPanelsParent, scene.bottomButtonRow, scene.pathCompleteText, scene.buttonPause, scene.buttonFreeze,
-            scene.buttonFreezeIceOverlay, scene.buttonFreezeForceTip, scene.freezeTipPointingHand, scene.freezeTipText, scene.buttonFastForward, .. Popups,
+            scene.freeze.buttonFreezeIceOverlay, scene.forcedFreezeTip.buttonFreezeForceTip, scene.forcedFreezeTip.freezeTipPointingHand, scene.forcedFreezeTip.freezeTipText, scene.buttonFastForward, .. Popups,
         ];
         authoredLayout = [.. laidOut.Select(item => new AuthoredPlace(item, item.LocalPosition, item.LocalScale))];
         authoredCameraSize = MainCamera.OrthographicSize;

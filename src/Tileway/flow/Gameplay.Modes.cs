@@ -11,8 +11,11 @@ namespace Tileway.Board;
 /// </summary>
 public sealed partial class Gameplay
 {
-    // The modes by their name; those whose state the scene or a test reads have a field of their own.
+    // The modes by their name; those with popups or state of their own have a field too.
+    public readonly PausedMode paused;
+    public readonly GameOverMode gameOver;
     public readonly LevelCompletedMode levelCompleted;
+    public readonly PackCompletedMode packCompleted;
     public readonly ForcedFreezeTipMode forcedFreezeTip;
     public readonly OutOfFreezesMode outOfFreezes;
     private readonly Dictionary<MenuMode, SceneMode> modes;
@@ -24,10 +27,10 @@ public sealed partial class Gameplay
     {
         MenuMode.None => new PlayMode(this),
         MenuMode.Freeze => new FreezeMode(this),
-        MenuMode.Paused => new PausedMode(this),
-        MenuMode.GameOver => new GameOverMode(this),
+        MenuMode.Paused => paused,
+        MenuMode.GameOver => gameOver,
         MenuMode.LevelCompleted => levelCompleted,
-        MenuMode.PackCompleted => new PackCompletedMode(this),
+        MenuMode.PackCompleted => packCompleted,
         MenuMode.HowToPlayTip => new TipMode(this, () => popupHowToPlayTip),
         MenuMode.FastForwardTip => new TipMode(this, () => popupFastForwardTip),
         MenuMode.MoveTileWithBallTip => new TipMode(this, () => popupMoveTileWithBallTip),
@@ -127,5 +130,5 @@ public sealed partial class Gameplay
         Helpers.PlaySound(soundButtonClick);
     }
 
-    private void ShowSoundSwitch() => popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? popupPausedSoundOnMaterial : popupPausedSoundOffMaterial;
+    private void ShowSoundSwitch() => paused.popupPausedButtonSound.Renderer!.SharedMaterial = GlobalSettings.SOUND_ON ? paused.popupPausedSoundOnMaterial : paused.popupPausedSoundOffMaterial;
 }

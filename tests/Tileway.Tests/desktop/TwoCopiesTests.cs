@@ -96,7 +96,7 @@ public sealed class TwoCopiesTests : IDisposable
             run.Focus(false);
             run.Run(HoldSeconds);
             run.Focus(true);
-            run.Tap(run.Game.popupPausedButtonResume);
+            run.Tap(run.Game.paused.popupPausedButtonResume);
             foreach (var step in solution.Steps)
             {
                 if (step is MoveStep move)

@@ -50,9 +50,9 @@ public class BallCrashSceneTests
         Assert.False(Helpers.IsShown(g.ballView.ballBodies.Single()));
         // Hiding moved the ball along x only; the burst is where it was.
         var crashedAt = ball.GetPosition() with { X = play.CellCentre(0, 2).X };
-        Assert.Equal(crashedAt, g.ballExplosionEmitter.GameObject.Position);
-        Assert.Equal(12, g.ballExplosionEmitter.AliveCount);
-        Assert.All(g.ballExplosionEmitter.Alive.ToArray(), p => Assert.InRange(Vector3.Distance(crashedAt, p.Position), 0f, 1f));
+        Assert.Equal(crashedAt, g.ballView.ballExplosionEmitter.GameObject.Position);
+        Assert.Equal(12, g.ballView.ballExplosionEmitter.AliveCount);
+        Assert.All(g.ballView.ballExplosionEmitter.Alive.ToArray(), p => Assert.InRange(Vector3.Distance(crashedAt, p.Position), 0f, 1f));
         Assert.Equal(1, g.soundBallCrash.PlayCount);
         Assert.False(g.soundBallRoll.IsPlaying);
         Assert.False(g.round.buttonFastForwardOn);
@@ -98,7 +98,7 @@ public class BallCrashSceneTests
         Assert.True(play.Game.ballView.ballCrashing);
         Assert.False(Helpers.IsShown(play.Game.ballView.ballBodies[0]) || Helpers.IsShown(play.Game.ballView.ballBodies[1]));
         // Gone from the board, both are crashed once more as off it, out of sight, and the frame ends there.
-        Assert.Equal(4 * BallView.BallExplosionParticleCount, play.Game.ballExplosionEmitter.AliveCount);
+        Assert.Equal(4 * BallView.BallExplosionParticleCount, play.Game.ballView.ballExplosionEmitter.AliveCount);
         Assert.Equal(4, play.Game.soundBallCrash.PlayCount);
     }
 }

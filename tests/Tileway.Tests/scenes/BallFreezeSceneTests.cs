@@ -30,7 +30,7 @@ public sealed class BallFreezeSceneTests
     public void PressingFreezeTakesOneFromTheStoreAtOnceAndStopsTheBallUnderIce()
     {
         StartRolling(3);
-        Assert.Equal("[3]", Game.buttonFreezeTextRemaining.Text!.Content);
+        Assert.Equal("[3]", Game.freeze.buttonFreezeTextRemaining.Text!.Content);
         var ball = Game.round.balls[0];
 
         run.Tap(Game.buttonFreeze);
@@ -38,21 +38,21 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(MenuMode.Freeze, run.Mode);
         Assert.Equal(2, run.Prefs.GetInt("NumberOfBallFreezes"));
         Assert.Equal(1, run.Prefs.GetInt("USED_BALL_FREEZE"));
-        Assert.Equal("[2]", Game.buttonFreezeTextRemaining.Text!.Content);
+        Assert.Equal("[2]", Game.freeze.buttonFreezeTextRemaining.Text!.Content);
         Assert.Equal(0f, ball.rate);
         Assert.False(Game.soundBallRoll.IsPlaying);
         Assert.True(Game.soundFreeze.IsPlaying);
         Assert.Equal(1f, Game.soundFreeze.Pitch);
-        Assert.Same(Game.buttonFreezeOnMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.buttonFreezeText.Text!.Color);
-        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.buttonFreezeTextRemaining.Text!.Color);
+        Assert.Same(Game.freeze.buttonFreezeOnMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
+        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.freeze.buttonFreezeText.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextPressColor, Game.freeze.buttonFreezeTextRemaining.Text!.Color);
         Assert.Equal((ball.GetPosition().X, ball.GetPosition().Y), (Ice.Position.X, Ice.Position.Y));
         Assert.InRange(Game.freeze.ballFreezeTimer, 12.45f, 12.5f);
 
         var held = ball.GetPosition();
         run.Run(0.5);
         Assert.Equal(1f, SceneRun.Opacity(Ice));
-        Assert.Equal(1f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(1f, SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay));
         run.Run(5);
         Assert.Equal(held, ball.GetPosition());
     }
@@ -65,7 +65,7 @@ public sealed class BallFreezeSceneTests
     {
         StartRolling(stock);
         run.Tap(Game.buttonFreeze);
-        Assert.Equal(label, Game.buttonFreezeTextRemaining.Text!.Content);
+        Assert.Equal(label, Game.freeze.buttonFreezeTextRemaining.Text!.Content);
         Assert.Equal(stock - 1, run.Prefs.GetInt("NumberOfBallFreezes"));
     }
 
@@ -80,9 +80,9 @@ public sealed class BallFreezeSceneTests
 
         run.RunUntil(() => Game.freeze.ballFreezeTimer <= 3.75f);
         Assert.InRange(Since(), 8.7, 8.8);
-        Assert.Equal(1f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(1f, SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay));
         run.Run(1);
-        Assert.InRange(SceneRun.Opacity(Game.buttonFreezeIceOverlay), 0.73f, 0.77f);
+        Assert.InRange(SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay), 0.73f, 0.77f);
         Assert.False(Game.freeze.unfreezeSoundPlayed);
         Assert.Equal(1f, SceneRun.Opacity(Ice));
 
@@ -114,7 +114,7 @@ public sealed class BallFreezeSceneTests
         run.Release(Game.buttonFastForward.Position);
         run.RunUntil(() => SceneRun.Opacity(Ice) < 0.1f);
         Assert.Equal(MenuMode.Freeze, run.Mode);
-        Assert.True(SceneRun.Opacity(Game.buttonFreezeIceOverlay) > 0.85f, "the button's ice is still nearly opaque");
+        Assert.True(SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay) > 0.85f, "the button's ice is still nearly opaque");
 
         run.RunUntil(() => run.Mode == MenuMode.None, seconds: 0.2);
         AssertThawedAndRolling();
@@ -230,7 +230,7 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(-1f, Game.soundFreeze.Pitch);
         Assert.Equal(0f, SceneRun.Opacity(Ice));
         Assert.False(SceneRun.IsShown(Ice));
-        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(0f, SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay));
         Assert.Same(Game.freeze.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
 
         run.Tap(new Vector3(0f, 20f, 0f));
@@ -245,10 +245,10 @@ public sealed class BallFreezeSceneTests
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.Equal(0f, SceneRun.Opacity(Ice));
         Assert.False(SceneRun.IsShown(Ice));
-        Assert.Equal(0f, SceneRun.Opacity(Game.buttonFreezeIceOverlay));
+        Assert.Equal(0f, SceneRun.Opacity(Game.freeze.buttonFreezeIceOverlay));
         Assert.Same(Game.freeze.buttonFreezeMaterial, Game.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.buttonFreezeText.Text!.Color);
-        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.buttonFreezeTextRemaining.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.freeze.buttonFreezeText.Text!.Color);
+        Assert.Equal(Game.freeze.buttonFreezeTextColor, Game.freeze.buttonFreezeTextRemaining.Text!.Color);
         Assert.Equal(Game.round.ballRollSpeed, Game.round.balls[0].rate);
         Assert.True(Game.soundBallRoll.IsPlaying);
     }

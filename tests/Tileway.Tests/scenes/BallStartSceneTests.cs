@@ -20,14 +20,14 @@ public class BallStartSceneTests
         {
             var ball = play.Balls[k];
             var centre = play.CellCentre(cells[2 * k], cells[2 * k + 1]);
-            Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ball2.Position.Z), ball.GetPosition());
+            Assert.Equal(new Vector3(centre.X, centre.Y, play.Game.ballView.ball2.Position.Z), ball.GetPosition());
             Assert.Equal(directions[k], ball.GetRollDirection());
             Assert.False(ball.IsRolling());
             Assert.Equal("12", play.Game.ballView.startCountDownTexts[k].Text!.Content);
         }
-        Assert.False(Helpers.IsShown(play.Game.ball2));
-        Assert.False(Helpers.IsShown(play.Game.frozenBallMaster));
-        Assert.False(Helpers.IsShown(play.Game.startCountDownText));
+        Assert.False(Helpers.IsShown(play.Game.ballView.ball2));
+        Assert.False(Helpers.IsShown(play.Game.ballView.frozenBallMaster));
+        Assert.False(Helpers.IsShown(play.Game.ballView.startCountDownText));
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class BallStartSceneTests
         var boardTop = g.round.tileStartPos.Y + g.round.tileHeight / 2f;
         var panelBottom = g.topPanelsParent.Position.Y - 10f;
 
-        foreach (var text in g.ballView.startCountDownTexts.Append(g.goText).Select(t => t.Position))
+        foreach (var text in g.ballView.startCountDownTexts.Append(g.ballView.goText).Select(t => t.Position))
         {
             Assert.InRange(text.Y, boardTop + 1f, panelBottom - 1f);
         }
@@ -80,19 +80,19 @@ public class BallStartSceneTests
         var ball = play.Balls.Single();
         var text = g.ballView.startCountDownTexts.Single().Text!;
         Assert.Equal("12", text.Content);
-        Assert.False(Helpers.IsShown(g.goText));
+        Assert.False(Helpers.IsShown(g.ballView.goText));
 
         play.Frames(3);
         Assert.Equal(1f, ball.ballStartTimer);
         Assert.Equal("11", text.Content);
-        Assert.True(Helpers.IsShown(g.goText));
+        Assert.True(Helpers.IsShown(g.ballView.goText));
         Assert.Equal(1, g.soundCountDownBeep.PlayCount);
         Assert.Equal(1.5f, g.soundCountDownBeep.Pitch);
         Assert.Equal(1, g.soundClockTick.PlayCount);
 
         play.Frames(4);
         Assert.Equal("10", text.Content);
-        Assert.False(Helpers.IsShown(g.goText));
+        Assert.False(Helpers.IsShown(g.ballView.goText));
         Assert.Equal(2, g.soundClockTick.PlayCount);
 
         for (var second = 3; second <= 11; second++)
@@ -118,7 +118,7 @@ public class BallStartSceneTests
     {
         var play = new SceneRun(TipsSeen.All, deltaTime: 0.25f).Play(4, 1);
         play.Frames(3);
-        Assert.False(Helpers.IsShown(play.Game.goText));
+        Assert.False(Helpers.IsShown(play.Game.ballView.goText));
         Assert.Equal(1, play.Game.soundCountDownBeep.PlayCount);
         Assert.Equal(2, play.Game.soundClockTick.PlayCount);
         Assert.All(play.Game.ballView.startCountDownTexts, t => Assert.Equal("11", t.Text!.Content));

@@ -34,9 +34,9 @@ public class BoardConstructionSceneTests
         Assert.Equal((n, n, dimension), (gameplay.round.tilesWide, gameplay.round.tilesHigh, gameplay.round.gameGridDimension));
         Assert.Equal(cell, gameplay.round.tileWidth, Precision);
         Assert.Equal(cell, gameplay.round.tileHeight, Precision);
-        Assert.Equal(anchorScale, gameplay.tileMaster.LocalScale.X, Precision);
-        Assert.Equal(anchorScale, gameplay.tileMaster.LocalScale.Y, Precision);
-        Assert.False(Helpers.IsShown(gameplay.tileMaster));
+        Assert.Equal(anchorScale, gameplay.board.tileMaster.LocalScale.X, Precision);
+        Assert.Equal(anchorScale, gameplay.board.tileMaster.LocalScale.Y, Precision);
+        Assert.False(Helpers.IsShown(gameplay.board.tileMaster));
         var camera = gameplay.mainCamera.GameObject.Position;
         Assert.Equal(cameraBase.X + shiftX, camera.X, Precision);
         Assert.Equal(cameraBase.Y + shiftY, camera.Y, Precision);
@@ -59,8 +59,8 @@ public class BoardConstructionSceneTests
                 Assert.Equal("TILE_" + code, quad.Name);
                 Assert.Equal(cell * x, quad.Position.X, Precision);
                 Assert.Equal(-cell * y, quad.Position.Y, Precision);
-                Assert.Equal(gameplay.tileMaster.Position.Z, quad.Position.Z);
-                Assert.Same(gameplay.tileSheetMaterial, quad.Renderer!.SharedMaterial);
+                Assert.Equal(gameplay.board.tileMaster.Position.Z, quad.Position.Z);
+                Assert.Same(gameplay.board.tileSheetMaterial, quad.Renderer!.SharedMaterial);
                 Assert.Equal(TileAtlas.QuadMesh(cell, cell, TileAtlas.AtlasCoords(code, 1024), 1024, 1024).Uv, quad.Renderer.Mesh.Uv);
                 Assert.Equal(cell, quad.Collider!.Size.X, Precision);
                 Assert.Equal(cell, quad.Collider.Size.Y, Precision);
@@ -81,7 +81,7 @@ public class BoardConstructionSceneTests
 
         Assert.Equal(worldX, centre.X, Precision);
         Assert.Equal(worldY, centre.Y, Precision);
-        Assert.Equal(game.Game.tileMaster.Position.Z, centre.Z);
+        Assert.Equal(game.Game.board.tileMaster.Position.Z, centre.Z);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class BoardConstructionSceneTests
     {
         var sheet = new Texture("sheet512", 512, 512, new byte[512 * 512 * 4]);
         var game = new SceneRun(TipsSeen.All).Play(0, 1, Grids.Parse("8 0 0 0", "0 -1 0 0", "0 0 13 0", "0 0 0 0"),
-            beforeStart: g => g.tileSheetMaterial.MainTexture = sheet);
+            beforeStart: g => g.board.tileSheetMaterial.MainTexture = sheet);
 
         var finish = game.TileQuads().Single(q => q.Name == "TILE_13");
         var mesh = finish.Renderer!.Mesh;
@@ -172,7 +172,7 @@ public class BoardConstructionSceneTests
     public void The_tile_sheet_and_its_texture_are_released_with_the_scene()
     {
         var game = new SceneRun(TipsSeen.All).Play(0, 1);
-        var material = game.Game.tileSheetMaterial;
+        var material = game.Game.board.tileSheetMaterial;
 
         game.Helpers.NavigateTo(Scene.MainMenu);
         game.Frames(2);

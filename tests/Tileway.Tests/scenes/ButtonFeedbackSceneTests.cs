@@ -48,11 +48,11 @@ public sealed class ButtonFeedbackSceneTests
         run.Play(0, 1);
 
         run.Tap(Game.buttonPause);
-        run.Tap(Game.popupPausedButtonResume);
+        run.Tap(Game.paused.popupPausedButtonResume);
         run.Run(0.3);
 
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonPause));
-        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.popupPausedButtonResume));
+        Assert.Equal(GlobalSettings.BUTTON_RELEASED_COLOR, SceneRun.Tint(Game.paused.popupPausedButtonResume));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class ButtonFeedbackSceneTests
         run.Run(0.15);
         Assert.False(Game.ballView.ballCrashing);
 
-        Assert.Same(Game.fastForwardPressedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Same(Game.fastForward.fastForwardPressedMaterial, Game.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.BUTTON_PRESSED_COLOR, SceneRun.Tint(Game.buttonFastForward));
         Assert.Equal(0, Game.soundButtonClick.PlayCount);
         run.Release(Game.buttonFastForward.Position);

@@ -49,8 +49,8 @@ public sealed class CrashDisplaySceneTests
         play.Frame();
 
         Assert.Equal(MenuMode.GameOver, g.selectedMenuMode);
-        Assert.True(Helpers.IsShown(g.popupGameOver));
-        Assert.False(Helpers.IsShown(g.popupPaused));
+        Assert.True(Helpers.IsShown(g.gameOver.popupGameOver));
+        Assert.False(Helpers.IsShown(g.paused.popupPaused));
         Assert.Equal("Game", play.Engine.Scene!.Name);
 
         play.Tap(play.Engine.Scene!.Require(button));

@@ -71,7 +71,7 @@ public sealed class DragAcrossPopupsSceneTests
         {
             case Opener.ForcedFreezeTip:
                 play.RunUntil(() => g.selectedMenuMode == MenuMode.ForceBallFreezeTip, 1, "the forced freeze tip");
-                return g.buttonFreezeForceTip;
+                return g.forcedFreezeTip.buttonFreezeForceTip;
             case Opener.FocusLost:
                 play.Focus(false);
                 break;
@@ -80,7 +80,7 @@ public sealed class DragAcrossPopupsSceneTests
                 break;
         }
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
-        return g.popupPausedButtonResume;
+        return g.paused.popupPausedButtonResume;
     }
 
     /// <summary>Level 1 made to qualify for the forced tip through the tunable, by a player who has seen the freeze tip but never used a freeze.</summary>
@@ -130,7 +130,7 @@ public sealed class DragAcrossPopupsSceneTests
         var g = play.Game;
         play.Tap(g.buttonPause);
         Assert.Equal(MenuMode.Paused, g.selectedMenuMode);
-        var resume = g.popupPausedButtonResume.Position;
+        var resume = g.paused.popupPausedButtonResume.Position;
         Assert.True(g.board.CheckPositionOnGameBoard(resume), "the resume button lies over the board");
 
         play.Press(resume);
@@ -139,6 +139,6 @@ public sealed class DragAcrossPopupsSceneTests
 
         Assert.Equal(MenuMode.None, g.selectedMenuMode);
         Assert.False(g.drag.dragging);
-        Assert.False(Helpers.IsShown(g.popupPaused));
+        Assert.False(Helpers.IsShown(g.paused.popupPaused));
     }
 }

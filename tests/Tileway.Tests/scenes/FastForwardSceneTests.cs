@@ -17,14 +17,14 @@ public class FastForwardSceneTests
         Assert.True(g.round.buttonFastForwardOn);
         Assert.Equal(0f, g.round.ballStartDelay);
         Assert.False(g.ballView.showGoMessage);
-        Assert.False(Helpers.IsShown(g.goText));
+        Assert.False(Helpers.IsShown(g.ballView.goText));
         Assert.All(play.Balls, b =>
         {
             Assert.True(b.IsRolling());
             Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, b.rate);
         });
         Assert.Equal(GlobalSettings.BALL_PITCH_FASTFORWARD, g.soundBallRoll.Pitch);
-        Assert.Same(g.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Same(g.fastForward.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
 
         // Released over the middle of the board, away from the button.
         play.Release(play.CellCentre(1, 1));
@@ -57,7 +57,7 @@ public class FastForwardSceneTests
         play.Tap(play.FastForwardButton);
         play.Tap(play.CellCentre(2, 0));
         Assert.True(g.round.buttonFastForwardOn);
-        Assert.Same(g.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
+        Assert.Same(g.fastForward.fastForwardPressedMaterial, g.buttonFastForward.Renderer!.SharedMaterial);
         Assert.Equal(GlobalSettings.ROLL_SPEED_FAST, ball.rate);
         Assert.Equal(GlobalSettings.BALL_PITCH_FASTFORWARD, g.soundBallRoll.Pitch);
 

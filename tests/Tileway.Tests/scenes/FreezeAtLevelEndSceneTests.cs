@@ -60,16 +60,16 @@ public sealed class FreezeAtLevelEndSceneTests
         var popup = end == Outcome.Won ? MenuMode.LevelCompleted : MenuMode.GameOver;
         play.RunUntil(() => g.selectedMenuMode == popup, 5, popup.ToString());
         var left = g.freeze.ballFreezeTimer;
-        var buttonIce = SceneRun.Opacity(g.buttonFreezeIceOverlay);
+        var buttonIce = SceneRun.Opacity(g.freeze.buttonFreezeIceOverlay);
         play.Run(1.5);
 
         Assert.Equal(freezeSounds, g.soundFreeze.PlayCount);
         Assert.Equal(end == Outcome.Won, g.freeze.unfreezeSoundPlayed);
-        Assert.Same(g.buttonFreezeOnMaterial, g.buttonFreeze.Renderer!.SharedMaterial);
-        Assert.Equal(g.freeze.buttonFreezeTextPressColor, g.buttonFreezeText.Text!.Color);
+        Assert.Same(g.freeze.buttonFreezeOnMaterial, g.buttonFreeze.Renderer!.SharedMaterial);
+        Assert.Equal(g.freeze.buttonFreezeTextPressColor, g.freeze.buttonFreezeText.Text!.Color);
         Assert.True(left > 0f);
         Assert.Equal(left, g.freeze.ballFreezeTimer);
-        Assert.Equal(buttonIce, SceneRun.Opacity(g.buttonFreezeIceOverlay));
+        Assert.Equal(buttonIce, SceneRun.Opacity(g.freeze.buttonFreezeIceOverlay));
         Assert.Equal(popup, g.selectedMenuMode);
     }
 }

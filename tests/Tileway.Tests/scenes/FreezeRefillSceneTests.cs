@@ -32,7 +32,7 @@ public sealed class FreezeRefillSceneTests
         run.Play(0, 1);
         run.CrashTheBall();
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
-        run.Tap(run.Game.popupGameOverButtonMainMenu);
+        run.Tap(run.Game.gameOver.popupGameOverButtonMainMenu);
         run.Frame();
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
@@ -91,7 +91,7 @@ public sealed class FreezeRefillSceneTests
         run.Tap(run.Game.buttonFreeze);
         run.Frame();
 
-        Assert.Equal("5 freezes awarded!", run.Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("5 freezes awarded!", run.Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
         run.Helpers.NavigateTo(Scene.MainMenu);
         run.Frames(3);

@@ -30,7 +30,7 @@ public sealed class GameOverSceneTests
         run.RunUntil(() => run.Mode == MenuMode.GameOver);
 
         Assert.InRange(run.Engine.Time.GameTime - crashed, 1.95, 2.05);
-        Assert.True(SceneRun.IsShown(Game.popupGameOver));
+        Assert.True(SceneRun.IsShown(Game.gameOver.popupGameOver));
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.False(SceneRun.IsShown(Game.pathCompleteText));
         Assert.Equal(5, run.GlobalSettings.INGAME_DEATH_COUNT);
@@ -91,7 +91,7 @@ public sealed class GameOverSceneTests
         Assert.Equal(1, run.Prefs.GetInt("PROMPLOCALNOT"));
         run.Answer(0);
         Assert.Equal(MenuMode.GameOver, run.Mode);
-        Assert.True(SceneRun.IsShown(Game.popupGameOver));
+        Assert.True(SceneRun.IsShown(Game.gameOver.popupGameOver));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class GameOverSceneTests
         run.Prefs.SetInt("SC_FreeStuffPromptOn", 1);
         LoseTheBall();
         run.Answer(0);
-        run.Tap(Game.popupGameOverButtonRetry);
+        run.Tap(Game.gameOver.popupGameOverButtonRetry);
         run.Frame();
 
         run.CrashTheBall();

@@ -84,7 +84,7 @@ public class GameSceneLayoutTests
     private static void AssertLaidOut(SceneRun game, float boardShare)
     {
         var g = game.Game;
-        foreach (var hidden in new[] { g.pathCompleteText, g.buttonFreezeForceTip, g.freezeTipPointingHand, g.freezeTipText }) Helpers.ShowItem(hidden);
+        foreach (var hidden in new[] { g.pathCompleteText, g.forcedFreezeTip.buttonFreezeForceTip, g.forcedFreezeTip.freezeTipPointingHand, g.forcedFreezeTip.freezeTipText }) Helpers.ShowItem(hidden);
         var camera = g.mainCamera;
         var eye = camera.GameObject.Position;
         var cameraSize = camera.OrthographicSize;
@@ -106,14 +106,14 @@ public class GameSceneLayoutTests
             Assert.True(wide ? button.Left > board.Right : button.Top < board.Bottom, $"button {button} is not beside the board {board}");
         }
         Assert.False(buttons[0].Overlaps(buttons[1]) || buttons[1].Overlaps(buttons[2]), "the buttons overlap");
-        Assert.True(MeshBox(g.buttonFreezeForceTip).Inside(ColliderBox(g.buttonFreeze)), $"the forced tip's button {MeshBox(g.buttonFreezeForceTip)} is not over the freeze button {ColliderBox(g.buttonFreeze)}");
-        Assert.True(MeshBox(g.freezeTipPointingHand).Bottom >= MeshBox(g.buttonFreeze).Top - 1f, "the hand covers the freeze button");
-        Assert.True(LineBox(g.freezeTipText).Bottom > MeshBox(g.freezeTipPointingHand).Top, "the tip's text covers the hand");
-        Assert.True(MeshBox(g.freezeTipText.Children.Single()).Inside(view), "the tip's panel is outside the view");
+        Assert.True(MeshBox(g.forcedFreezeTip.buttonFreezeForceTip).Inside(ColliderBox(g.buttonFreeze)), $"the forced tip's button {MeshBox(g.forcedFreezeTip.buttonFreezeForceTip)} is not over the freeze button {ColliderBox(g.buttonFreeze)}");
+        Assert.True(MeshBox(g.forcedFreezeTip.freezeTipPointingHand).Bottom >= MeshBox(g.buttonFreeze).Top - 1f, "the hand covers the freeze button");
+        Assert.True(LineBox(g.forcedFreezeTip.freezeTipText).Bottom > MeshBox(g.forcedFreezeTip.freezeTipPointingHand).Top, "the tip's text covers the hand");
+        Assert.True(MeshBox(g.forcedFreezeTip.freezeTipText.Children.Single()).Inside(view), "the tip's panel is outside the view");
 
         // The track-complete text, "GO!" and the count-down share the strip under the panel, clear of the board.
         var below = wide ? buttons.Max(b => b.Top) : board.Top;
-        GameObject[] underPanel = [g.pathCompleteText, g.goText, g.startCountDownText, .. g.ballView.startCountDownTexts];
+        GameObject[] underPanel = [g.pathCompleteText, g.ballView.goText, g.ballView.startCountDownText, .. g.ballView.startCountDownTexts];
         foreach (var text in underPanel)
         {
             var line = LineBox(text);
@@ -126,8 +126,8 @@ public class GameSceneLayoutTests
         }
         GameObject[] popups =
         [
-            g.popupPaused, g.popupGameOver, g.popupLevelCompleted, g.popupOutOfFreezes, g.popupHowToPlayTip, g.popupFastForwardTip,
-            g.popupMoveTileWithBallTip, g.popupFixedTilesTip, g.popupBallFreezeTip, g.popupPackCompleted,
+            g.paused.popupPaused, g.gameOver.popupGameOver, g.levelCompleted.popupLevelCompleted, g.outOfFreezes.popupOutOfFreezes, g.popupHowToPlayTip, g.popupFastForwardTip,
+            g.popupMoveTileWithBallTip, g.popupFixedTilesTip, g.popupBallFreezeTip, g.packCompleted.popupPackCompleted,
         ];
         foreach (var popup in popups)
         {

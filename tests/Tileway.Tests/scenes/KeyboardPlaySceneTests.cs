@@ -173,7 +173,7 @@ public sealed class KeyboardPlaySceneTests
         {
             case AfterKey.Paused:
                 Assert.Equal(MenuMode.Paused, run.Mode);
-                Assert.True(Helpers.IsShown(Game.popupPaused));
+                Assert.True(Helpers.IsShown(Game.paused.popupPaused));
                 break;
             case AfterKey.Freeze:
                 Assert.Equal(MenuMode.Freeze, run.Mode);
@@ -213,17 +213,17 @@ public sealed class KeyboardPlaySceneTests
         Assert.False(Helpers.IsShown(frame));
 
         run.PressKey(Key.Down);
-        Assert.Same(Game.popupPausedButtonResume, Game.buttonFocus.Focused);
+        Assert.Same(Game.paused.popupPausedButtonResume, Game.buttonFocus.Focused);
         Assert.True(Helpers.IsShown(frame));
-        Assert.Equal(Game.popupPausedButtonResume.Position.Y, frame.Position.Y, 3);
+        Assert.Equal(Game.paused.popupPausedButtonResume.Position.Y, frame.Position.Y, 3);
         run.PressKey(Key.Down);
-        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        Assert.Same(Game.paused.popupPausedButtonRestart, Game.buttonFocus.Focused);
         run.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
-        Assert.Same(Game.popupPausedButtonSound, Game.buttonFocus.Focused);
+        Assert.Same(Game.paused.popupPausedButtonSound, Game.buttonFocus.Focused);
         run.KeyDown(Key.Shift);
         run.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         run.KeyUp(Key.Shift);
-        Assert.Same(Game.popupPausedButtonRestart, Game.buttonFocus.Focused);
+        Assert.Same(Game.paused.popupPausedButtonRestart, Game.buttonFocus.Focused);
         var first = Game;
 
         run.PressKey(Key.Enter);
@@ -243,7 +243,7 @@ public sealed class KeyboardPlaySceneTests
         run.PressKey(Key.Enter);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(Helpers.IsShown(Game.popupPaused));
+        Assert.False(Helpers.IsShown(Game.paused.popupPaused));
         Assert.False(Game.keyboard.slideArmed);
         Assert.Equal(-1, Game.keyboard.cursorX);
     }
@@ -278,7 +278,7 @@ public sealed class KeyboardPlaySceneTests
 
         Assert.Equal(MenuMode.None, fresh.Mode);
         Assert.False(Helpers.IsShown(fresh.Game.popupHowToPlayTip));
-        Assert.False(Helpers.IsShown(fresh.Game.popupPaused));
+        Assert.False(Helpers.IsShown(fresh.Game.paused.popupPaused));
         Assert.Equal(-1, fresh.Game.keyboard.cursorX);
     }
 
@@ -297,13 +297,13 @@ public sealed class KeyboardPlaySceneTests
         Assert.True(Game.soundBallRoll.IsPlaying);
 
         run.Tap(Game.buttonPause);
-        run.Tap(Game.popupPausedButtonSound);
+        run.Tap(Game.paused.popupPausedButtonSound);
         Assert.False(run.GlobalSettings.SOUND_ON);
-        Assert.Same(Game.popupPausedSoundOffMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
+        Assert.Same(Game.paused.popupPausedSoundOffMaterial.MainTexture, Game.paused.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
         run.PressKey(Key.M);
-        Assert.Same(Game.popupPausedSoundOnMaterial.MainTexture, Game.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
+        Assert.Same(Game.paused.popupPausedSoundOnMaterial.MainTexture, Game.paused.popupPausedButtonSound.Renderer!.SharedMaterial.MainTexture);
         Assert.False(Game.soundBallRoll.IsPlaying);
-        run.Tap(Game.popupPausedButtonResume);
+        run.Tap(Game.paused.popupPausedButtonResume);
         Assert.True(Game.soundBallRoll.IsPlaying);
     }
 

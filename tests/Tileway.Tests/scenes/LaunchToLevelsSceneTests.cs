@@ -25,12 +25,12 @@ public class LaunchToLevelsSceneTests
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
         session.Solve(SceneRun.FirstTwoBeginnerLevels[0]);
         session.WaitForLevelCompletedPopup();
-        session.Tap(game.popupLevelCompletedButtonNext);
+        session.Tap(game.levelCompleted.popupLevelCompletedButtonNext);
         game = session.WaitForLevel(0, 2);
         Assert.Equal(MenuMode.None, game.selectedMenuMode);
         session.Solve(SceneRun.FirstTwoBeginnerLevels[1]);
         session.WaitForLevelCompletedPopup();
-        session.Tap(game.popupLevelCompletedButtonMainMenu);
+        session.Tap(game.levelCompleted.popupLevelCompletedButtonMainMenu);
 
         var menu = session.WaitForMenu(Scene.LevelSelect);
         Assert.Equal(Helpers.CAMPOSX_LEVEL_SELECT, session.Engine.MainCamera!.GameObject.Position.X);
@@ -66,7 +66,7 @@ public class LaunchToLevelsSceneTests
             Assert.Equal(pack, session.GlobalSettings.LEVEL_PACK_SELECTED);
             while (session.SceneName == "Game")
             {
-                if (session.Mode == MenuMode.Paused) session.Tap(session.Game.popupPausedButtonMainMenu);
+                if (session.Mode == MenuMode.Paused) session.Tap(session.Game.paused.popupPausedButtonMainMenu);
                 else session.PressEscape();
                 session.Frames(2);
             }

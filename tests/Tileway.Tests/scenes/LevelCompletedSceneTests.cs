@@ -12,7 +12,7 @@ public sealed class LevelCompletedSceneTests
 
     private Gameplay Game => run.Game;
 
-    private Material Stars => Game.popupLevelCompletedGameStars.Renderer!.SharedMaterial;
+    private Material Stars => Game.levelCompleted.popupLevelCompletedGameStars.Renderer!.SharedMaterial;
 
     [Fact]
     public void AFirstWinShowsThePopupAfterHalfASecondRevealsTheStarsOneByOneAndUnlocksTheNextLevel()
@@ -30,14 +30,14 @@ public sealed class LevelCompletedSceneTests
         Assert.Equal(1, run.Prefs.GetInt("NOGW"));
         Assert.True(Game.ballAtFinishPosition);
         Assert.False(SceneRun.IsShown(Game.pathCompleteText));
-        Assert.False(SceneRun.IsShown(Game.popupLevelCompleted));
-        Assert.Equal("Solved in 2 moves", Game.popupLevelCompletedMovesTakenText.Text!.Content);
-        Assert.Equal("", Game.popupLevelCompletedPreviousRecordText.Text!.Content);
-        Assert.Equal("Level Complete!", Game.popupLevelCompletedTitle.Text!.Content);
+        Assert.False(SceneRun.IsShown(Game.levelCompleted.popupLevelCompleted));
+        Assert.Equal("Solved in 2 moves", Game.levelCompleted.popupLevelCompletedMovesTakenText.Text!.Content);
+        Assert.Equal("", Game.levelCompleted.popupLevelCompletedPreviousRecordText.Text!.Content);
+        Assert.Equal("Level Complete!", Game.levelCompleted.popupLevelCompletedTitle.Text!.Content);
         Assert.Equal("lp=0,l=1,m=2,sr=3", run.Prefs.GetString("PlayerScoresPack0"));
         Assert.Equal((2, 2), (run.GlobalSettings.PLAYER_LEVEL_CURRENT, run.Prefs.GetInt("Pack0PlayerLevelMax")));
 
-        run.RunUntil(() => SceneRun.IsShown(Game.popupLevelCompleted));
+        run.RunUntil(() => SceneRun.IsShown(Game.levelCompleted.popupLevelCompleted));
         Assert.InRange(Since(), 0.49, 0.52);
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.Same(authoredStars, Stars);
@@ -54,7 +54,7 @@ public sealed class LevelCompletedSceneTests
         Assert.All(revealed.Zip([0.8, 1.6, 2.4]), r => Assert.InRange(r.First.At, r.Second - 0.02, r.Second + 0.02));
         Assert.Equal(3, Game.soundCashRegisterOpen.PlayCount);
 
-        run.Tap(Game.popupLevelCompletedButtonNext);
+        run.Tap(Game.levelCompleted.popupLevelCompletedButtonNext);
         run.Frame();
         run.Frame();
         Assert.Equal("Game", run.SceneName);
@@ -87,8 +87,8 @@ public sealed class LevelCompletedSceneTests
 
         Game.SetMenuMode(MenuMode.LevelCompleted);
 
-        Assert.Equal(title, Game.popupLevelCompletedTitle.Text!.Content);
-        Assert.Equal(previous, Game.popupLevelCompletedPreviousRecordText.Text!.Content);
+        Assert.Equal(title, Game.levelCompleted.popupLevelCompletedTitle.Text!.Content);
+        Assert.Equal(previous, Game.levelCompleted.popupLevelCompletedPreviousRecordText.Text!.Content);
         Assert.Same(StarsFor(starsAtOnce, authored), Stars);
         run.Run(3.5);
         Assert.Same(StarsFor(starsAtEnd, authored), Stars);
@@ -114,14 +114,14 @@ public sealed class LevelCompletedSceneTests
         Assert.Equal(maxAfter, run.GlobalSettings.PLAYER_LEVEL_CURRENT);
         Assert.Equal(maxAfter, run.Prefs.GetInt($"Pack{pack}PlayerLevelMax"));
 
-        run.Tap(Game.popupLevelCompletedButtonNext);
+        run.Tap(Game.levelCompleted.popupLevelCompletedButtonNext);
 
         Assert.Null(run.Dialogs.Current);
         Assert.Equal(MenuMode.PackCompleted, run.Mode);
-        Assert.True(Helpers.IsShown(Game.popupPackCompleted));
-        Assert.False(Helpers.IsShown(Game.popupLevelCompleted));
-        Assert.Equal(nextPack is not null, Helpers.IsShown(Game.popupPackCompletedButtonNextPack));
-        run.Tap(nextPack is null ? Game.popupPackCompletedButtonMainMenu : Game.popupPackCompletedButtonNextPack);
+        Assert.True(Helpers.IsShown(Game.packCompleted.popupPackCompleted));
+        Assert.False(Helpers.IsShown(Game.levelCompleted.popupLevelCompleted));
+        Assert.Equal(nextPack is not null, Helpers.IsShown(Game.packCompleted.popupPackCompletedButtonNextPack));
+        run.Tap(nextPack is null ? Game.packCompleted.popupPackCompletedButtonMainMenu : Game.packCompleted.popupPackCompletedButtonNextPack);
         run.Frame();
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
@@ -137,7 +137,7 @@ public sealed class LevelCompletedSceneTests
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
 
-        run.Tap(Game.popupLevelCompletedButtonReplay);
+        run.Tap(Game.levelCompleted.popupLevelCompletedButtonReplay);
         run.Frame();
         run.Frame();
 
@@ -154,7 +154,7 @@ public sealed class LevelCompletedSceneTests
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
 
-        run.Tap(Game.popupLevelCompletedButtonMainMenu);
+        run.Tap(Game.levelCompleted.popupLevelCompletedButtonMainMenu);
         run.Frame();
 
         Assert.Equal("Menu", run.SceneName);
@@ -178,7 +178,7 @@ public sealed class LevelCompletedSceneTests
     {
         run.Play(0, 5);
         Game.SetMenuMode(MenuMode.LevelCompleted);
-        var next = Game.popupLevelCompletedButtonNext.Position;
+        var next = Game.levelCompleted.popupLevelCompletedButtonNext.Position;
         var whereItWillBe = next with { X = next.X + 999999f };
 
         run.Tap(whereItWillBe);
@@ -199,7 +199,7 @@ public sealed class LevelCompletedSceneTests
         run.Play(0, 1);
         Game.SetMenuMode(MenuMode.LevelCompleted);
         run.Run(0.6);
-        run.Tap(Game.popupLevelCompletedButtonReplay);
+        run.Tap(Game.levelCompleted.popupLevelCompletedButtonReplay);
         run.Frame();
         run.GlobalSettings.INGAME_DEATH_COUNT = 2;
 

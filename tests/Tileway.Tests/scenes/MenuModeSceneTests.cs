@@ -29,17 +29,17 @@ public sealed class MenuModeSceneTests
         }
 
         Assert.Equal(MenuMode.Paused, run.Mode);
-        Assert.True(SceneRun.IsShown(game.popupPaused));
+        Assert.True(SceneRun.IsShown(game.paused.popupPaused));
         Assert.True(SceneRun.IsShown(game.popupTransparentModal));
         Assert.False(SceneRun.IsShown(game.pathCompleteText));
         var countDown = game.round.balls[0].ballStartTimer;
         run.Run(1);
         Assert.Equal(countDown, game.round.balls[0].ballStartTimer);
 
-        run.Tap(game.popupPausedButtonResume);
+        run.Tap(game.paused.popupPausedButtonResume);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(SceneRun.IsShown(game.popupPaused));
+        Assert.False(SceneRun.IsShown(game.paused.popupPaused));
         Assert.False(SceneRun.IsShown(game.popupTransparentModal));
         run.Run(0.5);
         Assert.True(game.round.balls[0].ballStartTimer > countDown, "the count-down goes on after the pause");
@@ -51,13 +51,13 @@ public sealed class MenuModeSceneTests
         run.Play(0, 1);
         var game = run.Game;
         run.Tap(game.buttonPause);
-        run.Tap(game.popupPausedButtonResume);
+        run.Tap(game.paused.popupPausedButtonResume);
         Assert.False(game.soundBallRoll.IsPlaying);
 
         run.RunUntil(() => game.round.balls[0].IsRolling());
         run.Tap(game.buttonPause);
         Assert.False(game.soundBallRoll.IsPlaying);
-        run.Tap(game.popupPausedButtonResume);
+        run.Tap(game.paused.popupPausedButtonResume);
         Assert.True(game.soundBallRoll.IsPlaying);
     }
 
@@ -85,9 +85,9 @@ public sealed class MenuModeSceneTests
         run.Tap(game.buttonPause);
         var clicks = game.soundButtonClick.PlayCount;
 
-        run.Tap(game.popupPausedButtonRestart);
+        run.Tap(game.paused.popupPausedButtonRestart);
 
-        Assert.Same(game.popupButtonPressedMaterial, game.popupPausedButtonRestart.Renderer!.SharedMaterial);
+        Assert.Same(game.popupButtonPressedMaterial, game.paused.popupPausedButtonRestart.Renderer!.SharedMaterial);
         Assert.Equal(clicks + 1, game.soundButtonClick.PlayCount);
         run.Frame();
         run.Frame();
@@ -102,7 +102,7 @@ public sealed class MenuModeSceneTests
     {
         run.Play(0, 3);
         run.Tap(run.Game.buttonPause);
-        run.Tap(run.Game.popupPausedButtonMainMenu);
+        run.Tap(run.Game.paused.popupPausedButtonMainMenu);
         run.Frame();
         Assert.Equal("Menu", run.SceneName);
         Assert.Equal(Scene.MainMenu, run.Helpers.SCENE_CURRENT);
@@ -146,7 +146,7 @@ public sealed class MenuModeSceneTests
         {
             Assert.Equal("Game", fresh.SceneName);
             Assert.Equal(stays, fresh.Mode);
-            var shown = new[] { game.popupPaused, game.popupHowToPlayTip, game.popupOutOfFreezes }.Count(Helpers.IsShown);
+            var shown = new[] { game.paused.popupPaused, game.popupHowToPlayTip, game.outOfFreezes.popupOutOfFreezes }.Count(Helpers.IsShown);
             Assert.Equal(stays == MenuMode.Paused ? 1 : 0, shown);
             Assert.Equal(stays == MenuMode.Paused, Helpers.IsShown(game.popupTransparentModal));
             return;
@@ -166,7 +166,7 @@ public sealed class MenuModeSceneTests
 
         Assert.Equal(MenuMode.HowToPlayTip, fresh.Mode);
         Assert.True(SceneRun.IsShown(fresh.Game.popupHowToPlayTip));
-        Assert.False(SceneRun.IsShown(fresh.Game.popupPaused));
+        Assert.False(SceneRun.IsShown(fresh.Game.paused.popupPaused));
     }
 
     [Theory]
@@ -188,8 +188,8 @@ public sealed class MenuModeSceneTests
         Assert.Equal(cameraSize, game.mainCamera.OrthographicSize);
 
         var row = authored["bottomButtonRow"];
-        foreach (var item in new[] { game.buttonPause, game.buttonFreeze, game.buttonFreezeIceOverlay, game.buttonFastForward,
-                     game.buttonFreezeForceTip, game.freezeTipPointingHand })
+        foreach (var item in new[] { game.buttonPause, game.buttonFreeze, game.freeze.buttonFreezeIceOverlay, game.buttonFastForward,
+                     game.forcedFreezeTip.buttonFreezeForceTip, game.forcedFreezeTip.freezeTipPointingHand })
         {
             var inRow = authored[item.Name] - row;
             var expected = tall ? row + 4.5f + inRow * 1.25f - 4f : row + inRow - 4f;

@@ -68,16 +68,16 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
         Assert.Null(run.Dialogs.Current);
-        Assert.True(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.True(SceneRun.IsShown(Game.outOfFreezes.popupOutOfFreezes));
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.False(Game.soundBallRoll.IsPlaying);
-        Assert.Equal("More freezes come with time.", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("More freezes come with time.", Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content);
         Assert.Equal("2026-06-02T12:00:00", run.Prefs.GetString("GBFREEZEREFILLDS"));
 
-        run.Tap(Game.popupOutOfFreezesCloseButton);
+        run.Tap(Game.outOfFreezes.popupOutOfFreezesCloseButton);
 
         Assert.Equal(MenuMode.None, run.Mode);
-        Assert.False(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.False(SceneRun.IsShown(Game.outOfFreezes.popupOutOfFreezes));
         Assert.False(SceneRun.IsShown(Game.popupTransparentModal));
         Assert.True(Game.soundBallRoll.IsPlaying);
         Assert.Equal(0, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
@@ -88,7 +88,7 @@ public sealed class OutOfFreezesSceneTests
     {
         StartRollingWithNoFreezes();
         run.Tap(Game.buttonFreeze);
-        run.Tap(Game.popupOutOfFreezes);
+        run.Tap(Game.outOfFreezes.popupOutOfFreezes);
         run.Tap(Game.buttonFreeze);
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
     }
@@ -116,7 +116,7 @@ public sealed class OutOfFreezesSceneTests
 
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.Equal(freezesAfter, run.GlobalSettings.NUMBER_OF_BALL_FREEZES);
-        Assert.Equal($"[{freezesAfter}]", Game.buttonFreezeTextRemaining.Text!.Content);
+        Assert.Equal($"[{freezesAfter}]", Game.freeze.buttonFreezeTextRemaining.Text!.Content);
         Assert.Equal(ratedAfter, run.Prefs.HasKey("HAS_RATED_APP_2"));
         Assert.True(Game.soundBallRoll.IsPlaying);
 
@@ -149,7 +149,7 @@ public sealed class OutOfFreezesSceneTests
         run.Tap(Game.buttonFreeze);
         run.Frame();
 
-        var text = Game.popupOutOfFreezesRefillText.Text!;
+        var text = Game.outOfFreezes.popupOutOfFreezesRefillText.Text!;
         Assert.Equal("Refill to 5 freezes in 03:20:05", text.Content);
         run.Clock.Advance(TimeSpan.FromSeconds(1));
         run.Frame();
@@ -171,7 +171,7 @@ public sealed class OutOfFreezesSceneTests
         run.Clock.Advance(TimeSpan.FromSeconds(0.5));
         run.Frame();
 
-        Assert.Equal("Refill to 5 freezes in 00:59:59", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("Refill to 5 freezes in 00:59:59", Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class OutOfFreezesSceneTests
         run.Tap(Game.buttonFreeze);
         run.Frame();
 
-        Assert.Equal("You have 0 freezes", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("You have 0 freezes", Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content);
     }
 
     [Fact]
@@ -197,9 +197,9 @@ public sealed class OutOfFreezesSceneTests
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
 
         run.Clock.Advance(TimeSpan.FromHours(2));
-        Game.popupOutOfFreezesRefillText.Text!.Content = "";
+        Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content = "";
         Game.OnApplicationPause(false);
 
-        Assert.Equal("Refill to 5 freezes in 22:00:00", Game.popupOutOfFreezesRefillText.Text!.Content);
+        Assert.Equal("Refill to 5 freezes in 22:00:00", Game.outOfFreezes.popupOutOfFreezesRefillText.Text!.Content);
     }
 }

@@ -53,28 +53,28 @@ public sealed class PopupTextFitSceneTests
                 p.DeleteKey("USED_BALL_FREEZE");
             });
             play.RunUntil(() => play.Mode == MenuMode.ForceBallFreezeTip, 14, "the forced freeze tip");
-            var text = play.Game.freezeTipText;
+            var text = play.Game.forcedFreezeTip.freezeTipText;
             return (play, text, text.FindChild("freezeTipTextBackground")!);
         }),
         ("paused", (w, h) =>
         {
             var play = Playing(w, h, 1);
             play.Tap(play.Game.buttonPause);
-            return Opened(play, play.Game.popupPaused);
+            return Opened(play, play.Game.paused.popupPaused);
         }),
         ("game over", (w, h) =>
         {
             var play = Playing(w, h, 1);
             play.CrashTheBall();
             play.RunUntil(() => play.Mode == MenuMode.GameOver, 3, "the game-over popup");
-            return Opened(play, play.Game.popupGameOver);
+            return Opened(play, play.Game.gameOver.popupGameOver);
         }),
         ("level completed over a record", (w, h) =>
         {
             var play = Playing(w, h, 1, static p => p.SetString("PlayerScoresPack0", "lp=0,l=1,m=9,sr=1"));
             play.SolveLevelOne();
             play.WaitForLevelCompletedPopup();
-            return Opened(play, play.Game.popupLevelCompleted);
+            return Opened(play, play.Game.levelCompleted.popupLevelCompleted);
         }),
         ("out of freezes", (w, h) =>
         {
@@ -86,7 +86,7 @@ public sealed class PopupTextFitSceneTests
             play.Tap(play.Game.buttonFreeze);
             play.Run(1.5);
             Assert.Equal(MenuMode.OutOfFreezes, play.Mode);
-            return Opened(play, play.Game.popupOutOfFreezes);
+            return Opened(play, play.Game.outOfFreezes.popupOutOfFreezes);
         }),
     ];
 

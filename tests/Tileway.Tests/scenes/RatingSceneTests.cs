@@ -47,13 +47,13 @@ public sealed class RatingSceneTests
     {
         run.Prefs.SetInt("SC_RateAppAtLevelsOn", 1);
         Win(0, 10);
-        Assert.False(SceneRun.IsShown(run.Game.popupLevelCompleted));
+        Assert.False(SceneRun.IsShown(run.Game.levelCompleted.popupLevelCompleted));
 
         run.Answer((int)answer);
         run.Run(0.6);
 
         Assert.Equal(MenuMode.LevelCompleted, run.Mode);
-        Assert.True(SceneRun.IsShown(run.Game.popupLevelCompleted));
+        Assert.True(SceneRun.IsShown(run.Game.levelCompleted.popupLevelCompleted));
         Win(0, 30);
         Assert.Equal(asksAgain, run.Dialogs.Current is not null);
     }

@@ -164,7 +164,7 @@ public sealed class SceneRun
     }
 
     public void WaitForLevelCompletedPopup() =>
-        RunUntil(() => Mode == MenuMode.LevelCompleted && IsShown(Game.popupLevelCompleted), 30, "level completed popup");
+        RunUntil(() => Mode == MenuMode.LevelCompleted && IsShown(Game.levelCompleted.popupLevelCompleted), 30, "level completed popup");
 
     /// <summary>A press in one frame and its release in the next, over the middle of the item.</summary>
     public void Tap(GameObject item) => Tap(item.Position);

@@ -124,14 +124,14 @@ public sealed class SettingsSceneTests : IDisposable
         run.PressKey(Key.P);
         var overlays = run.Game.pauseOverlays;
 
-        run.Tap(run.Game.popupPausedButtonHowToPlay);
+        run.Tap(run.Game.paused.popupPausedButtonHowToPlay);
         Assert.True(overlays.howToPlay.IsOpen);
         Assert.Equal(TipTexts.All[0].Text, overlays.howToPlay.pageText.Content);
         run.PressEscape();
         Assert.False(overlays.IsOpen);
         Assert.Equal(MenuMode.Paused, run.Mode);
 
-        run.Tap(run.Game.popupPausedButtonSettings);
+        run.Tap(run.Game.paused.popupPausedButtonSettings);
         Assert.True(overlays.settings.IsOpen);
         run.Tap(overlays.settings.buttonVolumeDown);
         Assert.Equal(90, run.GameSettings.EffectsVolume);

@@ -25,8 +25,8 @@ public sealed class StoredKeysSceneTests : IDisposable
         run.Tap(new Vector3(0f, 20f, 0f));
         run.Tap(run.Game.buttonFreeze);
         run.SolveLevelOne();
-        run.RunUntil(() => SceneRun.IsShown(run.Game.popupLevelCompleted));
-        run.Tap(run.Game.popupLevelCompletedButtonNext);
+        run.RunUntil(() => SceneRun.IsShown(run.Game.levelCompleted.popupLevelCompleted));
+        run.Tap(run.Game.levelCompleted.popupLevelCompletedButtonNext);
         run.Frame();
         run.CrashTheBall();
         run.RunUntil(() => run.Mode == MenuMode.GameOver);

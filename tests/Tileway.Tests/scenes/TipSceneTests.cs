@@ -142,7 +142,7 @@ public sealed class TipSceneTests
         run.Run(6);
         run.Tap(Game.buttonPause);
         run.Run(5);
-        run.Tap(Game.popupPausedButtonResume);
+        run.Tap(Game.paused.popupPausedButtonResume);
         run.Run(6.3);
         Assert.Equal(MenuMode.None, run.Mode);
 
@@ -150,7 +150,7 @@ public sealed class TipSceneTests
 
         Assert.InRange(Game.forcedFreezeTip.forceUseBallFreezeTimer, 12.5f, 12.52f);
         Assert.False(Game.forcedFreezeTip.showForceUseBallFreezeTip);
-        foreach (var item in new[] { Game.buttonFreezeForceTip, Game.freezeTipPointingHand, Game.freezeTipText, Game.popupTransparentModal })
+        foreach (var item in new[] { Game.forcedFreezeTip.buttonFreezeForceTip, Game.forcedFreezeTip.freezeTipPointingHand, Game.forcedFreezeTip.freezeTipText, Game.popupTransparentModal })
         {
             Assert.True(SceneRun.IsShown(item), item.Name);
         }
@@ -163,7 +163,7 @@ public sealed class TipSceneTests
     {
         PlayWithTheForcedTipDue();
         run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip);
-        var hand = Game.freezeTipPointingHand;
+        var hand = Game.forcedFreezeTip.freezeTipPointingHand;
         var place = hand.Position;
         var changes = new List<(double At, bool Drawn)>();
         var opened = run.Engine.Time.GameTime;
@@ -193,11 +193,11 @@ public sealed class TipSceneTests
         Assert.Equal(MenuMode.ForceBallFreezeTip, run.Mode);
         var clicks = Game.soundButtonClick.PlayCount;
 
-        run.Tap(Game.buttonFreezeForceTip);
+        run.Tap(Game.forcedFreezeTip.buttonFreezeForceTip);
 
         Assert.Equal(MenuMode.Freeze, run.Mode);
         Assert.Equal(clicks + 1, Game.soundButtonClick.PlayCount);
-        foreach (var item in new[] { Game.buttonFreezeForceTip, Game.freezeTipPointingHand, Game.freezeTipText, Game.popupTransparentModal })
+        foreach (var item in new[] { Game.forcedFreezeTip.buttonFreezeForceTip, Game.forcedFreezeTip.freezeTipPointingHand, Game.forcedFreezeTip.freezeTipText, Game.popupTransparentModal })
         {
             Assert.False(SceneRun.IsShown(item), item.Name);
         }
@@ -248,10 +248,10 @@ public sealed class TipSceneTests
         PlayWithTheForcedTipDue(freezes: 0);
         run.RunUntil(() => run.Mode == MenuMode.ForceBallFreezeTip);
 
-        run.Tap(Game.buttonFreezeForceTip);
+        run.Tap(Game.forcedFreezeTip.buttonFreezeForceTip);
 
         Assert.Equal(MenuMode.OutOfFreezes, run.Mode);
-        Assert.True(SceneRun.IsShown(Game.popupOutOfFreezes));
+        Assert.True(SceneRun.IsShown(Game.outOfFreezes.popupOutOfFreezes));
         Assert.True(SceneRun.IsShown(Game.popupTransparentModal));
     }
 

@@ -35,7 +35,7 @@ public sealed class RecordReplayTests : IDisposable
             run.Frames(10);
             run.Focus(false);
             run.Focus(true);
-            run.Tap(run.Game.popupPausedButtonResume);
+            run.Tap(run.Game.paused.popupPausedButtonResume);
             run.Slide(2, 2, MoveDirection.SOUTH);
             recorder.Dispose();
         }

@@ -20,7 +20,7 @@ public sealed class WindowTitleTests
         Assert.Equal("Tileway - Medium 7", run.Engine.WindowTitle);
 
         run.PressEscape();
-        run.Tap(run.Game.popupPausedButtonMainMenu);
+        run.Tap(run.Game.paused.popupPausedButtonMainMenu);
         run.WaitForMenu();
         Assert.Equal("Tileway", run.Engine.WindowTitle);
         Assert.Equal(Scene.MainMenu, run.Helpers.SCENE_CURRENT);

@@ -33,11 +33,11 @@ public static partial class GameSceneContent
 
     private static void BuildBalls(LoadedScene scene, Gameplay gameplay)
     {
-        gameplay.ball2 = BuildBallTemplate(scene);
-        gameplay.frozenBallMaster = BuildFrozenBallTemplate(scene);
-        gameplay.startCountDownText = BuildCountDownTemplate(scene, gameplay.topPanelsParent);
-        gameplay.goText = BuildGoText(scene, gameplay.topPanelsParent);
-        gameplay.ballExplosionEmitter = BuildBallExplosion(scene);
+        gameplay.ballView.ball2 = BuildBallTemplate(scene);
+        gameplay.ballView.frozenBallMaster = BuildFrozenBallTemplate(scene);
+        gameplay.ballView.startCountDownText = BuildCountDownTemplate(scene, gameplay.topPanelsParent);
+        gameplay.ballView.goText = BuildGoText(scene, gameplay.topPanelsParent);
+        gameplay.ballView.ballExplosionEmitter = BuildBallExplosion(scene);
     }
 
     /// <summary>A glossy steel ball's body that sounds when its ball finishes.</summary>

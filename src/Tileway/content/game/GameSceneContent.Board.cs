@@ -25,8 +25,8 @@ public static partial class GameSceneContent
 
     private static void BuildBoard(LoadedScene scene, Gameplay gameplay)
     {
-        gameplay.tileMaster = scene.CreateObject("tileMaster", localPosition: Vector3.Zero);
-        gameplay.tileSheetMaterial = new Material("tileSheetMaterial", ArtCache.Get(ArtPicture.TileSheet).ToTexture());
+        gameplay.board.tileMaster = scene.CreateObject("tileMaster", localPosition: Vector3.Zero);
+        gameplay.board.tileSheetMaterial = new Material("tileSheetMaterial", ArtCache.Get(ArtPicture.TileSheet).ToTexture());
         BuildTopPanel(scene, gameplay);
     }
 

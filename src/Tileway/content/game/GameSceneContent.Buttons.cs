@@ -30,7 +30,7 @@ public static partial class GameSceneContent
         gameplay.buttonPause = IconButton(scene, row, "buttonPause", ArtPicture.Pause, new Vector3(-SideButtonX, 0f, 0f));
         BuildFreezeButton(scene, gameplay, row);
         gameplay.buttonFastForward = IconButton(scene, row, "buttonFastForward", ArtPicture.FastForward, new Vector3(SideButtonX, 0f, 0f));
-        gameplay.fastForwardPressedMaterial = PictureMaterial("fastForwardPressedMaterial", ArtPicture.FastForwardActive);
+        gameplay.fastForward.fastForwardPressedMaterial = PictureMaterial("fastForwardPressedMaterial", ArtPicture.FastForwardActive);
         BuildForcedFreezeTip(scene, gameplay, row);
     }
 
@@ -39,14 +39,14 @@ public static partial class GameSceneContent
     {
         var button = FreezeFace(scene, row, "buttonFreeze", new Vector3(FreezeButtonX, 0f, 0f));
         gameplay.buttonFreeze = button;
-        gameplay.buttonFreezeText = FreezeCaption(scene, button, "buttonFreezeText");
-        gameplay.buttonFreezeTextRemaining = AddText(scene, button, "buttonFreezeTextRemaining", "",
+        gameplay.freeze.buttonFreezeText = FreezeCaption(scene, button, "buttonFreezeText");
+        gameplay.freeze.buttonFreezeTextRemaining = AddText(scene, button, "buttonFreezeTextRemaining", "",
             new Vector3(FreezeCaptionX, -2.2f, 0f), 3f, FreezeCaptionColor, TextAlignment.Left);
-        gameplay.buttonFreezeOnMaterial = PictureMaterial("buttonFreezeOnMaterial", ArtPicture.FreezeActive);
+        gameplay.freeze.buttonFreezeOnMaterial = PictureMaterial("buttonFreezeOnMaterial", ArtPicture.FreezeActive);
         var ice = Sprites.Picture(scene, "buttonFreezeIceOverlay", ArtCache.Get(ArtPicture.FreezeButtonIce), ButtonSize, ButtonSize,
             new Vector3(FreezeButtonX, 0f, -0.1f), row);
         ice.Renderer!.SharedMaterial.Color = Color.White.WithAlpha(0f);
-        gameplay.buttonFreezeIceOverlay = ice;
+        gameplay.freeze.buttonFreezeIceOverlay = ice;
     }
 
     /// <summary>A second freeze button over the first, with a hand pointing at it and a line saying what it does.</summary>
@@ -54,8 +54,8 @@ public static partial class GameSceneContent
     {
         var button = FreezeFace(scene, row, "buttonFreezeForceTip", new Vector3(FreezeButtonX, 0f, ForceTipZ));
         FreezeCaption(scene, button, "buttonFreezeForceTipText");
-        gameplay.buttonFreezeForceTip = button;
-        gameplay.freezeTipPointingHand = Sprites.Picture(scene, "freezeTipPointingHand", ArtCache.Get(ArtPicture.PointingHand), 7.5f, 7.5f,
+        gameplay.forcedFreezeTip.buttonFreezeForceTip = button;
+        gameplay.forcedFreezeTip.freezeTipPointingHand = Sprites.Picture(scene, "freezeTipPointingHand", ArtCache.Get(ArtPicture.PointingHand), 7.5f, 7.5f,
             new Vector3(FreezeButtonX, 9f, ForceTipZ - 0.5f), row);
         var tip = AddText(scene, row, "freezeTipText", "Click the snowflake to freeze\nthe ball while you slide tiles",
             new Vector3(0f, 13.5f, ForceTipZ), 3.1f, ValueColor);
@@ -64,7 +64,7 @@ public static partial class GameSceneContent
         // A panel of its own keeps the line readable over the tiles it covers.
         Sprites.Picture(scene, "freezeTipTextBackground", ArtCache.Panel(FreezeTipPanelPixels.Width, FreezeTipPanelPixels.Height),
             FreezeTipPanelWidth, 11.5f, new Vector3(0f, 0f, 0.5f), tip);
-        gameplay.freezeTipText = tip;
+        gameplay.forcedFreezeTip.freezeTipText = tip;
     }
 
     private static GameObject FreezeFace(LoadedScene scene, GameObject row, string name, Vector3 localPosition)

@@ -51,66 +51,66 @@ public static partial class GameSceneContent
     {
         var popup = Popup(scene, camera, "popupPaused", PausePopupHeight, "Paused");
         Body(scene, popup, "popupPausedText", "The balls wait for you.", 14f);
-        gameplay.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 4f);
-        gameplay.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -5.5f);
-        gameplay.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -15f);
-        gameplay.popupPausedButtonHowToPlay = PopupButton(scene, popup, "popupPausedButtonHowToPlay", "How to Play", -24.5f, -10.75f, 20.5f);
-        gameplay.popupPausedButtonSettings = PopupButton(scene, popup, "popupPausedButtonSettings", "Settings", -24.5f, 10.75f, 20.5f);
-        gameplay.popupPausedSoundOnMaterial = new Material("popupPausedSoundOnMaterial", ArtCache.Get(ArtPicture.SoundOn).ToTexture());
-        gameplay.popupPausedSoundOffMaterial = new Material("popupPausedSoundOffMaterial", ArtCache.Get(ArtPicture.SoundOff).ToTexture());
-        var sound = Sprites.Quad(scene, "popupPausedButtonSound", gameplay.popupPausedSoundOnMaterial, 6f, 6f,
+        gameplay.paused.popupPausedButtonResume = PopupButton(scene, popup, "popupPausedButtonResume", "Resume", 4f);
+        gameplay.paused.popupPausedButtonRestart = PopupButton(scene, popup, "popupPausedButtonRestart", "Restart Level", -5.5f);
+        gameplay.paused.popupPausedButtonMainMenu = PopupButton(scene, popup, "popupPausedButtonMainMenu", "Main Menu", -15f);
+        gameplay.paused.popupPausedButtonHowToPlay = PopupButton(scene, popup, "popupPausedButtonHowToPlay", "How to Play", -24.5f, -10.75f, 20.5f);
+        gameplay.paused.popupPausedButtonSettings = PopupButton(scene, popup, "popupPausedButtonSettings", "Settings", -24.5f, 10.75f, 20.5f);
+        gameplay.paused.popupPausedSoundOnMaterial = new Material("popupPausedSoundOnMaterial", ArtCache.Get(ArtPicture.SoundOn).ToTexture());
+        gameplay.paused.popupPausedSoundOffMaterial = new Material("popupPausedSoundOffMaterial", ArtCache.Get(ArtPicture.SoundOff).ToTexture());
+        var sound = Sprites.Quad(scene, "popupPausedButtonSound", gameplay.paused.popupPausedSoundOnMaterial, 6f, 6f,
             new Vector3(PopupWidth / 2f - 5.5f, PausePopupHeight / 2f - 6.5f, InFront), popup);
         sound.AddColliderFromMesh();
-        gameplay.popupPausedButtonSound = sound;
-        gameplay.popupPaused = popup;
+        gameplay.paused.popupPausedButtonSound = sound;
+        gameplay.paused.popupPaused = popup;
     }
 
     /// <summary>After a pack's last level: the way on to the next pack, or back to the main menu.</summary>
     private static void BuildPackCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupPackCompleted", PausedHeight, LangHelper.GetLocalText("Congrats"));
-        gameplay.popupPackCompletedText = Body(scene, popup, "popupPackCompletedText", LangHelper.GetLocalText("LevelPackCompleted"), 9f);
-        gameplay.popupPackCompletedButtonNextPack = PopupButton(scene, popup, "popupPackCompletedButtonNextPack", "Next Pack", -3f);
-        gameplay.popupPackCompletedButtonMainMenu = PopupButton(scene, popup, "popupPackCompletedButtonMainMenu", "Main Menu", -12.5f);
-        gameplay.popupPackCompleted = popup;
+        gameplay.packCompleted.popupPackCompletedText = Body(scene, popup, "popupPackCompletedText", LangHelper.GetLocalText("LevelPackCompleted"), 9f);
+        gameplay.packCompleted.popupPackCompletedButtonNextPack = PopupButton(scene, popup, "popupPackCompletedButtonNextPack", "Next Pack", -3f);
+        gameplay.packCompleted.popupPackCompletedButtonMainMenu = PopupButton(scene, popup, "popupPackCompletedButtonMainMenu", "Main Menu", -12.5f);
+        gameplay.packCompleted.popupPackCompleted = popup;
     }
 
     private static void BuildGameOverPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupGameOver", GameOverHeight, "Ball Lost!");
         Body(scene, popup, "popupGameOverText", "Every ball needs a track\nthat leads it to a flag.", 11.5f);
-        gameplay.popupGameOverButtonRetry = PopupButton(scene, popup, "popupGameOverButtonRetry", "Try Again", 1f);
-        gameplay.popupGameOverButtonLevelSelect = PopupButton(scene, popup, "popupGameOverButtonLevelSelect", "Level Select", -8.5f);
-        gameplay.popupGameOverButtonMainMenu = PopupButton(scene, popup, "popupGameOverButtonMainMenu", "Main Menu", -18f);
-        gameplay.popupGameOver = popup;
+        gameplay.gameOver.popupGameOverButtonRetry = PopupButton(scene, popup, "popupGameOverButtonRetry", "Try Again", 1f);
+        gameplay.gameOver.popupGameOverButtonLevelSelect = PopupButton(scene, popup, "popupGameOverButtonLevelSelect", "Level Select", -8.5f);
+        gameplay.gameOver.popupGameOverButtonMainMenu = PopupButton(scene, popup, "popupGameOverButtonMainMenu", "Main Menu", -18f);
+        gameplay.gameOver.popupGameOver = popup;
     }
 
     /// <summary>The stars start as three empty slots; the game swaps in the earned ones.</summary>
     private static void BuildLevelCompletedPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupLevelCompleted", LevelCompletedHeight, LangHelper.GetLocalText("LevelComplete"));
-        gameplay.popupLevelCompletedTitle = popup.FindChild("popupLevelCompletedTitle")!;
-        gameplay.popupLevelCompletedGameStars = Sprites.Picture(scene, "popupLevelCompletedGameStars", ArtCache.Get(ArtPicture.Stars0),
+        gameplay.levelCompleted.popupLevelCompletedTitle = popup.FindChild("popupLevelCompletedTitle")!;
+        gameplay.levelCompleted.popupLevelCompletedGameStars = Sprites.Picture(scene, "popupLevelCompletedGameStars", ArtCache.Get(ArtPicture.Stars0),
             30f, 10f, new Vector3(0f, 15.5f, InFront), popup);
-        gameplay.popupLevelCompletedMovesTakenText = Text(scene, popup, "popupLevelCompletedMovesTakenText", "", new Vector3(0f, 7.5f, InFront),
+        gameplay.levelCompleted.popupLevelCompletedMovesTakenText = Text(scene, popup, "popupLevelCompletedMovesTakenText", "", new Vector3(0f, 7.5f, InFront),
             3.4f, BodyColor);
-        gameplay.popupLevelCompletedPreviousRecordText = Text(scene, popup, "popupLevelCompletedPreviousRecordText", "",
+        gameplay.levelCompleted.popupLevelCompletedPreviousRecordText = Text(scene, popup, "popupLevelCompletedPreviousRecordText", "",
             new Vector3(0f, 3f, InFront), 2.8f, HintColor);
-        gameplay.popupLevelCompletedButtonNext = PopupButton(scene, popup, "popupLevelCompletedButtonNext", "Next Level", -5.5f);
-        gameplay.popupLevelCompletedButtonReplay = PopupButton(scene, popup, "popupLevelCompletedButtonReplay", "Replay", -15f);
-        gameplay.popupLevelCompletedButtonMainMenu = PopupButton(scene, popup, "popupLevelCompletedButtonMainMenu", "Level Select", -24.5f);
-        gameplay.popupLevelCompleted = popup;
+        gameplay.levelCompleted.popupLevelCompletedButtonNext = PopupButton(scene, popup, "popupLevelCompletedButtonNext", "Next Level", -5.5f);
+        gameplay.levelCompleted.popupLevelCompletedButtonReplay = PopupButton(scene, popup, "popupLevelCompletedButtonReplay", "Replay", -15f);
+        gameplay.levelCompleted.popupLevelCompletedButtonMainMenu = PopupButton(scene, popup, "popupLevelCompletedButtonMainMenu", "Level Select", -24.5f);
+        gameplay.levelCompleted.popupLevelCompleted = popup;
     }
 
     private static void BuildOutOfFreezesPopup(LoadedScene scene, Gameplay gameplay, GameObject camera)
     {
         var popup = Popup(scene, camera, "popupOutOfFreezes", OutOfFreezesHeight, "Out of Freezes");
         Sprites.Picture(scene, "popupOutOfFreezesButton", ArtCache.Get(ArtPicture.Freeze), 10f, 10f, new Vector3(0f, 9.5f, InFront), popup);
-        gameplay.popupOutOfFreezesRefillText = Text(scene, popup, "popupOutOfFreezesRefillText", "More freezes come with time.",
+        gameplay.outOfFreezes.popupOutOfFreezesRefillText = Text(scene, popup, "popupOutOfFreezesRefillText", "More freezes come with time.",
             new Vector3(0f, 1f, InFront), 2.2f, BodyColor);
         Text(scene, popup, "popupOutOfFreezesHint", "Until then, slide fast!", new Vector3(0f, -4f, InFront), 2.8f, HintColor);
-        gameplay.popupOutOfFreezesCloseButton = PopupButton(scene, popup, "popupOutOfFreezesCloseButton", "Keep Playing", -15f);
-        gameplay.popupOutOfFreezes = popup;
+        gameplay.outOfFreezes.popupOutOfFreezesCloseButton = PopupButton(scene, popup, "popupOutOfFreezesCloseButton", "Keep Playing", -15f);
+        gameplay.outOfFreezes.popupOutOfFreezes = popup;
     }
 
     private const float TipHeight = 60f;
@@ -195,7 +195,7 @@ public static partial class GameSceneContent
     /// <summary>A tile cut from the board's own tile sheet.</summary>
     private static void TipTile(LoadedScene scene, Gameplay gameplay, GameObject popup, int code, Vector2 at)
     {
-        var sheet = gameplay.tileSheetMaterial;
+        var sheet = gameplay.board.tileSheetMaterial;
         var width = sheet.MainTexture!.Width;
         var tile = scene.CreateObject(popup.Name + "Tile" + code, popup, new Vector3(at, InFront));
         tile.AddRenderer(TileAtlas.QuadMesh(TipPictureCell, TipPictureCell, TileAtlas.AtlasCoords(code, width), width, width), sheet);

@@ -13,6 +13,11 @@ public sealed class ForcedFreezeTipMode(Gameplay gameplay) : SceneMode(gameplay)
 {
     public const string ForcedTipKeys = "F or Enter: freeze   Esc: main menu\nM: sound   F1: hide keys";
 
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject buttonFreezeForceTip = null!;
+    public GameObject freezeTipPointingHand = null!;
+    public GameObject freezeTipText = null!;
+
     public bool showForceUseBallFreezeTip;
     public float forceUseBallFreezeTimer;
     public float forceUseBallFreezeDelay = 12.5f;
@@ -25,9 +30,9 @@ public sealed class ForcedFreezeTipMode(Gameplay gameplay) : SceneMode(gameplay)
 
     public override void Enter()
     {
-        Helpers.ShowItem(scene.buttonFreezeForceTip);
-        Helpers.ShowItem(scene.freezeTipPointingHand);
-        Helpers.ShowItem(scene.freezeTipText);
+        Helpers.ShowItem(buttonFreezeForceTip);
+        Helpers.ShowItem(freezeTipPointingHand);
+        Helpers.ShowItem(freezeTipText);
         Helpers.ShowItem(scene.popupTransparentModal);
         scene.soundBallRoll.Stop();
         flashingPointingHand = true;
@@ -35,7 +40,7 @@ public sealed class ForcedFreezeTipMode(Gameplay gameplay) : SceneMode(gameplay)
 
     public override void Click()
     {
-        if (scene.buttonFocus.Activated(scene.buttonFreezeForceTip)) TouchInForcedFreezeTipButton();
+        if (scene.buttonFocus.Activated(buttonFreezeForceTip)) TouchInForcedFreezeTipButton();
     }
 
     public override void CheckKeys(KeyInput keys)
@@ -63,17 +68,17 @@ public sealed class ForcedFreezeTipMode(Gameplay gameplay) : SceneMode(gameplay)
         if (pointingHandFlashTimer <= pointingHandFlashDelay) return;
         pointingHandFlashTimer = 0f;
         pointingHandToggle = !pointingHandToggle;
-        scene.freezeTipPointingHand.Renderer!.Enabled = pointingHandToggle;
+        freezeTipPointingHand.Renderer!.Enabled = pointingHandToggle;
     }
 
-    protected override GameObject[] ListButtons() => [scene.buttonFreezeForceTip];
+    protected override GameObject[] ListButtons() => [buttonFreezeForceTip];
 
     private void TouchInForcedFreezeTipButton()
     {
         Helpers.PlaySound(scene.soundButtonClick);
-        Helpers.HideItem(scene.buttonFreezeForceTip);
-        Helpers.HideItem(scene.freezeTipPointingHand);
-        Helpers.HideItem(scene.freezeTipText);
+        Helpers.HideItem(buttonFreezeForceTip);
+        Helpers.HideItem(freezeTipPointingHand);
+        Helpers.HideItem(freezeTipText);
         Helpers.HideItem(scene.popupTransparentModal);
         flashingPointingHand = false;
         scene.SetMenuMode(MenuMode.Freeze);

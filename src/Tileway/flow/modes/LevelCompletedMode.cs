@@ -15,6 +15,16 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
 {
     private const float AchievementStarInterval = 0.8f;
 
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject popupLevelCompleted = null!;
+    public GameObject popupLevelCompletedTitle = null!;
+    public GameObject popupLevelCompletedMovesTakenText = null!;
+    public GameObject popupLevelCompletedPreviousRecordText = null!;
+    public GameObject popupLevelCompletedGameStars = null!;
+    public GameObject popupLevelCompletedButtonNext = null!;
+    public GameObject popupLevelCompletedButtonReplay = null!;
+    public GameObject popupLevelCompletedButtonMainMenu = null!;
+
     public float endGameTimer;
     public float endGameDelay = 0.5f;
     public int showAchievementStarsStart;
@@ -35,7 +45,7 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
         if (scene.dialogAnswers.ShouldPromptForRating()) scene.dialogAnswers.OpenLevelRatingPrompt();
         scene.ballAtFinishPosition = true;
         scene.soundBallRoll.Stop();
-        SetText(scene.popupLevelCompletedMovesTakenText, LocalText("SolvedIn", moves));
+        SetText(popupLevelCompletedMovesTakenText, LocalText("SolvedIn", moves));
         var pack = GlobalSettings.LEVEL_PACK_SELECTED;
         var level = GlobalSettings.PLAYER_LEVEL_CURRENT;
         var score = PlayerScore.GetScore(pack, level);
@@ -52,27 +62,27 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
     {
         endGameTimer += deltaTime;
         if (endGameTimer < endGameDelay) return;
-        Helpers.ShowItem(scene.popupLevelCompleted);
+        Helpers.ShowItem(popupLevelCompleted);
         Helpers.ShowItem(scene.popupTransparentModal);
     }
 
     public override void Click()
     {
         var focus = scene.buttonFocus;
-        if (focus.Activated(scene.popupLevelCompletedButtonNext))
+        if (focus.Activated(popupLevelCompletedButtonNext))
         {
-            scene.ButtonClick(scene.popupLevelCompletedButtonNext, true, true);
+            scene.ButtonClick(popupLevelCompletedButtonNext, true, true);
             GoToNextLevel();
         }
-        else if (focus.Activated(scene.popupLevelCompletedButtonReplay))
+        else if (focus.Activated(popupLevelCompletedButtonReplay))
         {
-            scene.ButtonClick(scene.popupLevelCompletedButtonReplay, true, true);
+            scene.ButtonClick(popupLevelCompletedButtonReplay, true, true);
             GlobalSettings.PLAYER_LEVEL_CURRENT -= 1;
             Helpers.NavigateTo(Scene.GamePlay);
         }
-        else if (focus.Activated(scene.popupLevelCompletedButtonMainMenu))
+        else if (focus.Activated(popupLevelCompletedButtonMainMenu))
         {
-            scene.ButtonClick(scene.popupLevelCompletedButtonMainMenu, true, true);
+            scene.ButtonClick(popupLevelCompletedButtonMainMenu, true, true);
             Helpers.NavigateTo(Scene.LevelSelect);
         }
     }
@@ -91,17 +101,17 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
     }
 
     protected override GameObject[] ListButtons() =>
-        [scene.popupLevelCompletedButtonNext, scene.popupLevelCompletedButtonReplay, scene.popupLevelCompletedButtonMainMenu];
+        [popupLevelCompletedButtonNext, popupLevelCompletedButtonReplay, popupLevelCompletedButtonMainMenu];
 
     private void ShowPreviousRecord(Score? score, int moves)
     {
         if (score is null)
         {
-            SetText(scene.popupLevelCompletedPreviousRecordText, "");
+            SetText(popupLevelCompletedPreviousRecordText, "");
             return;
         }
-        SetText(scene.popupLevelCompletedPreviousRecordText, LocalText("PrevRecord", score.MovesTaken));
-        if (moves < score.MovesTaken) SetText(scene.popupLevelCompletedTitle, LangHelper.GetLocalText("NewRecord"));
+        SetText(popupLevelCompletedPreviousRecordText, LocalText("PrevRecord", score.MovesTaken));
+        if (moves < score.MovesTaken) SetText(popupLevelCompletedTitle, LangHelper.GetLocalText("NewRecord"));
     }
 
     /// <summary>The popup starts with the stars already earned and reveals each new one in turn.</summary>
@@ -117,7 +127,7 @@ public sealed class LevelCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
     /// <summary>No stars keeps the popup's own empty look.</summary>
     private void ShowLevelCompletedStars(int stars)
     {
-        if (scene.StarMaterial(stars) is { } material) scene.popupLevelCompletedGameStars.Renderer!.Material = material;
+        if (scene.StarMaterial(stars) is { } material) popupLevelCompletedGameStars.Renderer!.Material = material;
     }
 
     /// <summary>The current level has already moved on; past the last one the pack is finished.</summary>

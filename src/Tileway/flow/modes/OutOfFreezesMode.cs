@@ -13,6 +13,11 @@ public sealed class OutOfFreezesMode(Gameplay gameplay) : SceneMode(gameplay)
     // A stored key, spelt as earlier versions wrote it.
     private const string NotificationPromptShownKey = "PROMPLOCALNOT";
 
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject popupOutOfFreezes = null!;
+    public GameObject popupOutOfFreezesCloseButton = null!;
+    public GameObject popupOutOfFreezesRefillText = null!;
+
     public DateTime ballFreezeRefillCountDownDate = gameplay.SceneSession.Engine.Clock.UtcNow;
     public TextMesh? popupOutOfFreezesRefillTextMesh;
 
@@ -24,14 +29,14 @@ public sealed class OutOfFreezesMode(Gameplay gameplay) : SceneMode(gameplay)
         {
             SetRefillText("You have " + FreezeRefill.Freezes(freezes));
         }
-        Helpers.ShowItem(scene.popupOutOfFreezes);
+        Helpers.ShowItem(popupOutOfFreezes);
         Helpers.ShowItem(scene.popupTransparentModal);
         scene.soundBallRoll.Stop();
     }
 
     public override void Click()
     {
-        if (scene.buttonFocus.Activated(scene.popupOutOfFreezesCloseButton)) Close();
+        if (scene.buttonFocus.Activated(popupOutOfFreezesCloseButton)) Close();
     }
 
     public override void Back() => Close();
@@ -65,12 +70,12 @@ public sealed class OutOfFreezesMode(Gameplay gameplay) : SceneMode(gameplay)
 
     public DateTime GetNextBallFreezeRefillDate() => FreezeRefill.GetNextBallFreezeRefillDate();
 
-    protected override GameObject[] ListButtons() => [scene.popupOutOfFreezesCloseButton];
+    protected override GameObject[] ListButtons() => [popupOutOfFreezesCloseButton];
 
     private void Close()
     {
-        scene.ButtonClick(scene.popupOutOfFreezesCloseButton, true, true);
-        Helpers.HideItem(scene.popupOutOfFreezes);
+        scene.ButtonClick(popupOutOfFreezesCloseButton, true, true);
+        Helpers.HideItem(popupOutOfFreezes);
         scene.SetMenuMode(MenuMode.None);
     }
 

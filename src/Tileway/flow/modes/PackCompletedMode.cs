@@ -11,37 +11,43 @@ namespace Tileway.Flow;
 /// </summary>
 public sealed class PackCompletedMode(Gameplay gameplay) : SceneMode(gameplay)
 {
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject popupPackCompleted = null!;
+    public GameObject popupPackCompletedText = null!;
+    public GameObject popupPackCompletedButtonNextPack = null!;
+    public GameObject popupPackCompletedButtonMainMenu = null!;
+
     public override void Enter()
     {
-        Helpers.HideItem(scene.popupLevelCompleted);
-        Helpers.ShowItem(scene.popupPackCompleted);
+        Helpers.HideItem(scene.levelCompleted.popupLevelCompleted);
+        Helpers.ShowItem(popupPackCompleted);
         Helpers.ShowItem(scene.popupTransparentModal);
         var last = NextLevelPack() is null;
-        scene.popupPackCompletedText.Text!.Content =
+        popupPackCompletedText.Text!.Content =
             LangHelper.GetLocalText("LevelPackCompleted") + (last ? "\nEvery pack is done. Well played!" : "\nA new pack waits for you.");
         if (!last) return;
-        scene.popupPackCompletedButtonMainMenu.LocalPosition = scene.popupPackCompletedButtonNextPack.LocalPosition;
-        Helpers.HideItem(scene.popupPackCompletedButtonNextPack);
+        popupPackCompletedButtonMainMenu.LocalPosition = popupPackCompletedButtonNextPack.LocalPosition;
+        Helpers.HideItem(popupPackCompletedButtonNextPack);
     }
 
     public override void Click()
     {
         var focus = scene.buttonFocus;
-        if (focus.Activated(scene.popupPackCompletedButtonNextPack) && NextLevelPack() is { } next)
+        if (focus.Activated(popupPackCompletedButtonNextPack) && NextLevelPack() is { } next)
         {
-            scene.ButtonClickSwapMaterial(scene.popupPackCompletedButtonNextPack, scene.popupButtonPressedMaterial);
+            scene.ButtonClickSwapMaterial(popupPackCompletedButtonNextPack, scene.popupButtonPressedMaterial);
             GlobalSettings.LEVEL_PACK_SELECTED = next;
             GlobalSettings.SetAccessedLevelPack(next);
             Helpers.NavigateTo(Scene.LevelSelect);
         }
-        else if (focus.Activated(scene.popupPackCompletedButtonMainMenu))
+        else if (focus.Activated(popupPackCompletedButtonMainMenu))
         {
-            scene.ButtonClickSwapMaterial(scene.popupPackCompletedButtonMainMenu, scene.popupButtonPressedMaterial);
+            scene.ButtonClickSwapMaterial(popupPackCompletedButtonMainMenu, scene.popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
         }
     }
 
-    protected override GameObject[] ListButtons() => [scene.popupPackCompletedButtonNextPack, scene.popupPackCompletedButtonMainMenu];
+    protected override GameObject[] ListButtons() => [popupPackCompletedButtonNextPack, popupPackCompletedButtonMainMenu];
 
     private int? NextLevelPack()
     {

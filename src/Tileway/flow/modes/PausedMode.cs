@@ -7,10 +7,21 @@ namespace Tileway.Flow;
 /// <summary>The pause popup: resume, restart, the main menu, How to Play, the settings and the sound switch.</summary>
 public sealed class PausedMode(Gameplay gameplay) : SceneMode(gameplay)
 {
+    // The objects of the scene this part shows; the scene's content assigns them.
+    public GameObject popupPaused = null!;
+    public GameObject popupPausedButtonResume = null!;
+    public GameObject popupPausedButtonRestart = null!;
+    public GameObject popupPausedButtonMainMenu = null!;
+    public GameObject popupPausedButtonSound = null!;
+    public GameObject popupPausedButtonHowToPlay = null!;
+    public GameObject popupPausedButtonSettings = null!;
+    public Material popupPausedSoundOnMaterial = null!;
+    public Material popupPausedSoundOffMaterial = null!;
+
     public override void Enter()
     {
         Helpers.HideItem(scene.pathCompleteText);
-        Helpers.ShowItem(scene.popupPaused);
+        Helpers.ShowItem(popupPaused);
         Helpers.ShowItem(scene.popupTransparentModal);
         scene.soundBallRoll.Stop();
     }
@@ -18,32 +29,32 @@ public sealed class PausedMode(Gameplay gameplay) : SceneMode(gameplay)
     public override void Click()
     {
         var focus = scene.buttonFocus;
-        if (focus.Activated(scene.popupPausedButtonResume))
+        if (focus.Activated(popupPausedButtonResume))
         {
-            scene.ButtonClick(scene.popupPausedButtonResume, true, true);
+            scene.ButtonClick(popupPausedButtonResume, true, true);
             Resume();
         }
-        else if (focus.Activated(scene.popupPausedButtonSound))
+        else if (focus.Activated(popupPausedButtonSound))
         {
             scene.ToggleSound();
         }
-        else if (focus.Activated(scene.popupPausedButtonRestart))
+        else if (focus.Activated(popupPausedButtonRestart))
         {
-            scene.RestartLevel(scene.popupPausedButtonRestart);
+            scene.RestartLevel(popupPausedButtonRestart);
         }
-        else if (focus.Activated(scene.popupPausedButtonMainMenu))
+        else if (focus.Activated(popupPausedButtonMainMenu))
         {
-            scene.ButtonClickSwapMaterial(scene.popupPausedButtonMainMenu, scene.popupButtonPressedMaterial);
+            scene.ButtonClickSwapMaterial(popupPausedButtonMainMenu, scene.popupButtonPressedMaterial);
             Helpers.NavigateTo(Scene.MainMenu);
         }
-        else if (focus.Activated(scene.popupPausedButtonHowToPlay))
+        else if (focus.Activated(popupPausedButtonHowToPlay))
         {
-            scene.ButtonClick(scene.popupPausedButtonHowToPlay, true, true);
+            scene.ButtonClick(popupPausedButtonHowToPlay, true, true);
             scene.pauseOverlays.OpenHowToPlay(focus);
         }
-        else if (focus.Activated(scene.popupPausedButtonSettings))
+        else if (focus.Activated(popupPausedButtonSettings))
         {
-            scene.ButtonClick(scene.popupPausedButtonSettings, true, true);
+            scene.ButtonClick(popupPausedButtonSettings, true, true);
             scene.pauseOverlays.OpenSettings(focus);
         }
     }
@@ -51,20 +62,20 @@ public sealed class PausedMode(Gameplay gameplay) : SceneMode(gameplay)
     public override void CheckKeys(KeyInput keys)
     {
         if (keys.Pressed(Key.P)) Resume();
-        else if (keys.Pressed(Key.R)) scene.RestartLevel(scene.popupPausedButtonRestart);
+        else if (keys.Pressed(Key.R)) scene.RestartLevel(popupPausedButtonRestart);
     }
 
     public override void Back() => Resume();
 
     protected override GameObject[] ListButtons() =>
     [
-        scene.popupPausedButtonResume, scene.popupPausedButtonRestart, scene.popupPausedButtonMainMenu, scene.popupPausedButtonHowToPlay,
-        scene.popupPausedButtonSettings, scene.popupPausedButtonSound,
+        popupPausedButtonResume, popupPausedButtonRestart, popupPausedButtonMainMenu, popupPausedButtonHowToPlay,
+        popupPausedButtonSettings, popupPausedButtonSound,
     ];
 
     private void Resume()
     {
-        Helpers.HideItem(scene.popupPaused);
+        Helpers.HideItem(popupPaused);
         scene.SetMenuMode(MenuMode.None);
     }
 }

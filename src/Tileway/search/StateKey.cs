@@ -1,4 +1,4 @@
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>A packed search state: the codes of the cells that can change, then the balls.</summary>
 public readonly record struct StateKey(ulong A, ulong B, ulong C)

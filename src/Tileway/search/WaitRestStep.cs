@@ -1,6 +1,6 @@
 using Tileway.Board;
 
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>Wait until ball K rests on a finish.</summary>
 public sealed record WaitRestStep(int Ball) : SolutionStep

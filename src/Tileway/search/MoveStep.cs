@@ -1,6 +1,6 @@
 using Tileway.Board;
 
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>Slide the tile at column X, row Y one cell in a direction.</summary>
 public sealed record MoveStep(int X, int Y, MoveDirection Direction) : SolutionStep

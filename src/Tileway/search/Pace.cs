@@ -1,4 +1,4 @@
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>
 /// How fast a player makes the moves of a solution: one press every <see cref="Seconds"/> at most, and

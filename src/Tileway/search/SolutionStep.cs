@@ -1,6 +1,6 @@
 using Tileway.Board;
 
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>One line of a stored solution: a slide, or a wait for something the balls do.</summary>
 public abstract record SolutionStep

@@ -1,4 +1,4 @@
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>Where a ball is in its attempt, as far as the search cares.</summary>
 public enum BallStatus

@@ -1,6 +1,6 @@
 using Tileway.Board;
 
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>Wait until ball K rolls into the cell at column X, row Y.</summary>
 public sealed record WaitCellStep(int Ball, int X, int Y) : SolutionStep

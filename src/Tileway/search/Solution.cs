@@ -1,4 +1,4 @@
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>What a player does to win one level, step by step.</summary>
 public sealed record Solution(int Level, IReadOnlyList<SolutionStep> Steps)

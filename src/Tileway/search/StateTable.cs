@@ -1,4 +1,4 @@
-namespace Tileway.LevelTool;
+namespace Tileway.Search;
 
 /// <summary>
 /// Every state the search has met, with how it was reached: open addressing over flat arrays, so that
