@@ -19,7 +19,7 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
     public void Dispose() => folder.Delete(recursive: true);
 
     /// <summary>
-    /// On level 5 of the third pack the ball, left alone, rolls off the board across an edge that is caught in the pass
+    /// On level 1 of the fourth pack the ball, left alone, rolls off the board across an edge that is caught in the pass
     /// after it crossed; a click on the freeze button let go in that pass begins a freeze and the crash together.
     /// </summary>
     [Fact]
@@ -29,11 +29,11 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
         File.WriteAllText(prefs, """{ "ints": { "HOW_TO_PLAY": 1, "USED_BALL_FREEZE": 1, "NumberOfBallFreezes": 3 }, "floats": {}, "strings": {} }""");
         string replay;
         double crashed, gameOver;
-        var left = HeadlessReplay.Start("2:5", prefs, "");
+        var left = HeadlessReplay.Start("3:1", prefs, "");
         var freezeButton = left.Game.buttonFreeze.Position;
         crashed = left.RunUntil(() => left.Game.ballView.ballCrashing, 40, "crash");
         replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
-        var headless = HeadlessReplay.Start("2:5", prefs, replay);
+        var headless = HeadlessReplay.Start("3:1", prefs, replay);
         Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballView.ballCrashing, 40, "crash"), 6);
         Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
         gameOver = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
@@ -42,7 +42,7 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
         var script = Path.Combine(folder.FullName, "loss.replay");
         File.WriteAllText(script, replay);
         var seconds = gameOver + 1.5;
-        var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "2:5", "--fixed-dt", "--replay", script,
+        var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "3:1", "--fixed-dt", "--replay", script,
             "--exit-after", seconds.ToString(CultureInfo.InvariantCulture), "--audio-out", wav, "--prefs", prefs);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 

@@ -103,6 +103,12 @@ public sealed partial class Gameplay
         ButtonClick(buttonPause, true, true);
     }
 
+    /// <summary>The back key in play pauses, except during the crash display, which runs to its end so that only the game-over popup opens after it.</summary>
+    public void PauseUnlessCrashing()
+    {
+        if (!ballView.ballCrashing) PauseGame();
+    }
+
     public void RestartByKey()
     {
         Helpers.PlaySound(soundButtonClick);

@@ -51,10 +51,7 @@ public sealed class FreezeMode(Gameplay gameplay) : SceneMode(gameplay)
         else if (keys.Pressed(Key.R)) scene.RestartByKey();
     }
 
-    public override void Back()
-    {
-        if (!scene.ballView.ballCrashing) scene.PauseGame();
-    }
+    public override void Back() => scene.PauseUnlessCrashing();
 
     protected override GameObject[] ListButtons() => [scene.buttonFastForward];
 

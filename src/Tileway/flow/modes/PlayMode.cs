@@ -45,11 +45,7 @@ public sealed class PlayMode(Gameplay gameplay) : SceneMode(gameplay)
         else if (keys.Pressed(Key.R)) scene.RestartByKey();
     }
 
-    /// <summary>The crash display runs to its end, so that only the game-over popup opens after it.</summary>
-    public override void Back()
-    {
-        if (!scene.ballView.ballCrashing) scene.PauseGame();
-    }
+    public override void Back() => scene.PauseUnlessCrashing();
 
     protected override GameObject[] ListButtons() => [scene.buttonPause, scene.buttonFreeze, scene.buttonFastForward];
 
