@@ -35,7 +35,6 @@ public sealed class HintWindowTests : IDisposable
     /// <summary>Where level 1's first stored slide, the tile at (1, 2) to the west, lies in the window: its middle, the empty cell west of it, and the glow's left edge.</summary>
     private static ((int X, int Y) Hinted, (int X, int Y) Arrow, (int X, int Y) Edge) Places(int width, int height)
     {
-        using var turn = InProcessGame.Hold();
         var game = new SceneRun(TipsSeen.All, width, height).Play(0, 1);
         var tile = game.Game.board.GetTileWorldPosFromIndex(1, 2);
         var edge = tile - new Vector3(game.Game.round.tileWidth * (0.5f - 10f / 128f), 0f, 0f);

@@ -31,6 +31,7 @@ public sealed partial class Gameplay
     public GameObject hintArrow = null!;
     public GameObject hintRing = null!;
     public GameObject hintText = null!;
+    public GameObject demonstrationBanner = null!;
 
     // Popups.
     public GameObject popupTransparentModal = null!;

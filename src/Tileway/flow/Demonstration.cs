@@ -41,11 +41,11 @@ public sealed class Demonstration(Gameplay gameplay, Solution solution, int[,] b
         return firstTime with { Seconds = 0.1f };
     }
 
+    /// <summary>The buttons give way to the banner that says how to stop.</summary>
     public void Begin()
     {
-        scene.hintText.Text!.Content = Banner;
-        Helpers.ShowItem(scene.hintText);
-        Helpers.HideItem(scene.buttonHint);
+        foreach (var button in new[] { scene.buttonPause, scene.buttonFreeze, scene.buttonHint, scene.buttonFastForward }) Helpers.HideItem(button);
+        Helpers.ShowItem(scene.demonstrationBanner);
     }
 
     /// <summary>Every frame of the demonstration, in place of the player's input.</summary>

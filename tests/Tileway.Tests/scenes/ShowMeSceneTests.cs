@@ -40,8 +40,8 @@ public sealed class ShowMeSceneTests
         AwaitNewScene(lost);
         var shown = run.Game;
         Assert.True(shown.Demonstrating);
-        Assert.Equal(Demonstration.Banner, shown.hintText.Text!.Content);
-        Assert.True(Helpers.IsShown(shown.hintText));
+        Assert.True(Helpers.IsShown(shown.demonstrationBanner));
+        Assert.False(Helpers.IsShown(shown.buttonPause) || Helpers.IsShown(shown.buttonHint));
         run.RunUntil(() => shown.round.AllBallsReachedFinish(), 120, "the demonstration's win");
         Assert.Equal(MenuMode.None, run.Mode);
         Assert.Equal(2, shown.round.movesCount);

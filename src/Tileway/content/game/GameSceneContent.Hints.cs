@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tileway.Board;
 using Tileway.Content.Art;
+using Tileway.Flow;
 using Tileway.Platform;
 using Tileway.Shell;
 
@@ -24,6 +25,17 @@ public static partial class GameSceneContent
         line.Text.MaxWidth = TopPanelWidth;
         Helpers.HideItem(line);
         gameplay.hintText = line;
+        BuildDemonstrationBanner(scene, gameplay);
+    }
+
+    /// <summary>While the level plays itself its buttons have nothing to do: the banner takes the middle of their row.</summary>
+    private static void BuildDemonstrationBanner(LoadedScene scene, Gameplay gameplay)
+    {
+        var banner = AddText(scene, gameplay.bottomButtonRow, "demonstrationBanner", Demonstration.Banner, new Vector3(0f, -4f, 0f), 3f, HintTextColor);
+        banner.Text!.Bold = true;
+        banner.Text.MaxWidth = TopPanelWidth;
+        Helpers.HideItem(banner);
+        gameplay.demonstrationBanner = banner;
     }
 
     private static GameObject HiddenMark(LoadedScene scene, string name, ArtPicture picture)
