@@ -39,8 +39,6 @@ internal static class KeyMap
     /// <summary>Keys that move something step by step repeat while held; a held Escape or Enter must not toggle a popup.</summary>
     private static readonly Key[] Repeating = [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.PageUp, Key.PageDown];
 
-    private static readonly List<HostEvent> Changes = [];
-
     /// <summary>
     /// Keys that went down (or repeated while held) and came up since the last frame. Presses come
     /// from raylib's queue, which keeps a key tapped and let go between two frames: such a key is
@@ -48,19 +46,20 @@ internal static class KeyMap
     /// </summary>
     public static HostEvent[] ReadChanges()
     {
-        Changes.Clear();
+        // Made only in a frame with key changes, so that a frame without any allocates nothing.
+        List<HostEvent>? changes = null;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var index = IndexOf(code);
-            if (index < 0) Changes.Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
-            else Changes.Add(HostEvent.ForKey(Raylib.IsKeyDown(Keys[index].Window) ? HostEventKind.KeyDown : HostEventKind.KeyTap, Keys[index].Game));
+            if (index < 0) (changes ??= []).Add(HostEvent.ForKey(HostEventKind.KeyTap, Key.Other));
+            else (changes ??= []).Add(HostEvent.ForKey(Raylib.IsKeyDown(Keys[index].Window) ? HostEventKind.KeyDown : HostEventKind.KeyTap, Keys[index].Game));
         }
         foreach (var (window, game) in Keys)
         {
-            if (Array.IndexOf(Repeating, game) >= 0 && Raylib.IsKeyPressedRepeat(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyDown, game));
-            if (Raylib.IsKeyReleased(window)) Changes.Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
+            if (Array.IndexOf(Repeating, game) >= 0 && Raylib.IsKeyPressedRepeat(window)) (changes ??= []).Add(HostEvent.ForKey(HostEventKind.KeyDown, game));
+            if (Raylib.IsKeyReleased(window)) (changes ??= []).Add(HostEvent.ForKey(HostEventKind.KeyUp, game));
         }
-        return Changes.Count == 0 ? [] : [.. Changes];
+        return changes is null ? [] : [.. changes];
     }
 
     // A plain loop: a lambda over the key code would allocate its closure every frame.

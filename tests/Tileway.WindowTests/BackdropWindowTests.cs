@@ -48,7 +48,6 @@ public sealed class BackdropWindowTests : IDisposable
     /// <summary>Where the main menu's Settings button lies and the colour behind the menu, from the game's own scene.</summary>
     private static (System.Numerics.Vector3 Settings, Tileway.Platform.Color Background) MainMenu(int width, int height)
     {
-        using var turn = InProcessGame.Hold();
         var menu = new SceneRun(TipsSeen.All, width, height).OpenMenu();
         return (menu.Menu.mainMenuButtonSettings.Position, menu.Engine.MainCamera!.Background);
     }

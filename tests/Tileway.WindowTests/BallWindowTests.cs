@@ -44,15 +44,12 @@ public sealed class BallWindowTests : IDisposable
     {
         double seconds;
         (int X, int Y) goAt, numberAt;
-        using (InProcessGame.Hold())
-        {
-            var headless = Play("", g => g.GameTime >= 1.5);
-            Assert.Equal("11", headless.Game.ballView.startCountDownTexts.Single().Text!.Content);
-            Assert.True(Helpers.IsShown(headless.Game.ballView.goText));
-            seconds = headless.GameTime;
-            goAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.goText.Position);
-            numberAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.startCountDownTexts.Single().Position);
-        }
+        var headless = Play("", g => g.GameTime >= 1.5);
+        Assert.Equal("11", headless.Game.ballView.startCountDownTexts.Single().Text!.Content);
+        Assert.True(Helpers.IsShown(headless.Game.ballView.goText));
+        seconds = headless.GameTime;
+        goAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.goText.Position);
+        numberAt = HeadlessReplay.Pixel(headless, headless.Game.ballView.startCountDownTexts.Single().Position);
 
         var shot = Shoot("", seconds, "countdown.png");
         var go = Count(shot.Image, goAt, 40, (r, g, b) => g > 220 && r < 190 && b < 200);
@@ -67,17 +64,14 @@ public sealed class BallWindowTests : IDisposable
         string replay;
         double seconds;
         (int X, int Y) ballAt, insideBendAt;
-        using (InProcessGame.Hold())
-        {
-            replay = FirstMove + "\n" + HoldFastForward(1.0);
-            var headless = Play(replay, g => g.Game.round.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
-            var ball = headless.Game.round.balls[0];
-            var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
-            Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
-            seconds = headless.GameTime;
-            ballAt = HeadlessReplay.Pixel(headless, ball.GetPosition());
-            insideBendAt = HeadlessReplay.Pixel(headless, chordMiddle + (chordMiddle - ball.GetPosition()));
-        }
+        replay = FirstMove + "\n" + HoldFastForward(1.0);
+        var headless = Play(replay, g => g.Game.round.balls[0] is { curveWayPointTransition: true, lerpAmount: >= 0.5f });
+        var ball = headless.Game.round.balls[0];
+        var chordMiddle = (ball.prevWaypoint + ball.nextWaypoint) / 2f;
+        Assert.InRange(Vector3.Distance(chordMiddle, ball.GetPosition()), 1f, 6f);
+        seconds = headless.GameTime;
+        ballAt = HeadlessReplay.Pixel(headless, ball.GetPosition());
+        insideBendAt = HeadlessReplay.Pixel(headless, chordMiddle + (chordMiddle - ball.GetPosition()));
 
         var shot = Shoot(replay, seconds, "curve.png");
         var (r, g, b, _) = shot.Image.Pixel(ballAt.X, ballAt.Y);
@@ -92,18 +86,15 @@ public sealed class BallWindowTests : IDisposable
         string replay;
         double crashSeconds, seconds;
         int cx, cy, reach;
-        using (InProcessGame.Hold())
-        {
-            replay = HoldFastForward(0.5);
-            var crashed = Play(replay, g => g.Game.ballView.ballCrashing);
-            var crashAt = crashed.Game.ballView.ballExplosionEmitter.GameObject.Position;
-            crashSeconds = crashed.GameTime;
-            var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);
-            Assert.Equal(12, headless.Game.ballView.ballExplosionEmitter.AliveCount);
-            seconds = headless.GameTime;
-            (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
-            reach = (int)(headless.Game.round.tileWidth * PixelsPerUnit(headless));
-        }
+        replay = HoldFastForward(0.5);
+        var crashed = Play(replay, g => g.Game.ballView.ballCrashing);
+        var crashAt = crashed.Game.ballView.ballExplosionEmitter.GameObject.Position;
+        crashSeconds = crashed.GameTime;
+        var headless = Play(replay, g => g.GameTime >= crashSeconds + 0.15);
+        Assert.Equal(12, headless.Game.ballView.ballExplosionEmitter.AliveCount);
+        seconds = headless.GameTime;
+        (cx, cy) = HeadlessReplay.Pixel(headless, crashAt);
+        reach = (int)(headless.Game.round.tileWidth * PixelsPerUnit(headless));
 
         var before = Shoot(replay, crashSeconds - Frame, "before-crash.png");
         var shot = Shoot(replay, seconds, "crash.png");
@@ -126,7 +117,7 @@ public sealed class BallWindowTests : IDisposable
     {
         var replay = FirstMove + "\n" + SecondMove;
         double finishSeconds;
-        using (InProcessGame.Hold()) finishSeconds = Play(replay, g => g.Game.round.balls[0].GetHasReachedFinish()).GameTime;
+        finishSeconds = Play(replay, g => g.Game.round.balls[0].GetHasReachedFinish()).GameTime;
         var wav = Path.Combine(folder.FullName, "level.wav");
         var seconds = finishSeconds + 1.0;
         var run = DesktopProcess.RunInWindow(folder.FullName, "--level", "0:1", "--fixed-dt", "--replay", ReplayFile(replay),
@@ -167,7 +158,7 @@ public sealed class BallWindowTests : IDisposable
         return HeadlessReplay.Pointer(at, "down", button);
     }
 
-    /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds; hold <see cref="InProcessGame"/>.</summary>
+    /// <summary>Level 1 on the headless host with the replay, up to the first frame in which <paramref name="until"/> holds.</summary>
     private SceneRun Play(string replay, Func<SceneRun, bool> until)
     {
         var run = new SceneRun(prefsPath: PrefsCopy("headless"), deltaTime: Frame, replay: InputScript.Parse(replay)).Play(0, 1);

@@ -29,7 +29,6 @@ public sealed class BoardScreenshotTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
-        using var turn = InProcessGame.Hold();
         var game = new SceneRun(TipsSeen.All).Play(0, level);
         Assert.Equal(size, game.Game.round.tilesWide);
         var background = game.Game.mainCamera.Background;

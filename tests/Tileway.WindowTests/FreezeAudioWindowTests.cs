@@ -29,17 +29,14 @@ public sealed class FreezeAudioWindowTests(ITestOutputHelper output) : IDisposab
         File.WriteAllText(prefs, """{ "ints": { "HOW_TO_PLAY": 1, "USED_BALL_FREEZE": 1, "NumberOfBallFreezes": 3 }, "floats": {}, "strings": {} }""");
         string replay;
         double crashed, gameOver;
-        using (InProcessGame.Hold())
-        {
-            var left = HeadlessReplay.Start("3:1", prefs, "");
-            var freezeButton = left.Game.buttonFreeze.Position;
-            crashed = left.RunUntil(() => left.Game.ballView.ballCrashing, 40, "crash");
-            replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
-            var headless = HeadlessReplay.Start("3:1", prefs, replay);
-            Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballView.ballCrashing, 40, "crash"), 6);
-            Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
-            gameOver = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
-        }
+        var left = HeadlessReplay.Start("3:1", prefs, "");
+        var freezeButton = left.Game.buttonFreeze.Position;
+        crashed = left.RunUntil(() => left.Game.ballView.ballCrashing, 40, "crash");
+        replay = HeadlessReplay.Pointer(crashed - 0.3, "down", freezeButton) + HeadlessReplay.Pointer(crashed - Frame / 2, "up", freezeButton);
+        var headless = HeadlessReplay.Start("3:1", prefs, replay);
+        Assert.Equal(crashed, headless.RunUntil(() => headless.Game.ballView.ballCrashing, 40, "crash"), 6);
+        Assert.Equal(MenuMode.Freeze, headless.Game.selectedMenuMode);
+        gameOver = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
 
         var wav = Path.Combine(folder.FullName, "loss.wav");
         var script = Path.Combine(folder.FullName, "loss.replay");

@@ -11,7 +11,7 @@ namespace Tileway.Tests.Window;
 /// </summary>
 internal static class HeadlessReplay
 {
-    /// <summary>Level "pack:level" started on a copy of <paramref name="prefsFile"/>, fed by <paramref name="replay"/>; hold <see cref="InProcessGame"/>.</summary>
+    /// <summary>Level "pack:level" started on a copy of <paramref name="prefsFile"/>, fed by <paramref name="replay"/>.</summary>
     public static SceneRun Start(string level, string prefsFile, string replay, int width = 540, int height = 960)
     {
         var copy = prefsFile + ".headless-" + Guid.NewGuid().ToString("N");
@@ -23,11 +23,10 @@ internal static class HeadlessReplay
 
     /// <summary>
     /// Writes at <paramref name="path"/> the preference file of a player who has seen every tip and used a freeze, so
-    /// that play starts at once, saved by the game's own store; takes <see cref="InProcessGame"/> itself.
+    /// that play starts at once, saved by the game's own store.
     /// </summary>
     public static string TipsSeenPrefs(string path)
     {
-        using var turn = InProcessGame.Hold();
         // Saved as the game saves on leaving, waiting for the lock: a game being started beside this test holds a
         // copy of the lock's handle from fork to exec, and a flush that only tries once would leave keys unsaved.
         new SceneRun(TipsSeen.All, prefsPath: path).Prefs.FlushBeforeExit();

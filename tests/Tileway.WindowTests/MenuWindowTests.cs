@@ -61,7 +61,6 @@ public sealed class MenuWindowTests : IDisposable
 
         Assert.Contains("6/120", ScreenWords.Read(secondShot));
         var frame = PngImage.Load(secondShot);
-        using var turn = InProcessGame.Hold();
         var view = new SceneRun(prefsPath: Copy(prefs)).OpenMenu(Scene.LevelSelect);
         Assert.Equal(["gold", "gold", "dark"], Enumerable.Range(0, 3).Select(slot => FirstStar(frame, view, slot)));
         Assert.Equal(["blue", "blue", "blue", "grey"], Enumerable.Range(0, 4).Select(slot => ButtonFace(frame, view, slot)));
@@ -92,7 +91,6 @@ public sealed class MenuWindowTests : IDisposable
 
         var words = ScreenWords.Read(shot);
         var frame = PngImage.Load(shot);
-        using var turn = InProcessGame.Hold();
         var scene = new SceneRun(width: width, height: height, prefsPath: Copy(prefs))
             .OpenMenu(view == "main menu" ? Scene.MainMenu : Scene.LevelSelect, selectedPack: view == "medium" ? 1 : 0);
         // Where the page buttons stand when shown, whichever page the look opened on.
@@ -128,7 +126,6 @@ public sealed class MenuWindowTests : IDisposable
     /// <summary>Plays <paramref name="steps"/> on the headless host and writes them as a replay; returns when the window should stop.</summary>
     private double Record(string replayName, string? prefs, Action<SceneRun> steps, int width = 540, int height = 960)
     {
-        using var turn = InProcessGame.Hold();
         var rehearsal = InFolder("rehearsal.json");
         if (prefs is null) File.Delete(rehearsal);
         else File.Copy(prefs, rehearsal, overwrite: true);

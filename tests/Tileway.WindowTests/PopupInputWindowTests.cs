@@ -31,17 +31,14 @@ public sealed class PopupInputWindowTests : IDisposable
         string replay;
         double opened;
         Vector3 mainMenu;
-        using (InProcessGame.Hold())
-        {
-            var fastForward = HeadlessReplay.Start("0:1", prefs, "").Game.buttonFastForward.Position;
-            replay = HeadlessReplay.Pointer(0.5, "down", fastForward);
-            var crashing = HeadlessReplay.Start("0:1", prefs, replay);
-            var crashed = crashing.RunUntil(() => crashing.Game.ballView.ballCrashing, 40, "crash");
-            replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
-            var headless = HeadlessReplay.Start("0:1", prefs, replay);
-            opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
-            mainMenu = headless.Game.gameOver.popupGameOverButtonMainMenu.Position;
-        }
+        var fastForward = HeadlessReplay.Start("0:1", prefs, "").Game.buttonFastForward.Position;
+        replay = HeadlessReplay.Pointer(0.5, "down", fastForward);
+        var crashing = HeadlessReplay.Start("0:1", prefs, replay);
+        var crashed = crashing.RunUntil(() => crashing.Game.ballView.ballCrashing, 40, "crash");
+        replay += HeadlessReplay.Pointer(crashed + 0.1, "up", fastForward) + $"{HeadlessReplay.Format(crashed + 1)} {interruption}\n";
+        var headless = HeadlessReplay.Start("0:1", prefs, replay);
+        opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.GameOver, 40, "game over");
+        mainMenu = headless.Game.gameOver.popupGameOverButtonMainMenu.Position;
 
         var popup = ReadShot("game-over", "0:1", prefs, replay, opened + 0.5);
 
@@ -68,20 +65,17 @@ public sealed class PopupInputWindowTests : IDisposable
         var prefs = Prefs($"tip-{width}", "\"HOW_TO_PLAY\": 1, \"BALL_FREEZE_TIP\": 1, \"SC_BallFreezeForceTipLevel\": 1");
         double opened;
         int left, right, top, bottom;
-        using (InProcessGame.Hold())
-        {
-            var headless = HeadlessReplay.Start("0:1", prefs, "", width, height);
-            opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.ForceBallFreezeTip, 40, "forced freeze tip");
-            var text = headless.Game.forcedFreezeTip.freezeTipText;
-            var panel = text.FindChild("freezeTipTextBackground")!;
-            var (min, max) = panel.Renderer!.Mesh.Bounds();
-            var scale = panel.LossyScale;
-            (var quadLeft, top) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
-            (var quadRight, bottom) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
-            // The face of the panel, inside the clear border its picture keeps for the shadow.
-            var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
-            (left, right) = (quadLeft + border, quadRight - border);
-        }
+        var headless = HeadlessReplay.Start("0:1", prefs, "", width, height);
+        opened = headless.RunUntil(() => headless.Game.selectedMenuMode == MenuMode.ForceBallFreezeTip, 40, "forced freeze tip");
+        var text = headless.Game.forcedFreezeTip.freezeTipText;
+        var panel = text.FindChild("freezeTipTextBackground")!;
+        var (min, max) = panel.Renderer!.Mesh.Bounds();
+        var scale = panel.LossyScale;
+        (var quadLeft, top) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(min.X, max.Y, 0f) * scale);
+        (var quadRight, bottom) = HeadlessReplay.Pixel(headless, panel.Position + new Vector3(max.X, min.Y, 0f) * scale);
+        // The face of the panel, inside the clear border its picture keeps for the shadow.
+        var border = (int)MathF.Ceiling(PanelFace.Margin(panel).X * (quadRight - quadLeft) / ((max.X - min.X) * scale.X));
+        (left, right) = (quadLeft + border, quadRight - border);
 
         var image = PngImage.Load(Shoot($"tip-{width}", "0:1", prefs, "", opened + 0.3, width, height));
         // Read round the panel only, with room either side for a line that would run out of it.

@@ -62,7 +62,6 @@ public sealed class SoundRampsWindowTests(ITestOutputHelper output) : IDisposabl
     /// <summary>The run on the headless host: the samples mixed before each frame in which the roll or the sound switch changed.</summary>
     private static (List<int> RollChanges, int Muted, int Unmuted) Rehearse(string prefs)
     {
-        using var turn = InProcessGame.Hold();
         var run = HeadlessReplay.Start("0:1", prefs, Replay);
         var changes = new List<int>();
         int muted = -1, unmuted = -1;

@@ -26,7 +26,6 @@ public sealed class StarContrastWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var frame = PngImage.Load(shot);
-        using var turn = InProcessGame.Hold();
         var menu = new SceneRun(TipsSeen.All, width, height).OpenMenu();
         menu.ChoosePack(0);
         // Level 2 is locked on a fresh pack: its row shows three empty slots.

@@ -66,7 +66,6 @@ public sealed class WindowResizeTests : IDisposable
     /// <summary>Plays the session on the headless host, writing the replay, and notes at each stop what the window must show.</summary>
     private List<Stop> Rehearse(string prefs)
     {
-        using var turn = InProcessGame.Hold();
         var rehearsal = InFolder("rehearsal.json");
         File.Copy(prefs, rehearsal, overwrite: true);
         var stops = new List<Stop>();

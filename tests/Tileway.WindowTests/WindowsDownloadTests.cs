@@ -75,7 +75,6 @@ public sealed class WindowsDownloadTests : IDisposable
     /// <summary>The solution of level 1 as pointer drags at a person's pace, with the record the game keeps for it and the game time to stop at.</summary>
     private static (string Replay, string Record, string Seconds) WinningReplay(string tips)
     {
-        using var turn = InProcessGame.Hold();
         var board = HeadlessReplay.Start("0:1", tips, "").Game;
         var replay = new StringBuilder();
         var at = 0.5;

@@ -4,15 +4,13 @@ using System.Runtime.InteropServices;
 namespace Tileway.Tests.Window;
 
 /// <summary>
-/// A private X server for tests that open the window inside the test process, which hold the turn to run
-/// the game in this process (<see cref="InProcessGame"/>) for as long as the display is up. DISPLAY is set
+/// A private X server for tests that open the window inside the test process. DISPLAY is set
 /// twice: in the C environment, which raylib reads and which the managed one does not change on
 /// Linux, and in the managed one, which the host checks before it opens a window.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process server;
-    private readonly IDisposable turn;
     private readonly string? previousDisplay;
 
     public XvfbDisplay()
@@ -31,7 +29,6 @@ public sealed class XvfbDisplay : IDisposable
         _ = SetEnv("DISPLAY", Name, 1);
         _ = UnsetEnv("WAYLAND_DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", Name);
-        turn = InProcessGame.Hold();
     }
 
     public string Name { get; }
@@ -44,7 +41,6 @@ public sealed class XvfbDisplay : IDisposable
         server.Kill();
         server.WaitForExit();
         server.Dispose();
-        turn.Dispose();
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

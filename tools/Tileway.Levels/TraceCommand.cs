@@ -18,21 +18,17 @@ public static class TraceCommand
     public static IReadOnlyList<string> Mismatches(int pack, string traces, string solutions)
     {
         var stored = TraceFile.Read(TraceFile.PathOf(traces, pack));
-        var faults = new List<string>();
-        var seen = new HashSet<(int Level, float Pace)>();
-        foreach (var (puzzle, solution) in Solved(pack, solutions, level: -1))
-        {
-            foreach (var pace in RoundTrace.Paces(puzzle))
-            {
-                seen.Add((puzzle.Number, pace));
-                var line = TraceLine.Of(puzzle.Number, pace, RoundTrace.Record(puzzle, solution, pace));
-                var want = stored.GetValueOrDefault((puzzle.Number, pace));
-                if (line != want)
-                {
-                    faults.Add($"pack {pack}: {line}, stored {want?.ToString() ?? "nothing"}");
-                }
-            }
-        }
+        var runs = Solved(pack, solutions, level: -1)
+            .SelectMany(solved => RoundTrace.Paces(solved.Puzzle).Select(pace => (solved.Puzzle, solved.Solution, Pace: pace)))
+            .ToList();
+        var seen = runs.Select(run => (run.Puzzle.Number, run.Pace)).ToHashSet();
+        // Every run plays on a scene of its own, side by side with the others.
+        var faults = runs.AsParallel().AsOrdered()
+            .Select(run => (Line: TraceLine.Of(run.Puzzle.Number, run.Pace, RoundTrace.Record(run.Puzzle, run.Solution, run.Pace)),
+                Want: stored.GetValueOrDefault((run.Puzzle.Number, run.Pace))))
+            .Where(run => run.Line != run.Want)
+            .Select(run => $"pack {pack}: {run.Line}, stored {run.Want?.ToString() ?? "nothing"}")
+            .ToList();
 
         faults.AddRange(stored.Keys.Where(key => !seen.Contains(key)).Select(key => $"pack {pack}: stored {stored[key]} has no run"));
         return faults;

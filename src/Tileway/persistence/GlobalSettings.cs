@@ -212,7 +212,7 @@ public sealed class GlobalSettings(Session session)
     }
 
     /// <summary>
-    /// The sound switch; read from the store once per process, before any sound plays. The mixer follows it, so
+    /// The sound switch; read from the store once per session, before any sound plays. The mixer follows it, so
     /// switching it off silences at once what plays.
     /// </summary>
     public bool SOUND_ON

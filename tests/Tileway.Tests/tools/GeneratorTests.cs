@@ -26,8 +26,9 @@ public class GeneratorTests
     [Fact]
     public void Where_a_person_cannot_keep_up_with_the_shortest_solution_the_proposal_is_one_a_person_wins()
     {
-        // The ball of this level reaches the gap first when the fewest moves are made one a second.
-        var puzzle = Puzzle.OfPack(3).ElementAt(3);
+        // The ball of this board reaches the gap first when the fewest moves are made one a second.
+        var board = Tests.Board.Grids.Parse("6 -1 3 19 5", "1 1 2 21 21", "6 14 0 19 15", "5 0 1 16 10", "5 15 15 17 21");
+        var puzzle = new Puzzle(3, 4, board, 81, 61);
         var shortest = Solver.Solve(puzzle, Generator.LongLevelStates);
         Assert.False(ScenePlayer.Play(puzzle, SolutionBuilder.FromActions(puzzle, shortest.Actions), Pace.Person).ThreeStars);
 
