@@ -11,7 +11,8 @@ namespace Tileway.Bench;
 /// asked for a hint on the stored way, then again after one to three random slides off it (seeded, so every run asks
 /// the same), and one in five of those frozen with two seconds left; the hint knows the stored solution, as the game's
 /// does. Prints per pack, on the way and off it, the queries, p50, p95 and max of the time to an answer, the most
-/// states a search met, and how many states had no win left or no answer within the search's room.
+/// states a search met, how many states had no win left or no answer within the search's room, and how many hints,
+/// followed step by step at a person's pace, did not win as they said (none should).
 /// </summary>
 public static class HintTimes
 {
@@ -21,7 +22,7 @@ public static class HintTimes
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "solutions");
         var packs = args.Length > 1 ? [int.Parse(args[1], CultureInfo.InvariantCulture)] : Enumerable.Range(0, Levels.PackCount);
-        Console.WriteLine("pack  way  queries   p50 ms   p95 ms   max ms  most states  no win left  not known");
+        Console.WriteLine("pack  way  queries   p50 ms   p95 ms   max ms  most states  no win left  not known  hint lost");
         foreach (var pack in packs)
         {
             var solutions = SolutionFile.Read(SolutionFile.PathOf(folder, pack)).ToDictionary(solution => solution.Level);
@@ -41,7 +42,8 @@ public static class HintTimes
 
                     var clock = Stopwatch.StartNew();
                     var hint = Hints.Find(round, puzzle.ThreeStarLimit, Pace.Person, stored, frozen ? 2f : 0f);
-                    asked[onTheWay ? 0 : 1].Add(clock.Elapsed.TotalMilliseconds, hint);
+                    var elapsed = clock.Elapsed.TotalMilliseconds;
+                    asked[onTheWay ? 0 : 1].Add(elapsed, hint, KeepsItsWord(round, hint, puzzle.ThreeStarLimit, frozen ? 2f : 0f));
                 }
             }
 
@@ -50,6 +52,14 @@ public static class HintTimes
         }
 
         return 0;
+    }
+
+    /// <summary>Whether a hint that names a win wins when its steps are followed, with three stars where it says so.</summary>
+    private static bool KeepsItsWord(Round round, Hint hint, int threeStarLimit, float freezeSecondsLeft)
+    {
+        if (hint.Kind is not (HintKind.ThreeStars or HintKind.FewestMoves)) return true;
+        var played = PlayedRound.Resume(round.Copy(), Pace.Person, freezeSecondsLeft);
+        return Hints.Wins(played, hint.Steps) && (hint.Kind != HintKind.ThreeStars || played.Round.movesCount <= threeStarLimit);
     }
 
     /// <summary>The rounds to ask about: on the stored way with its solution, and off it after random slides without.</summary>
@@ -105,10 +115,12 @@ public static class HintTimes
         private int noWin;
         private int notKnown;
         private int mostStates;
+        private int broken;
 
-        public void Add(double milliseconds, Hint hint)
+        public void Add(double milliseconds, Hint hint, bool keptItsWord)
         {
             times.Add(milliseconds);
+            broken += keptItsWord ? 0 : 1;
             noWin += hint.Kind == HintKind.NoWayThrough ? 1 : 0;
             notKnown += hint.Kind == HintKind.NotKnown ? 1 : 0;
             mostStates = Math.Max(mostStates, hint.States);
@@ -118,7 +130,7 @@ public static class HintTimes
         {
             times.Sort();
             return string.Create(CultureInfo.InvariantCulture,
-                $"{times.Count,7}  {Quantile(0.5),7:0.0}  {Quantile(0.95),7:0.0}  {times[^1],7:0.0}  {mostStates,11}  {noWin,11}  {notKnown,9}");
+                $"{times.Count,7}  {Quantile(0.5),7:0.0}  {Quantile(0.95),7:0.0}  {times[^1],7:0.0}  {mostStates,11}  {noWin,11}  {notKnown,9}  {broken,10}");
         }
 
         private double Quantile(double q) => times[Math.Min(times.Count - 1, (int)Math.Ceiling(q * times.Count) - 1)];
