@@ -6,9 +6,9 @@ using Tileway.Shell;
 namespace Tileway.Flow;
 
 /// <summary>
-/// "Show me": the level's stored solution plays itself at the level's first-time pace, pressed as the level tool's
-/// player presses it (the same press clock; a slide lands the frame after its press, as a drag's does), while the
-/// player's input only stops it. At its end, or on any key or click, the level starts again for the player.
+/// "Show me": the level's stored solution plays itself at the level's first-time pace, walked by the press times the
+/// level tool's players walk it by (a slide lands the frame after its press, as a drag's does), while the player's
+/// input only stops it. At its end, or on any key or click, the level starts again for the player.
 /// </summary>
 public sealed class Demonstration(Gameplay gameplay, Solution solution, int[,] board) : ScenePart(gameplay)
 {
@@ -17,9 +17,8 @@ public sealed class Demonstration(Gameplay gameplay, Solution solution, int[,] b
     /// <summary>How long the won board stays in view before the level starts again for the player.</summary>
     private const double EndSeconds = 1.5;
 
-    private readonly Pace pace = WinningPace(solution, board, FirstTimePace(gameplay.SceneSession.GlobalSettings.LEVEL_PACK_SELECTED));
-    private PressClock clock;
-    private int next;
+    private IEnumerator<TimedStep>? walk;
+    private bool walking;
     private MoveStep? pressed;
     private double now;
     private double? endedAt;
@@ -44,6 +43,9 @@ public sealed class Demonstration(Gameplay gameplay, Solution solution, int[,] b
     /// <summary>The buttons give way to the banner that says how to stop.</summary>
     public void Begin()
     {
+        var pace = WinningPace(solution, board, FirstTimePace(GlobalSettings.LEVEL_PACK_SELECTED));
+        walk = PressTimes.Timed(solution, pace, () => now).GetEnumerator();
+        walking = walk.MoveNext();
         foreach (var button in new[] { scene.buttonPause, scene.buttonFreeze, scene.buttonHint, scene.buttonFastForward }) Helpers.HideItem(button);
         Helpers.ShowItem(scene.demonstrationBanner);
     }
@@ -70,20 +72,17 @@ public sealed class Demonstration(Gameplay gameplay, Solution solution, int[,] b
 
     private void TakeSteps()
     {
-        while (next < solution.Steps.Count)
+        while (walking && walk!.Current is var (step, at))
         {
-            var step = solution.Steps[next];
             if (step is MoveStep move)
             {
-                if (now < clock.NextPress(pace)) return;
-                clock.Pressed(now);
+                if (now < at) return;
                 pressed = move;
-                next++;
+                walking = walk.MoveNext();
                 return;
             }
             if (!step.IsOver(Round)) return;
-            clock.WaitOver(now);
-            next++;
+            walking = walk.MoveNext();
         }
     }
 

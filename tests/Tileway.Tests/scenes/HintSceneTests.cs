@@ -152,4 +152,20 @@ public sealed class HintSceneTests
         Assert.Equal(2, run.Prefs.GetInt(HintRecords.Key(0, 1)));
         Assert.Equal(3, run.PlayerScore.GetScore(0, 1)!.StarRating);
     }
+
+    [Fact]
+    public void A_hint_asked_while_fast_forward_is_held_answers_from_the_racing_round()
+    {
+        run.Play(0, 1);
+        run.Press(Game.buttonFastForward);
+        run.Run(0.5);
+        Assert.True(Game.round.buttonFastForwardOn);
+
+        run.PressKey(Key.H);
+        AwaitAnswer();
+
+        Assert.True(Game.round.buttonFastForwardOn);
+        Assert.NotNull(Game.hints.Shown);
+        Assert.NotEqual(HintKind.NotKnown, Game.hints.Shown!.Hint.Kind);
+    }
 }
