@@ -40,20 +40,26 @@ logs=$(mktemp -d)
 source bench/displays.sh
 trap 'kill "${servers[@]}" 2>/dev/null || true; rm -rf "$logs"' EXIT
 
-# Both programs at once, each on its own display: the game's mode and arguments ($1, $2), logged in $3,
-# and the bare loop, with the frame rate $4 (0 uncapped), logged in $5; fails when either does not finish cleanly.
-run_side_by_side() {
-  start_display game_display
-  start_display bare_display
-  DISPLAY=:$game_display "${bench[@]}" $1 $2 "$seconds" >"$3" 2>/dev/null &
-  local game=$!
-  DISPLAY=:$bare_display "${bench[@]}" bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") "$seconds" "$4" >"$5" 2>/dev/null &
-  local bare=$! status=0
-  wait "$game" || status=$?
-  wait "$bare" || status=$?
+# Two runs of the harness at once, each on its own display: the arguments of the first (a quoted list, $1),
+# logged in $2, and of the second ($3), logged in $4; fails when either does not finish cleanly.
+run_pair() {
+  start_display first_display
+  start_display second_display
+  DISPLAY=:$first_display "${bench[@]}" $1 >"$2" 2>/dev/null &
+  local first=$!
+  DISPLAY=:$second_display "${bench[@]}" $3 >"$4" 2>/dev/null &
+  local second=$! status=0
+  wait "$first" || status=$?
+  wait "$second" || status=$?
   kill "${servers[@]}" 2>/dev/null || true
   servers=()
   return "$status"
+}
+
+# The game's mode and arguments ($1, $2), logged in $3, against the bare loop with the frame rate $4 (0 uncapped),
+# logged in $5.
+run_side_by_side() {
+  run_pair "$1 $2 $seconds" "$3" "bare $(sed -E 's/quads=([0-9]+) texts=([0-9]+)/\1 \2/' <<<"$counts") $seconds $4" "$5"
 }
 
 # One round: the game's board uncapped against the bare loop uncapped.
@@ -63,19 +69,7 @@ run_round() { run_side_by_side game "" "$logs/game$1" 0 "$logs/bare$1"; }
 run_still_round() { run_side_by_side still "$2" "$logs/still-$2-$1" 60 "$logs/bare-$2-$1"; }
 
 # One round of hints: the game asking for hints every quarter of a second against the same game asking for none.
-run_hints_round() {
-  start_display game_display
-  start_display other_display
-  DISPLAY=:$game_display "${bench[@]}" hints "$seconds" >"$logs/hints$1" 2>/dev/null &
-  local hints=$!
-  DISPLAY=:$other_display "${bench[@]}" nohints "$seconds" >"$logs/plain$1" 2>/dev/null &
-  local plain=$! status=0
-  wait "$hints" || status=$?
-  wait "$plain" || status=$?
-  kill "${servers[@]}" 2>/dev/null || true
-  servers=()
-  return "$status"
-}
+run_hints_round() { run_pair "hints $seconds" "$logs/hints$1" "nohints $seconds" "$logs/plain$1"; }
 
 if [ "$mode" = hints ]; then
   for round in $(seq "$rounds"); do

@@ -38,8 +38,8 @@ public static class FrameHarness
         var mode = args.Length > 0 ? args[0] : "";
         return mode switch
         {
-            "game" => Report("game", RunGame(Seconds(args, 1), fastForward: true, hints: null).Clock),
-            "nohints" => Report("nohints", RunGame(Seconds(args, 1), fastForward: false, hints: null).Clock),
+            "game" => Report("game", RunGame(Seconds(args, 1), fastForward: true, hints: null)),
+            "nohints" => Report("nohints", RunGame(Seconds(args, 1), fastForward: false, hints: null)),
             "hints" => ReportHints(Seconds(args, 1)),
             "bare" when args.Length >= 3 => Report("bare", BareLoop.Run(int.Parse(args[1]), int.Parse(args[2]), Seconds(args, 3), FrameRate(args, 4))),
             "still" when args.Length >= 2 => StillScreenHarness.Run(args[1], Seconds(args, 2, 20.0)),
@@ -48,7 +48,7 @@ public static class FrameHarness
         };
     }
 
-    private static (FrameClock Clock, HintAsker? Hints) RunGame(double seconds, bool fastForward, HintAsker? hints)
+    private static FrameClock RunGame(double seconds, bool fastForward, HintAsker? hints)
     {
         var folder = Directory.CreateTempSubdirectory("tileway-frames-");
         // The bare loop's window size, given as a player would, so that the window is not fitted to the display.
@@ -72,7 +72,7 @@ public static class FrameHarness
         }
         new RaylibHost(options).Run(StartGame, _ => TilewayApp.Launch(session!, startLevel: null)).Shutdown();
         folder.Delete(recursive: true);
-        return (clock, hints);
+        return clock;
     }
 
     /// <summary>The splash stamps the first frame and after a while goes to the level; the level stamps every frame.</summary>
@@ -136,8 +136,8 @@ public static class FrameHarness
 
     private static int ReportHints(double seconds)
     {
-        var (clock, asker) = RunGame(seconds, fastForward: false, new HintAsker());
-        return Report("hints", clock, asker!.Asked);
+        var asker = new HintAsker();
+        return Report("hints", RunGame(seconds, fastForward: false, asker), asker.Asked);
     }
 
     private static int Report(string mode, FrameClock clock, int hintsAsked = 0)

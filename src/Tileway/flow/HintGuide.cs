@@ -29,6 +29,7 @@ public sealed class HintGuide : ScenePart
     private StoredWay? lastWin;
     private StoredWay? stored;
     private bool storedRead;
+    private int? threeStarLimit;
     private int shownAtMoves;
     private float spinnerAngle;
 
@@ -86,7 +87,9 @@ public sealed class HintGuide : ScenePart
         Helpers.ShowItem(scene.hintSpinner);
     }
 
-    private int ThreeStarLimit() => Levels.CreatePack(GlobalSettings.LEVEL_PACK_SELECTED).StarRating[GlobalSettings.PLAYER_LEVEL_CURRENT][1];
+    // Read once: the pack's limits come from its level file.
+    private int ThreeStarLimit() =>
+        threeStarLimit ??= Levels.CreatePack(GlobalSettings.LEVEL_PACK_SELECTED).StarRating[GlobalSettings.PLAYER_LEVEL_CURRENT][1];
 
     private float FreezeSecondsLeft() => scene.freeze.Running ? Math.Max(0f, scene.freeze.ballFreezeTimer - scene.freeze.ballFreezeTimeLimit) : 0f;
 

@@ -8,21 +8,23 @@ namespace Tileway.Search;
 /// </summary>
 public sealed record HintQuestion(Round Round, int ThreeStarLimit, float FreezeSecondsLeft, StoredWay? WayOn)
 {
-    /// <summary>The win a person can still play from here, at a person's pace, less the waits that are already over.</summary>
-    public Hint Answer()
-    {
-        var hint = Hints.Find(Round, ThreeStarLimit, Pace.Person, WayOn, FreezeSecondsLeft);
-        return hint with { Steps = [.. hint.Steps.SkipWhile(step => step is not MoveStep && step.IsOver(Round))] };
-    }
+    /// <summary>The win a person can still play from here, at a person's pace.</summary>
+    public Hint Answer() => Hints.Find(Round, ThreeStarLimit, Pace.Person, WayOn, FreezeSecondsLeft);
 
-    /// <summary>The cell a ball must reach before the hint's next slide: where the waited-for ball is once the wait is over.</summary>
-    public (int X, int Y)? RingCell(Hint hint)
+    /// <summary>The cell a ball must reach before the hint's next slide; none when the next step is a slide.</summary>
+    public (int X, int Y)? RingCell(Hint hint) => hint.FirstStep switch
     {
-        if (hint.FirstStep is not (WaitCellStep or WaitRestStep) || hint.FirstStep is not { } wait) return null;
-        if (wait is WaitCellStep cell) return (cell.X, cell.Y);
+        WaitCellStep cell => (cell.X, cell.Y),
+        WaitRestStep rest => RestingCell(rest),
+        _ => null,
+    };
+
+    /// <summary>Where the ball comes to rest, played out on a copy of the round.</summary>
+    private (int X, int Y) RestingCell(WaitRestStep rest)
+    {
         var played = PlayedRound.Resume(Round.Copy(), Pace.Person, FreezeSecondsLeft);
-        played.Wait(wait, "the hint's wait");
-        var at = played.Round.GetCurrentBallTileIndex(played.Round.balls[((WaitRestStep)wait).Ball]);
+        played.Wait(rest, "the hint's wait");
+        var at = played.Round.GetCurrentBallTileIndex(played.Round.balls[rest.Ball]);
         return ((int)at.X, (int)at.Y);
     }
 }

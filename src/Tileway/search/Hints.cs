@@ -27,7 +27,8 @@ public static class Hints
         var along = stored is null ? null : new StoredBoards(stored, threeStarLimit);
         if (along?.WayOn(start) is { } wayOn)
         {
-            return new Hint(HintKind.ThreeStars, wayOn, 0);
+            // The way on from a board the stored solution passes through may begin with waits the balls are already past.
+            return new Hint(HintKind.ThreeStars, [.. wayOn.SkipWhile(step => step is not MoveStep && step.IsOver(round))], 0);
         }
 
         var result = RoundSearch.Solve(start, new SearchLimits(maxStates) { WayOn = along is null ? null : along.WayOn });
